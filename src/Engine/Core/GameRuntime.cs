@@ -1,0 +1,78 @@
+using Curbside.Engine.Audio;
+using Curbside.Engine.Input;
+using Curbside.Engine.Physics;
+using Curbside.Engine.Rendering;
+using Curbside.Engine.Storage;
+using Curbside.Engine.UI;
+
+namespace Curbside.Engine.Core;
+
+/// <summary>
+/// One running game: its objects, clock, scenes, input, physics, UI, preferences and log. Nothing
+/// the game owns lives anywhere else, so two runtimes can run side by side in one process.
+/// The host (desktop window, headless loop or a test) drives it one <see cref="Frame"/> at a time.
+/// </summary>
+public sealed partial class GameRuntime
+{
+    public GameRuntime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Log = new DebugLog();
+        Time = new GameTime();
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCallScheduler(this);
+        Scenes = new SceneManager(this);
+        Input = new InputState(options.PlatformId);
+        Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
+        Prefs = new Preferences(options.PreferencesDirectory, Log);
+        Physics = new PhysicsWorld(this);
+        UI = new UISystem(this);
+        RenderSettings = new RenderSettings();
+        Audio = new AudioSystem(this);
+        Platform = options.Platform ?? new NullPlatformServices(Log);
+    }
+
+    public DebugLog Log { get; }
+    public GameTime Time { get; }
+    public RoutineScheduler Routines { get; }
+    public DelayedCallScheduler DelayedCalls { get; }
+    public SceneManager Scenes { get; }
+    public InputState Input { get; }
+    public ScreenInfo Screen { get; }
+    public Preferences Prefs { get; }
+    public PhysicsWorld Physics { get; }
+    public UISystem UI { get; }
+    public RenderSettings RenderSettings { get; }
+    public AudioSystem Audio { get; }
+    public IPlatformServices Platform { get; }
+
+    /// <summary>Class-wide values of the game: one per type per runtime, kept across scene loads.</summary>
+    public ClassWideState ClassWide { get; } = new();
+
+    /// <summary>Where raw input comes from each frame; the host sets it.</summary>
+    public IInputSource? InputSource { get; set; }
+
+    /// <summary>Draws the frame; headless runs leave the do-nothing output.</summary>
+    public IFrameOutput Output { get; set; } = NullFrameOutput.Instance;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the game after this frame; the preferences are written first.</summary>
+    public void Quit()
+    {
+        QuitRequested = true;
+    }
+}
+
+/// <summary>How a runtime starts: platform identifier, virtual screen, preferences, platform services.</summary>
+public sealed class RuntimeOptions
+{
+    /// <summary>0 for the desktop with keyboard and mouse, 11 for touch.</summary>
+    public int PlatformId { get; init; }
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 720;
+
+    /// <summary>The folder of the preferences file; null keeps them in memory (tests).</summary>
+    public string? PreferencesDirectory { get; init; }
+    public IPlatformServices? Platform { get; init; }
+}

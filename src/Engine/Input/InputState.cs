@@ -1,0 +1,144 @@
+using System.Numerics;
+using Curbside.Engine.Core;
+
+namespace Curbside.Engine.Input;
+
+/// <summary>
+/// The input of one runtime for the current frame. Screen positions have their origin at the
+/// bottom left. Polled once a frame before anything else runs, so every behaviour sees the same
+/// presses in a frame, whatever the time scale.
+/// </summary>
+public sealed class InputState
+{
+    /// <summary>Units per second the keyboard axes move towards their target.</summary>
+    public const float AxisSensitivity = 3f;
+
+    private readonly RawInput _now = new();
+    private readonly RawInput _before = new();
+    private readonly List<Touch> _touches = new(10);
+    private readonly Dictionary<int, Vector2> _fingers = new();
+    private readonly List<int> _fingerIdsGone = new(10);
+    private float _horizontal;
+    private float _vertical;
+    private int _screenHeight = 720;
+
+    internal InputState(int platformId) => PlatformId = platformId;
+
+    /// <summary>0: desktop with keyboard and mouse; 11: touch, where the mouse acts as finger 0.</summary>
+    public int PlatformId { get; }
+
+    public bool IsTouchPlatform => PlatformId == 11;
+
+    public Vector2 MousePosition => new(_now.PointerTopLeft.X, _screenHeight - _now.PointerTopLeft.Y);
+
+    /// <summary>The pointer in pixels from the top left (the layout of UI rectangles).</summary>
+    public Vector2 PointerTopLeft => _now.PointerTopLeft;
+
+    public Vector3 Acceleration => _now.Acceleration;
+    public float ScrollDelta => _now.ScrollDelta;
+
+    public IReadOnlyList<Touch> Touches => _touches;
+    public int TouchCount => _touches.Count;
+    public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>True once a key has changed since the last poll; idle detection (attract mode) reads it.</summary>
+    public bool AnyActivity { get; private set; }
+
+    public bool GetKey(Key key) => _now.KeysHeld[(int)key];
+    public bool GetKeyDown(Key key) => _now.KeysHeld[(int)key] && !_before.KeysHeld[(int)key];
+    public bool GetKeyUp(Key key) => !_now.KeysHeld[(int)key] && _before.KeysHeld[(int)key];
+
+    public bool GetMouseButton(int button) => _now.MouseButtonsHeld[button];
+    public bool GetMouseButtonDown(int button) => _now.MouseButtonsHeld[button] && !_before.MouseButtonsHeld[button];
+    public bool GetMouseButtonUp(int button) => !_now.MouseButtonsHeld[button] && _before.MouseButtonsHeld[button];
+
+    /// <summary>The device's back key (Escape on the desktop) went down this frame.</summary>
+    public bool BackPressed => GetKeyDown(Key.Escape);
+
+    /// <summary>"Horizontal" and "Vertical" (arrows and WASD), eased towards their target; 0 for unknown names.</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Horizontal" => _horizontal,
+        "Vertical" => _vertical,
+        _ => 0f,
+    };
+
+    /// <summary>The target of an axis without easing: -1, 0 or 1.</summary>
+    public float GetAxisRaw(string name) => name switch
+    {
+        "Horizontal" => Direction(Key.Right, Key.D, Key.Left, Key.A),
+        "Vertical" => Direction(Key.Up, Key.W, Key.Down, Key.S),
+        _ => 0f,
+    };
+
+    /// <summary>"Jump" is the space bar.</summary>
+    public bool GetButton(string name) => name == "Jump" && GetKey(Key.Space);
+    public bool GetButtonDown(string name) => name == "Jump" && GetKeyDown(Key.Space);
+    public bool GetButtonUp(string name) => name == "Jump" && GetKeyUp(Key.Space);
+
+    internal void Poll(IInputSource? source, float unscaledDelta, ScreenInfo screen)
+    {
+        _screenHeight = screen.Height;
+        _before.CopyFrom(_now);
+        source?.Poll(_now);
+        if (IsTouchPlatform && _now.Touches.Count == 0 && _now.MouseButtonsHeld[0])
+            _now.Touches.Add(new RawTouch(0, _now.PointerTopLeft));
+        UpdateTouches();
+        _horizontal = Ease(_horizontal, GetAxisRaw("Horizontal"), unscaledDelta);
+        _vertical = Ease(_vertical, GetAxisRaw("Vertical"), unscaledDelta);
+        AnyActivity = ChangedSinceLastPoll();
+    }
+
+    private float Direction(Key pos1, Key pos2, Key neg1, Key neg2)
+    {
+        var v = 0f;
+        if (GetKey(pos1) || GetKey(pos2)) v += 1f;
+        if (GetKey(neg1) || GetKey(neg2)) v -= 1f;
+        return v;
+    }
+
+    private static float Ease(float current, float target, float dt)
+    {
+        // Reversing snaps through zero so a change of direction answers at once.
+        if (target != 0f && MathF.Sign(target) != MathF.Sign(current) && current != 0f) current = 0f;
+        return MathUtil.MoveTowards(current, target, AxisSensitivity * dt);
+    }
+
+    private void UpdateTouches()
+    {
+        _touches.Clear();
+        _fingerIdsGone.Clear();
+        foreach (var id in _fingers.Keys) _fingerIdsGone.Add(id);
+        foreach (var raw in _now.Touches)
+        {
+            var pos = new Vector2(raw.TopLeftPosition.X, _screenHeight - raw.TopLeftPosition.Y);
+            if (_fingers.TryGetValue(raw.FingerId, out var last))
+            {
+                _fingerIdsGone.Remove(raw.FingerId);
+                var phase = raw.Canceled ? TouchPhase.Canceled : pos == last ? TouchPhase.Stationary : TouchPhase.Moved;
+                _touches.Add(new Touch(raw.FingerId, pos, pos - last, phase));
+            }
+            else
+            {
+                _touches.Add(new Touch(raw.FingerId, pos, Vector2.Zero, raw.Canceled ? TouchPhase.Canceled : TouchPhase.Began));
+            }
+            if (raw.Canceled) _fingers.Remove(raw.FingerId);
+            else _fingers[raw.FingerId] = pos;
+        }
+        foreach (var id in _fingerIdsGone)
+        {
+            _touches.Add(new Touch(id, _fingers[id], Vector2.Zero, TouchPhase.Ended));
+            _fingers.Remove(id);
+        }
+    }
+
+    private bool ChangedSinceLastPoll()
+    {
+        if (_now.PointerTopLeft != _before.PointerTopLeft || _now.Touches.Count > 0) return true;
+        for (var i = 0; i < _now.MouseButtonsHeld.Length; i++)
+            if (_now.MouseButtonsHeld[i] != _before.MouseButtonsHeld[i]) return true;
+        for (var i = 0; i < Keys.Count; i++)
+            if (_now.KeysHeld[i] != _before.KeysHeld[i]) return true;
+        return false;
+    }
+}

@@ -1,0 +1,35 @@
+using Curbside.Engine.Core;
+
+namespace Curbside.Engine.Rendering;
+
+public enum LightKind { Directional, Point }
+public enum ShadowMode { None, Hard, Soft }
+
+/// <summary>The sun (directional, shining along the object's +Z) or a point lamp.</summary>
+public sealed class Light : Component
+{
+    public LightKind Kind { get; set; } = LightKind.Directional;
+    public Color Color { get; set; } = Color.White;
+    public float Intensity { get; set; } = 1f;
+    public float Range { get; set; } = 10f;
+    public ShadowMode Shadows { get; set; } = ShadowMode.Soft;
+}
+
+/// <summary>Scene-wide look: ambient light, fog and the graphics quality preset (0 lowest to 5 highest).</summary>
+public sealed class RenderSettings
+{
+    public const int MaxQuality = 5;
+    private int _quality = MaxQuality;
+
+    public Color AmbientColor { get; set; } = Color.Rgb(0x80, 0x88, 0x98);
+    public bool Fog { get; set; }
+    public Color FogColor { get; set; } = Color.Rgb(0xC8, 0xD8, 0xE8);
+    public float FogDensity { get; set; } = 0.008f;
+    public Color SkyColor { get; set; } = Color.Rgb(0x7F, 0xB8, 0xEA);
+
+    public int QualityLevel
+    {
+        get => _quality;
+        set => _quality = Math.Clamp(value, 0, MaxQuality);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Text.Json;
+
+namespace Curbside.Engine.Storage;
+
+/// <summary>
+/// The preferences file: <c>{"version":1,"ints":{...},"floats":{...},"strings":{...}}</c>. Kinds are kept
+/// apart so a float 1.0 never reads back as the integer 1. Anything else is rejected whole.
+/// </summary>
+internal static class PreferencesFile
+{
+    internal sealed record Contents(
+        Dictionary<string, int> Ints, Dictionary<string, float> Floats, Dictionary<string, string> Strings);
+
+    internal static void Write(Stream stream, Dictionary<string, int> ints, Dictionary<string, float> floats,
+        Dictionary<string, string> strings)
+    {
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        w.WriteNumber("version", 1);
+        w.WriteStartObject("ints");
+        foreach (var k in ints.Keys.Order(StringComparer.Ordinal)) w.WriteNumber(k, ints[k]);
+        w.WriteEndObject();
+        w.WriteStartObject("floats");
+        foreach (var k in floats.Keys.Order(StringComparer.Ordinal))
+        {
+            var v = floats[k];
+            if (float.IsFinite(v)) w.WriteNumber(k, v);
+            else w.WriteString(k, v.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        w.WriteEndObject();
+        w.WriteStartObject("strings");
+        foreach (var k in strings.Keys.Order(StringComparer.Ordinal)) w.WriteString(k, strings[k]);
+        w.WriteEndObject();
+        w.WriteEndObject();
+    }
+
+    internal static Contents Read(byte[] bytes)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("not a JSON object");
+        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        var floats = new Dictionary<string, float>(StringComparer.Ordinal);
+        var strings = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var p in Section(root, "ints"))
+            ints[p.Name] = p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i)
+                ? i : throw new InvalidDataException($"\"{p.Name}\" is not an integer");
+        foreach (var p in Section(root, "floats"))
+            floats[p.Name] = p.Value.ValueKind switch
+            {
+                JsonValueKind.Number => p.Value.GetSingle(),
+                JsonValueKind.String when float.TryParse(p.Value.GetString(), System.Globalization.NumberStyles.Float,
+                    System.Globalization.CultureInfo.InvariantCulture, out var f) && !float.IsFinite(f) => f,
+                _ => throw new InvalidDataException($"\"{p.Name}\" is not a number"),
+            };
+        foreach (var p in Section(root, "strings"))
+            strings[p.Name] = p.Value.ValueKind == JsonValueKind.String
+                ? p.Value.GetString()! : throw new InvalidDataException($"\"{p.Name}\" is not a string");
+        return new Contents(ints, floats, strings);
+    }
+
+    private static IEnumerable<JsonProperty> Section(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var section)) return [];
+        if (section.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"\"{name}\" is not an object");
+        return section.EnumerateObject();
+    }
+}

@@ -1,0 +1,62 @@
+using Curbside.Engine.Core;
+
+namespace Curbside.Engine.UI;
+
+/// <summary>
+/// A UI layer laid out over a reference screen of 800 × 480 that scales with the window (the
+/// geometric mean of the width and height ratios, so neither axis dominates). Canvases draw in
+/// ascending <see cref="SortOrder"/>; their UI objects are their descendants, drawn parent first.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public const float ReferenceWidth = 800f;
+    public const float ReferenceHeight = 480f;
+
+    public int SortOrder { get; set; }
+
+    /// <summary>Pixels per reference unit on a screen of the given size.</summary>
+    public static float ScaleFor(ScreenInfo screen) =>
+        MathF.Sqrt(screen.Width / ReferenceWidth * (screen.Height / ReferenceHeight));
+}
+
+/// <summary>
+/// Placement of a UI object inside its parent's rectangle (or the screen), in reference units.
+/// Anchors are fractions of the parent from the top left; the pivot is the point of this rectangle
+/// that sits at <see cref="Position"/> from the anchor point. Different min and max anchors stretch.
+/// </summary>
+public sealed class UIRect : Component
+{
+    public System.Numerics.Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public System.Numerics.Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public System.Numerics.Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public System.Numerics.Vector2 Position { get; set; }
+    public System.Numerics.Vector2 Size { get; set; } = new(100f, 30f);
+
+    /// <summary>Uniform scale of this element and its children (the elastic press shrink uses it).</summary>
+    public float Scale { get; set; } = 1f;
+
+    public void Anchor(float x, float y)
+    {
+        AnchorMin = AnchorMax = new(x, y);
+        Pivot = new(x, y);
+    }
+
+    /// <summary>Fills the parent, inset by <paramref name="inset"/> on every side.</summary>
+    public void Stretch(float inset = 0f)
+    {
+        AnchorMin = new(0f, 0f);
+        AnchorMax = new(1f, 1f);
+        Pivot = new(0.5f, 0.5f);
+        Position = default;
+        Size = new(-2f * inset, -2f * inset);
+    }
+}
+
+/// <summary>A rectangle in screen pixels from the top left.</summary>
+public readonly record struct ScreenRect(float X, float Y, float Width, float Height)
+{
+    public float CenterX => X + Width / 2f;
+    public float CenterY => Y + Height / 2f;
+
+    public bool Contains(System.Numerics.Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
+}

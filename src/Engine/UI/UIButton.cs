@@ -1,0 +1,42 @@
+using Curbside.Engine.Core;
+
+namespace Curbside.Engine.UI;
+
+/// <summary>
+/// A pressable UI rectangle. A click is a press and a release over the same button; then its bound
+/// actions run in the order they were bound. A button that is not pressable ignores the pointer.
+/// </summary>
+public sealed class UIButton : Component
+{
+    private readonly List<Action> _actions = new();
+
+    public bool Pressable { get; set; } = true;
+
+    /// <summary>The key that also presses this button (shown on the button), if any.</summary>
+    public Input.Key Shortcut { get; set; }
+
+    public bool IsHovered { get; internal set; }
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>Raised when a press begins on the button (holding controls such as pedals use it).</summary>
+    public event Action? PointerDown;
+
+    /// <summary>Raised when the press that began on the button ends, wherever the pointer is.</summary>
+    public event Action? PointerUp;
+
+    public void Bind(Action action) => _actions.Add(action);
+
+    public void ClearBindings() => _actions.Clear();
+
+    public int BindingCount => _actions.Count;
+
+    /// <summary>Runs the bound actions, as a completed click does.</summary>
+    public void Click()
+    {
+        if (!Pressable || !IsActiveAndEnabled) return;
+        for (var i = 0; i < _actions.Count; i++) _actions[i]();
+    }
+
+    internal void RaisePointerDown() => PointerDown?.Invoke();
+    internal void RaisePointerUp() => PointerUp?.Invoke();
+}

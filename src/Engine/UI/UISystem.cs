@@ -1,0 +1,218 @@
+using System.Numerics;
+using Curbside.Engine.Core;
+using Curbside.Engine.Input;
+
+namespace Curbside.Engine.UI;
+
+/// <summary>One UI object in draw order with its rectangle in screen pixels.</summary>
+public readonly record struct UIItem(GameObject Object, ScreenRect Rect, float Scale, Canvas Canvas);
+
+/// <summary>
+/// Lays out the canvases, answers "what is under this point" and turns pointer presses, releases
+/// and button shortcuts into button events. Runs right after input is polled, so UI input works at
+/// time scale 0 too.
+/// </summary>
+public sealed class UISystem
+{
+    private readonly GameRuntime _runtime;
+    private readonly List<UIItem> _items = new(256);
+    private readonly List<Canvas> _canvases = new(8);
+    private readonly Dictionary<int, UIButton> _pressedByPointer = new();
+    private readonly List<int> _released = new(4);
+    private UIButton? _hovered;
+
+    internal UISystem(GameRuntime runtime) => _runtime = runtime;
+
+    /// <summary>Every visible UI object in draw order, as of the last <see cref="Refresh"/>.</summary>
+    public IReadOnlyList<UIItem> Items => _items;
+
+    /// <summary>Pointer id of the mouse among touch finger ids.</summary>
+    public const int MousePointerId = -1;
+
+    /// <summary>Lays out every active canvas again. Cheap; the renderer calls it before drawing.</summary>
+    public void Refresh()
+    {
+        _items.Clear();
+        _canvases.Clear();
+        foreach (var o in _runtime.Objects)
+        {
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            var c = o.GetComponent<Canvas>();
+            if (c is not null && c.Enabled) _canvases.Add(c);
+        }
+        // Stable insertion sort by sort order keeps creation order among equals, without allocating.
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
+        var screen = _runtime.Screen;
+        var scale = Canvas.ScaleFor(screen);
+        var full = new ScreenRect(0, 0, screen.Width, screen.Height);
+        foreach (var canvas in _canvases)
+            Layout(canvas.GameObject, full, scale, canvas, isCanvasRoot: true);
+    }
+
+    public bool TryGetRect(GameObject go, out ScreenRect rect)
+    {
+        foreach (var item in _items)
+        {
+            if (item.Object == go)
+            {
+                rect = item.Rect;
+                return true;
+            }
+        }
+        rect = default;
+        return false;
+    }
+
+    /// <summary>The pressable button under <paramref name="topLeft"/>, unless something drawn above it blocks the pointer.</summary>
+    public UIButton? ButtonAt(Vector2 topLeft)
+    {
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            var item = _items[i];
+            if (!item.Rect.Contains(topLeft)) continue;
+            var button = item.Object.GetComponent<UIButton>();
+            if (button is not null && button.Enabled) return button.Pressable ? button : null;
+            var image = item.Object.GetComponent<UIImage>();
+            if (image is not null && image.Enabled && image.BlocksPointer)
+                return item.Object.GetComponentInParent<UIButton>() is { Enabled: true, Pressable: true } owner ? owner : null;
+        }
+        return null;
+    }
+
+    public bool IsOverUI(Vector2 topLeft)
+    {
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            var item = _items[i];
+            if (!item.Rect.Contains(topLeft)) continue;
+            if (item.Object.GetComponent<UIButton>() is { Enabled: true }) return true;
+            if (item.Object.GetComponent<UIImage>() is { Enabled: true, BlocksPointer: true }) return true;
+        }
+        return false;
+    }
+
+    internal void ProcessPointer()
+    {
+        Refresh();
+        var input = _runtime.Input;
+        if (input.IsTouchPlatform)
+        {
+            foreach (var t in input.Touches)
+            {
+                var topLeft = new Vector2(t.Position.X, _runtime.Screen.Height - t.Position.Y);
+                if (t.Phase == TouchPhase.Began) Press(t.FingerId, topLeft);
+                else if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) Release(t.FingerId, topLeft, t.Phase == TouchPhase.Ended);
+            }
+        }
+        else
+        {
+            var p = input.PointerTopLeft;
+            if (input.GetMouseButtonDown(0)) Press(MousePointerId, p);
+            if (input.GetMouseButtonUp(0)) Release(MousePointerId, p, completed: true);
+            var hover = ButtonAt(p);
+            if (hover != _hovered)
+            {
+                if (_hovered is not null) _hovered.IsHovered = false;
+                if (hover is not null) hover.IsHovered = true;
+                _hovered = hover;
+            }
+        }
+        ProcessShortcuts(input);
+        ForgetVanishedPresses();
+    }
+
+    private void Press(int pointer, Vector2 topLeft)
+    {
+        var b = ButtonAt(topLeft);
+        if (b is null) return;
+        _pressedByPointer[pointer] = b;
+        b.IsPressed = true;
+        b.RaisePointerDown();
+    }
+
+    private void Release(int pointer, Vector2 topLeft, bool completed)
+    {
+        if (!_pressedByPointer.Remove(pointer, out var b)) return;
+        b.IsPressed = IsHeldByAnother(b);
+        b.RaisePointerUp();
+        if (completed && ButtonAt(topLeft) == b) b.Click();
+    }
+
+    private bool IsHeldByAnother(UIButton b)
+    {
+        foreach (var held in _pressedByPointer.Values)
+            if (held == b) return true;
+        return false;
+    }
+
+    private void ProcessShortcuts(InputState input)
+    {
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var b = _items[i].Object.GetComponent<UIButton>();
+            if (b is null || b.Shortcut == Key.None || !b.Pressable || !b.IsActiveAndEnabled) continue;
+            if (input.GetKeyDown(b.Shortcut))
+            {
+                b.IsPressed = true;
+                b.RaisePointerDown();
+            }
+            else if (input.GetKeyUp(b.Shortcut))
+            {
+                b.IsPressed = false;
+                b.RaisePointerUp();
+                b.Click();
+            }
+        }
+    }
+
+    private void ForgetVanishedPresses()
+    {
+        // A button hidden while held (the controls swap under the finger) lets go cleanly.
+        _released.Clear();
+        foreach (var (pointer, b) in _pressedByPointer)
+            if (b.IsDestroyed || !b.IsActiveAndEnabled) _released.Add(pointer);
+        foreach (var pointer in _released)
+        {
+            var b = _pressedByPointer[pointer];
+            _pressedByPointer.Remove(pointer);
+            b.IsPressed = false;
+            b.RaisePointerUp();
+        }
+    }
+
+    private void Layout(GameObject go, ScreenRect parent, float scale, Canvas canvas, bool isCanvasRoot)
+    {
+        var rect = parent;
+        var r = isCanvasRoot ? null : go.GetComponent<UIRect>();
+        if (r is not null && r.Enabled)
+        {
+            var w = (r.AnchorMax.X - r.AnchorMin.X) * parent.Width + r.Size.X * scale;
+            var h = (r.AnchorMax.Y - r.AnchorMin.Y) * parent.Height + r.Size.Y * scale;
+            var ax = parent.X + (r.AnchorMin.X + (r.AnchorMax.X - r.AnchorMin.X) * r.Pivot.X) * parent.Width;
+            var ay = parent.Y + (r.AnchorMin.Y + (r.AnchorMax.Y - r.AnchorMin.Y) * r.Pivot.Y) * parent.Height;
+            var px = ax + r.Position.X * scale;
+            var py = ay + r.Position.Y * scale;
+            var k = r.Scale;
+            rect = new ScreenRect(px - r.Pivot.X * w * k, py - r.Pivot.Y * h * k, w * k, h * k);
+            scale *= k;
+        }
+        if (!isCanvasRoot) _items.Add(new UIItem(go, rect, scale, canvas));
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.ActiveInHierarchy && child.GetComponent<Canvas>() is null)
+                Layout(child, rect, scale, canvas, isCanvasRoot: false);
+        }
+    }
+}

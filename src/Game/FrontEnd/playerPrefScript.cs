@@ -1,0 +1,100 @@
+using Curbside.Engine.Core;
+
+namespace Curbside.Game.FrontEnd;
+
+/// <summary>
+/// The stored-progress accessor: every scene that reads or writes progress has one. On creation it
+/// makes sure level 1 is playable and, on the very first launch, turns the sound on.
+/// </summary>
+public sealed class playerPrefScript : Behaviour
+{
+    public const int LevelCount = 10;
+
+    public const string Level1 = "Level1";
+    public const string Level2 = "Level2";
+    public const string Level3 = "Level3";
+    public const string Level4 = "Level4";
+    public const string Level5 = "Level5";
+    public const string Level6 = "Level6";
+    public const string Level7 = "Level7";
+    public const string Level8 = "Level8";
+    public const string Level9 = "Level9";
+    public const string Level10 = "Level10";
+
+    private static readonly string[] LevelKeys =
+        [Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9, Level10];
+
+    public string LevelSelectedByPlayer = "LevelSelectedByPlayer";
+    public string totalTimesPlayed = "totalTimesPlayed";
+    public string MusicSensitivity = "MusicSensitivity";
+    public string InputType = "InputType";
+
+    protected override void Awake()
+    {
+        if (GetLevel1() == 0) SetLevel1(1);
+        if (GettotalTimesPlayed() == 0)
+        {
+            setMusicSensitivity(1.0f);
+            SettotalTimesPlayed();
+        }
+    }
+
+    public int GetLevel1() => GetLevel(1);
+    public int GetLevel2() => GetLevel(2);
+    public int GetLevel3() => GetLevel(3);
+    public int GetLevel4() => GetLevel(4);
+    public int GetLevel5() => GetLevel(5);
+    public int GetLevel6() => GetLevel(6);
+    public int GetLevel7() => GetLevel(7);
+    public int GetLevel8() => GetLevel(8);
+    public int GetLevel9() => GetLevel(9);
+    public int GetLevel10() => GetLevel(10);
+
+    public void SetLevel1(int check) => SetLevel(1, check);
+    public void SetLevel2(int check) => SetLevel(2, check);
+    public void SetLevel3(int check) => SetLevel(3, check);
+    public void SetLevel4(int check) => SetLevel(4, check);
+    public void SetLevel5(int check) => SetLevel(5, check);
+    public void SetLevel6(int check) => SetLevel(6, check);
+    public void SetLevel7(int check) => SetLevel(7, check);
+    public void SetLevel8(int check) => SetLevel(8, check);
+    public void SetLevel9(int check) => SetLevel(9, check);
+    public void SetLevel10(int check) => SetLevel(10, check);
+
+    /// <summary>Stores <paramref name="check"/> as the state of level <paramref name="state"/>; other numbers than 1 to 10 are ignored.</summary>
+    public void levelSetter(int check, int state)
+    {
+        if (state is >= 1 and <= LevelCount) SetLevel(state, check);
+    }
+
+    /// <summary>The state of level <paramref name="state"/>, 0 for numbers outside 1 to 10.</summary>
+    public int levelGetter(int state) => state is >= 1 and <= LevelCount ? GetLevel(state) : 0;
+
+    public void SetLevelSelectedByPlayer(int level) => Runtime.Prefs.SetInt(LevelSelectedByPlayer, level);
+    public int GetLevelSelectedByPlayer() => Runtime.Prefs.GetInt(LevelSelectedByPlayer);
+
+    public void setInput(int input) => Runtime.Prefs.SetInt(InputType, input);
+    public int getInput() => Runtime.Prefs.GetInt(InputType);
+
+    public void setMusicSensitivity(float input) => Runtime.Prefs.SetFloat(MusicSensitivity, input);
+    public float getMusicSensitivity() => Runtime.Prefs.GetFloat(MusicSensitivity);
+
+    public void SettotalTimesPlayed() => Runtime.Prefs.SetInt(totalTimesPlayed, GettotalTimesPlayed() + 1);
+    public int GettotalTimesPlayed() => Runtime.Prefs.GetInt(totalTimesPlayed);
+
+    private int GetLevel(int n) => Runtime.Prefs.GetInt(LevelKeys[n - 1]);
+    private void SetLevel(int n, int value) => Runtime.Prefs.SetInt(LevelKeys[n - 1], value);
+}
+
+/// <summary>The scene object that carries a scene's <see cref="playerPrefScript"/>.</summary>
+public static class PlayerPrefsObject
+{
+    public const string Name = "PlayerPrefs";
+
+    public static GameObject Create(GameRuntime rt)
+    {
+        var go = new GameObject(rt, Name);
+        go.AddComponent<playerPrefScript>();
+        return go;
+    }
+}

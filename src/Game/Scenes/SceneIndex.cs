@@ -1,0 +1,11 @@
+namespace Curbside.Game.Scenes;
+
+/// <summary>The game's scenes by index, in the order a launch meets them.</summary>
+public static class SceneIndex
+{
+    public const int Consent = 0;
+    public const int MainMenu = 1;
+    public const int ControlChoice = 2;
+    public const int GarbageRun = 3;
+    public const int LevelMenu = 4;
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Curbside.Engine.Core;
+using Curbside.Engine.Rendering;
+using Curbside.Engine.UI;
+using Curbside.Game.Art;
+
+namespace Curbside.Game.Scenes;
+
+/// <summary>Small builders for UI objects, so scene code reads as layout rather than plumbing.</summary>
+public static class UiKit
+{
+    public static GameObject Canvas(GameRuntime rt, string name, int sortOrder = 0)
+    {
+        var go = new GameObject(rt, name);
+        go.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
+        return go;
+    }
+
+    /// <summary>A UI object with a rectangle anchored at (ax, ay) of its parent, pivot at the same point.</summary>
+    public static GameObject Rect(GameRuntime rt, string name, GameObject parent, float ax, float ay, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(rt, name, parent.Transform);
+        go.AddComponent<UIRect>(r =>
+        {
+            r.Anchor(ax, ay);
+            r.Position = position;
+            r.Size = size;
+        });
+        return go;
+    }
+
+    /// <summary>A UI object that fills its parent.</summary>
+    public static GameObject Fill(GameRuntime rt, string name, GameObject parent, float inset = 0f)
+    {
+        var go = new GameObject(rt, name, parent.Transform);
+        go.AddComponent<UIRect>(r => r.Stretch(inset));
+        return go;
+    }
+
+    public static UIImage Image(GameObject go, Color color, Sprite? sprite = null, float cornerRadius = 0f)
+    {
+        return go.AddComponent<UIImage>(i =>
+        {
+            i.Color = color;
+            i.Sprite = sprite;
+            i.CornerRadius = cornerRadius;
+        });
+    }
+
+    public static UIText Text(GameObject go, string text, float size, Color color, TextAlign align = TextAlign.Center, bool bold = false)
+    {
+        return go.AddComponent<UIText>(t =>
+        {
+            t.Text = text;
+            t.FontSize = size;
+            t.Color = color;
+            t.Align = align;
+            t.Bold = bold;
+        });
+    }
+
+    public static GameObject Label(GameRuntime rt, string name, GameObject parent, float ax, float ay, Vector2 position,
+        Vector2 size, string text, float fontSize, Color color, TextAlign align = TextAlign.Center, bool bold = false)
+    {
+        var go = Rect(rt, name, parent, ax, ay, position, size);
+        Text(go, text, fontSize, color, align, bold);
+        return go;
+    }
+
+    /// <summary>A button with a coloured face and a caption child named "Text".</summary>
+    public static UIButton Button(GameRuntime rt, string name, GameObject parent, float ax, float ay, Vector2 position,
+        Vector2 size, string caption, Color face, Action? onClick = null, float fontSize = 22f)
+    {
+        var go = Rect(rt, name, parent, ax, ay, position, size);
+        Image(go, face, cornerRadius: 10f);
+        var button = go.AddComponent<UIButton>();
+        if (onClick is not null) button.Bind(onClick);
+        var caption_ = Fill(rt, "Text", go);
+        Text(caption_, caption, fontSize, Palette.ButtonText, bold: true);
+        return button;
+    }
+}
