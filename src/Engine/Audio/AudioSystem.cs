@@ -2,15 +2,50 @@ using Curbside.Engine.Core;
 
 namespace Curbside.Engine.Audio;
 
-/// <summary>Sound of one runtime: a listener volume and the backend the host supplies (silent headless).</summary>
+/// <summary>A one-shot waiting for the backend: which clip, from where, how loud.</summary>
+public readonly record struct OneShot(AudioSource Source, AudioClip Clip, float Volume);
+
+/// <summary>What the host plugs in to make sources audible. Headless runs have none.</summary>
+public interface IAudioBackend
+{
+    /// <summary>Called once a frame after behaviours ran: start, stop and retune what sources ask for.</summary>
+    void Sync(AudioSystem audio);
+}
+
+/// <summary>Sound of one runtime: the live sources, the one-shots of this frame, and the host's backend.</summary>
 public sealed class AudioSystem
 {
     private readonly GameRuntime _runtime;
+    private readonly List<OneShot> _oneShots = new(16);
 
     internal AudioSystem(GameRuntime runtime) => _runtime = runtime;
 
     /// <summary>Master volume 0..1 applied to every source.</summary>
     public float ListenerVolume { get; set; } = 1f;
 
-    internal void Update() => _ = _runtime;
+    public IAudioBackend? Backend { get; set; }
+
+    /// <summary>One-shots fired since the last sync, in order.</summary>
+    public IReadOnlyList<OneShot> PendingOneShots => _oneShots;
+
+    /// <summary>Every source on an active object as of this frame's update, in scene order.</summary>
+    public IReadOnlyList<AudioSource> Sources => _sources;
+
+    private readonly List<AudioSource> _sources = new(64);
+
+    internal void QueueOneShot(AudioSource source, AudioClip clip, float volumeScale)
+    {
+        if (!source.IsActiveAndEnabled || source.Mute) return;
+        _oneShots.Add(new OneShot(source, clip, Math.Clamp(source.Volume * volumeScale, 0f, 1f)));
+    }
+
+    internal void Update()
+    {
+        var dt = _runtime.Time.UnscaledDeltaTime;
+        _sources.Clear();
+        _runtime.FindObjectsOfType(_sources);
+        foreach (var source in _sources) source.Advance(dt);
+        Backend?.Sync(this);
+        _oneShots.Clear();
+    }
 }
