@@ -19,7 +19,7 @@ public sealed class TimeStepTests : EngineTest
             Updates++;
             UpdateDelta = Runtime.Time.DeltaTime;
         }
-        protected internal override void OnGUI(UI.IGuiDrawer gui) => Guis++;
+        protected internal override void OnGUI(Engine.UI.IGuiDrawer gui) => Guis++;
     }
 
     private (GameRuntime, Counter) Make()
