@@ -6,15 +6,15 @@ namespace Curbside.Engine.Animation;
 /// Named integer and boolean parameters that select what an object plays. Behaviours write the
 /// parameters; the controller's rules turn them into clips: the first rule (in the order added)
 /// whose parameter has its value names the clip, else <see cref="DefaultClip"/>. When the choice
-/// changes, the controller cross-fades its <see cref="Player"/> to it in its next Update (the first
-/// choice, at Start, plays at once). An unset parameter reads 0 / false.
+/// changes, the controller cross-fades its <see cref="Player"/> to it at once, from the call that
+/// changed it; changes made before Start are weighed at Start, whose choice plays without a fade.
+/// An unset parameter reads 0 / false.
 /// </summary>
 public sealed partial class AnimationController : Behaviour
 {
     private Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private List<AnimationRule> _rules = new();
-    private bool _dirty = true;
     private bool _started;
 
     /// <summary>The player driven; when left empty, the one on this object or else its first child that has one.</summary>
@@ -34,14 +34,14 @@ public sealed partial class AnimationController : Behaviour
     public void AddRule(AnimationRule rule)
     {
         _rules.Add(rule);
-        _dirty = true;
+        Changed();
     }
 
     public void SetInteger(string name, int value)
     {
         if (_ints.TryGetValue(name, out var old) && old == value) return;
         _ints[name] = value;
-        _dirty = true;
+        Changed();
     }
 
     public int GetInteger(string name) => _ints.TryGetValue(name, out var v) ? v : 0;
@@ -50,7 +50,7 @@ public sealed partial class AnimationController : Behaviour
     {
         if (_bools.TryGetValue(name, out var old) && old == value) return;
         _bools[name] = value;
-        _dirty = true;
+        Changed();
     }
 
     public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
@@ -62,25 +62,23 @@ public sealed partial class AnimationController : Behaviour
         _started = true;
     }
 
-    protected internal override void Update()
-    {
-        if (_dirty) Choose(fade: _started);
-    }
-
     protected internal override void OnCloned()
     {
         // A copy starts with the template's values in tables of its own.
         _ints = new Dictionary<string, int>(_ints, StringComparer.Ordinal);
         _bools = new Dictionary<string, bool>(_bools, StringComparer.Ordinal);
         _rules = new List<AnimationRule>(_rules);
-        _dirty = true;
         _started = false;
         CurrentClip = null;
     }
 
+    private void Changed()
+    {
+        if (_started) Choose(fade: true);
+    }
+
     private void Choose(bool fade)
     {
-        _dirty = false;
         var clip = Select();
         if (clip is null || clip == CurrentClip || Player is null) return;
         CurrentClip = clip;
