@@ -53,7 +53,7 @@ public class HandIKTests
         AssertNear(body.Can.Position, body.Hand.Position);
 
         body.IK.On = false;
-        body.Runtime.Frame(0.5f * 0.5f);
+        body.Runtime.Frame(0.25f);
         body.Runtime.Frame(0.25f);
         AssertNear(body.RestWorld, body.Hand.Position);
         Assert.Equal(new Vector3(0f, -0.6f, 0f), body.Hand.LocalPosition);
