@@ -128,7 +128,7 @@ public class AnimationPlayerTests
     {
         var rig = new AnimationRig();
         var clip = AnimationRig.Slide("Idle", 0f, 8f);
-        var player = new Core.GameObject(rig.Runtime, "Other").AddComponent<AnimationPlayer>(p => p.DefaultClip = clip);
+        var player = new Curbside.Engine.Core.GameObject(rig.Runtime, "Other").AddComponent<AnimationPlayer>(p => p.DefaultClip = clip);
         Assert.True(player.IsPlaying("Idle"));
         Assert.Same(clip, player["Idle"]!.Clip);
     }
