@@ -19,6 +19,7 @@ public sealed class UISystem
     private readonly List<Canvas> _canvases = new(8);
     private readonly Dictionary<int, UIButton> _pressedByPointer = new();
     private readonly List<int> _released = new(4);
+    private readonly List<Key> _shortcutsHandled = new(8);
     private UIButton? _hovered;
 
     internal UISystem(GameRuntime runtime) => _runtime = runtime;
@@ -160,19 +161,27 @@ public sealed class UISystem
         return false;
     }
 
+    /// <summary>
+    /// A key presses at most one button a frame: the top-most one that answers it, so a screen
+    /// opened over another (pause over the HUD) takes the key from the buttons below.
+    /// </summary>
     private void ProcessShortcuts(InputState input)
     {
-        for (var i = 0; i < _items.Count; i++)
+        _shortcutsHandled.Clear();
+        for (var i = _items.Count - 1; i >= 0; i--)
         {
             var b = _items[i].Object.GetComponent<UIButton>();
             if (b is null || b.Shortcut == Key.None || !b.Pressable || !b.IsActiveAndEnabled) continue;
+            if (_shortcutsHandled.Contains(b.Shortcut)) continue;
             if (input.GetKeyDown(b.Shortcut))
             {
+                _shortcutsHandled.Add(b.Shortcut);
                 b.IsPressed = true;
                 b.RaisePointerDown();
             }
             else if (input.GetKeyUp(b.Shortcut))
             {
+                _shortcutsHandled.Add(b.Shortcut);
                 b.IsPressed = false;
                 b.RaisePointerUp();
                 b.Click();
