@@ -155,7 +155,7 @@ public sealed class SceneTests : EngineTest
             rt.Scenes.Load(1);
             rt.Frame(0.02f);
 
-            var reread = new Storage.Preferences(dir.FullName, new DebugLog());
+            var reread = new Engine.Storage.Preferences(dir.FullName, new DebugLog());
             Assert.Equal(4, reread.GetInt("Level"));
         }
         finally
