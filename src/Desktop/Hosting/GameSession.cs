@@ -35,6 +35,8 @@ internal sealed class GameSession : IDisposable
             ScreenWidth = options.Size.Width,
             ScreenHeight = options.Size.Height,
             PreferencesDirectory = options.PrefsDirectory ?? Preferences.DefaultDirectory(),
+            // Headless runs keep the engine's default, which logs links instead of opening them.
+            Platform = options.Headless ? null : DesktopPlatformServices.ForThisMachine(Warn),
         });
     }
 
@@ -141,6 +143,8 @@ internal sealed class GameSession : IDisposable
         _env.Error.WriteLine("curbside: " + OneLine(line));
         return Finish(ExitCodes.GameFailed);
     }
+
+    private void Warn(string line) => Runtime.Log.Warning(line);
 
     public void Dispose()
     {
