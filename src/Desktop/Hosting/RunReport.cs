@@ -42,6 +42,7 @@ internal static class RunReport
             w.WriteNumber("exitCode", figures.ExitCode);
             w.WriteEndObject();
         }
+        stream.WriteByte((byte)'\n');
         return stream.ToArray();
     }
 

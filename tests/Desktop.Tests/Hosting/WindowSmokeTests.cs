@@ -17,13 +17,15 @@ public sealed class DisplayFactAttribute : FactAttribute
 public class WindowSmokeTests
 {
     [DisplayFact]
-    public void Window_runs_the_garbage_run_for_three_seconds_and_saves_a_picture_of_it()
+    public void Window_plays_a_scripted_garbage_run_for_three_seconds_and_saves_a_picture_of_it()
     {
         using var dir = new TempDir();
         var shot = Path.Combine(dir.Path, "s.png");
         var report = Path.Combine(dir.Path, "r.json");
+        var script = dir.File("drive.txt", "# drive forward a while, steering right\n0.5 key down W\n1 key down D\n2 key up D\n2.5 key up W\n");
 
-        var (exit, stderr) = RunProgram("--scene", "3", "--seconds", "3", "--screenshot", shot, "--prefs", dir.Path, "--report", report);
+        var (exit, stderr) = RunProgram("--scene", "3", "--seconds", "3", "--script", script, "--screenshot", shot, "--prefs", dir.Path,
+            "--report", report);
 
         Assert.True(exit == 0, $"exit code {exit}: {stderr}");
         Assert.True(File.Exists(shot), "no screenshot was written");
