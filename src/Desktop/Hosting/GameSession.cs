@@ -108,15 +108,8 @@ internal sealed class GameSession : IDisposable
         if (_options.ReportPath is { } reportPath)
         {
             var figures = new RunFigures(Runtime.Time.FrameCount, Runtime.Time.RealTime, _wallClock.Elapsed.TotalSeconds, _frameTimes, exitCode);
-            try
-            {
-                File.WriteAllBytes(reportPath, RunReport.ToJson(Runtime, figures, _options.Probes));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                _env.Error.WriteLine($"curbside: --report {reportPath}: cannot write the file: {OneLine(e.Message)}");
-                if (exitCode == ExitCodes.Success) exitCode = ExitCodes.GameFailed;
-            }
+            if (!RunReport.TryWrite(reportPath, RunReport.ToJson(Runtime, figures, _options.Probes), _env.Error) && exitCode == ExitCodes.Success)
+                exitCode = ExitCodes.GameFailed;
         }
         Dispose();
         return exitCode;
