@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Curbside.Engine.Core;
 using Curbside.Engine.UI;
@@ -16,10 +17,13 @@ internal static class RunReport
 {
     public const int LogLines = 200;
 
+    // A file for people and tools, never embedded in HTML: log lines keep their "-->" as written.
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public static byte[] ToJson(GameRuntime rt, RunFigures figures, IReadOnlyList<string> probes)
     {
         using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        using (var w = new Utf8JsonWriter(stream, WriterOptions))
         {
             w.WriteStartObject();
             w.WriteNumber("scene", rt.Scenes.ActiveIndex);
