@@ -45,6 +45,30 @@ public class WindowSmokeTests
         Assert.DoesNotContain(json.GetProperty("log").EnumerateArray(), l => l.GetString()!.StartsWith("Error: "));
     }
 
+    [DisplayFact]
+    public void Window_of_the_asked_size_lays_the_menu_out_for_that_size()
+    {
+        using var dir = new TempDir();
+        var shot = Path.Combine(dir.Path, "s.png");
+        var report = Path.Combine(dir.Path, "r.json");
+
+        var (exit, stderr) = RunProgram("--scene", "1", "--size", "640x480", "--frames", "10", "--screenshot", shot, "--prefs", dir.Path,
+            "--report", report);
+
+        Assert.True(exit == 0, $"exit code {exit}: {stderr}");
+        var image = Raylib.LoadImage(shot);
+        Assert.Equal((640, 480), (image.Width, image.Height));
+        Raylib.UnloadImage(image);
+        var buttons = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(report)).RootElement.GetProperty("buttons").EnumerateArray().ToArray();
+        Assert.NotEmpty(buttons);
+        foreach (var b in buttons)
+        {
+            var (x, y) = (b.GetProperty("x").GetSingle(), b.GetProperty("y").GetSingle());
+            var (w, h) = (b.GetProperty("width").GetSingle(), b.GetProperty("height").GetSingle());
+            Assert.True(x >= 0 && y >= 0 && x + w <= 640 && y + h <= 480, $"{b.GetProperty("path")} at {x},{y} {w}x{h} is off a 640x480 screen");
+        }
+    }
+
     private static int DistinctColours(Image image)
     {
         var seen = new HashSet<(byte, byte, byte)>();
