@@ -76,12 +76,13 @@ public sealed class Transform
             : Vector3.Transform(value, Invert(Parent.LocalToWorld));
     }
 
+    /// <summary>World rotation: the local rotation applied first, then the parent's (a * b applies b first).</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(_localRotation * Parent.Rotation);
+        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
         set => LocalRotation = Parent is null
             ? value
-            : Quaternion.Normalize(value * Quaternion.Inverse(Parent.Rotation));
+            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
     }
 
     public Vector3 EulerAngles

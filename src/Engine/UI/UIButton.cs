@@ -8,7 +8,7 @@ namespace Curbside.Engine.UI;
 /// </summary>
 public sealed class UIButton : Component
 {
-    private readonly List<Action> _actions = new();
+    private List<Action> _actions = new();
 
     public bool Pressable { get; set; } = true;
 
@@ -36,6 +36,9 @@ public sealed class UIButton : Component
         if (!Pressable || !IsActiveAndEnabled) return;
         for (var i = 0; i < _actions.Count; i++) _actions[i]();
     }
+
+    /// <summary>A copy starts with the template's actions in a list of its own.</summary>
+    protected internal override void OnCloned() => _actions = new List<Action>(_actions);
 
     internal void RaisePointerDown() => PointerDown?.Invoke();
     internal void RaisePointerUp() => PointerUp?.Invoke();

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Curbside.Engine.Core;
+
+namespace Curbside.Engine.Tests.Core;
+
+/// <summary>The frame loop allocates nothing once a scene has settled.</summary>
+public sealed class ZeroAllocationTests : EngineTest
+{
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(0, true)]    // mouse held on a button
+    [InlineData(11, true)]   // the same press as finger 0 of a touch screen
+    public void SteadyStateFrames_WithHundredsOfIdleBehaviours_AllocateNothing(int platform, bool pointerHeld)
+    {
+        var rt = NewRuntime(new RuntimeOptions { PlatformId = platform });
+        var input = SteadyStateFixture.Build(rt, 400);
+        if (pointerHeld) input.SetMouseButton(0, true);
+        if (platform == 11) input.SetFinger(3, new Vector2(200, 100));
+        for (var i = 0; i < 200; i++) rt.Frame(Frame60);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++) rt.Frame(Frame60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        var idle = rt.FindObjectOfType<SteadyStateFixture.Idle>()!;
+        Assert.Equal(800, idle.Updates);
+        Assert.Equal(800, idle.Ticks);
+        Assert.True(idle.Fixed > 600);
+        Assert.Equal(4 * 400, rt.Routines.Count);   // the every-frame one and three parked waits each
+    }
+
+    [Fact]
+    public void SteadyStateFrames_AtTimeScaleZero_AllocateNothing()
+    {
+        var rt = NewRuntime();
+        SteadyStateFixture.Build(rt, 200);
+        for (var i = 0; i < 100; i++) rt.Frame(Frame60);
+        rt.Time.TimeScale = 0f;
+        for (var i = 0; i < 50; i++) rt.Frame(Frame60);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++) rt.Frame(Frame60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
