@@ -30,6 +30,33 @@ public sealed class ZeroAllocationTests : EngineTest
         Assert.Equal(4 * 400, rt.Routines.Count);   // the every-frame one and three parked waits each
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(11)]
+    public void RepeatedClicksOnAButton_AllocateNothing(int platform)
+    {
+        var rt = NewRuntime(new RuntimeOptions { PlatformId = platform });
+        var input = SteadyStateFixture.Build(rt, 100);
+        var clicks = 0;
+        rt.Find("canvas/button 0")!.GetComponent<Engine.UI.UIButton>()!.Bind(() => clicks++);
+        void Run(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                input.SetMouseButton(0, i % 4 < 2);
+                rt.Frame(Frame60);
+            }
+        }
+        Run(200);
+        var warm = clicks;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(400);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(100, clicks - warm);
+    }
+
     [Fact]
     public void SteadyStateFrames_AtTimeScaleZero_AllocateNothing()
     {
