@@ -43,8 +43,12 @@ internal sealed class GameSession : IDisposable
     /// <summary>The script drives the input; the host leaves its own devices out.</summary>
     public bool Scripted => _script is not null;
 
-    /// <summary>The game asked to quit, a limit was reached, or the host was told to stop (Ctrl+C, window closed).</summary>
-    public bool Done => _stopRequested || Runtime.QuitRequested || LimitReached(Runtime.Time.FrameCount, Runtime.Time.RealTime);
+    /// <summary>
+    /// The game asked to quit, a limit was reached, or the host was told to stop (Ctrl+C, window
+    /// closed). The first frame always runs, so even "--seconds 0" builds the first scene.
+    /// </summary>
+    public bool Done => _stopRequested || Runtime.QuitRequested ||
+                        (Runtime.Time.FrameCount > 0 && LimitReached(Runtime.Time.FrameCount, Runtime.Time.RealTime));
 
     /// <summary>Opens the log, installs the game, stores the --pref values, reads the script and asks for the first scene.</summary>
     /// <exception cref="HostException">A file cannot be opened or read, or the scene does not exist.</exception>

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Curbside.Engine.Animation;
+using Curbside.Engine.Core;
+using Curbside.Engine.Navigation;
+
+namespace Curbside.Game.People;
+
+/// <summary>
+/// Civilian templates: a "civilian"-tagged object with a navigation agent, an animation
+/// controller driven by "anim" and "DeathCheck", its walking behaviours and a body in one of
+/// <see cref="LookCount"/> looks. Templates are made inactive; <see cref="Spawn"/> makes live copies.
+/// </summary>
+public static class CivilianFactory
+{
+    public const string Tag = "civilian";
+    public const int LookCount = 4;
+    public const float AgentRadius = 0.3f;
+
+    /// <summary>One inactive template per look, under <paramref name="parent"/>.</summary>
+    public static List<GameObject> CreateTemplates(GameRuntime rt, Transform? parent = null)
+    {
+        var templates = new List<GameObject>(LookCount);
+        for (var look = 0; look < LookCount; look++) templates.Add(CreateTemplate(rt, look, parent));
+        return templates;
+    }
+
+    public static GameObject CreateTemplate(GameRuntime rt, int look, Transform? parent = null)
+    {
+        var go = new GameObject(rt, $"Civilian {look + 1}", parent) { Tag = Tag };
+        go.SetActive(false);
+        Assemble(go, look);
+        return go;
+    }
+
+    /// <summary>An active copy of <paramref name="template"/> standing at the given placement.</summary>
+    public static GameObject Spawn(GameRuntime rt, GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var copy = rt.Instantiate(template, position, rotation, parent);
+        copy.SetActive(true);
+        return copy;
+    }
+
+    private static void Assemble(GameObject go, int look)
+    {
+        CivilianBody.Build(go, look);
+        go.AddComponent<NavMeshAgent>(a =>
+        {
+            a.speed = 0f;
+            a.radius = AgentRadius;
+            a.angularSpeed = 360f;
+            a.acceleration = 8f;
+        });
+        go.AddComponent<AnimationController>(c =>
+        {
+            c.SetInteger(CiviliaAnimationScript.AnimParameter, 2);
+            c.SetBool(CiviliaAnimationScript.DeathParameter, false);
+        });
+        go.AddComponent<walkingStateScript>();
+        go.AddComponent<CiviliaAnimationScript>();
+    }
+}
