@@ -58,13 +58,13 @@ public static class HudKit
     }
 
     /// <summary>
-    /// A touch button: a sprite with a <see cref="DialogButton"/> that shrinks by a fifth while
+    /// A touch button (drawn over sprites of sort order 0 and 1): a sprite with a <see cref="DialogButton"/> that shrinks by a fifth while
     /// pressed; with a <paramref name="pressed"/> picture it also swaps pictures.
     /// </summary>
     public static DialogButton Button(GameRuntime rt, string name, Transform? parent, Vector2 position, Vector2 size,
         Color color, Sprite normal, Sprite? pressed = null)
     {
-        var sprite = Sprite(rt, name, parent, position, size, color, normal, sortOrder: 1);
+        var sprite = Sprite(rt, name, parent, position, size, color, normal, sortOrder: 2);
         return sprite.GameObject.AddComponent<DialogButton>(b =>
         {
             b.texture1 = normal;

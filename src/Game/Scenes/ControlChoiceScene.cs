@@ -45,7 +45,7 @@ public static class ControlChoiceScene
     private static void Card(GameRuntime rt, GameObject canvas, string name, float x, string title, string hint, Color tint,
         Action<GameRuntime, GameObject> picture, Action choose)
     {
-        var card = UiKit.Rect(rt, name, canvas, 0.5f, 0.58f, new Vector2(x, 0), new Vector2(220, 250));
+        var card = UiKit.Rect(rt, name, canvas, 0.5f, 0.6f, new Vector2(x, 0), new Vector2(220, 240));
         UiKit.Image(card, Palette.PanelLight, cornerRadius: 14f);
         card.AddComponent<UIButton>().Bind(choose);
         var frame = UiKit.Rect(rt, "Picture", card, 0.5f, 0.08f, Vector2.Zero, new Vector2(180, 130));

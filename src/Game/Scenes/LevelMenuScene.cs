@@ -57,8 +57,9 @@ public static class LevelMenuScene
             var star = UiKit.Rect(rt, "Star" + i, stars, 0.5f, 0.5f, new Vector2((i - 2) * 32, 0), new Vector2(26, 26));
             UiKit.Image(star, Engine.Rendering.Color.White, new Sprite(Sprites.StarEmpty));
         }
-        var lockImage = UiKit.Fill(rt, "Lock", go);
-        UiKit.Image(lockImage, Palette.Dim, new Sprite(Sprites.Lock), cornerRadius: 12f);
+        // A padlock badge in the corner; the manager hides it once the level is open.
+        var lockImage = UiKit.Rect(rt, "Lock", go, 0.86f, 0.16f, Vector2.Zero, new Vector2(36, 36));
+        UiKit.Image(lockImage, Engine.Rendering.Color.White, new Sprite(Sprites.Lock));
         go.AddComponent<levelMenuManagerScript>(m =>
         {
             m.state = level;

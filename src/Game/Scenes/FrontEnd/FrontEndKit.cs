@@ -46,6 +46,6 @@ public static class FrontEndKit
     public static void Backdrop(GameRuntime rt, GameObject canvas, string title)
     {
         UiKit.Blocker(rt, "Background", canvas, Palette.Panel);
-        UiKit.Label(rt, "Title", canvas, 0.5f, 0.2f, Vector2.Zero, new Vector2(700, 70), title, 48, Palette.Gold, bold: true);
+        UiKit.Label(rt, "Title", canvas, 0.5f, 0.15f, Vector2.Zero, new Vector2(700, 60), title, 44, Palette.Gold, bold: true);
     }
 }

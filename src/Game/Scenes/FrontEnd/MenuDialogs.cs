@@ -62,8 +62,8 @@ public static class MenuDialogs
     private static GameObject Root(GameRuntime rt, string name, GameObject covered, string question, string line)
     {
         var root = new GameObject(rt, name) { Layer = HudKit.Layer };
-        HudKit.Sprite(rt, "Backdrop", root.Transform, Vector2.Zero, new Vector2(12f, 6f), Palette.Panel, Face);
-        HudKit.Sprite(rt, "Panel", root.Transform, Vector2.Zero, new Vector2(4.8f, 2.8f), Palette.PanelLight, Face, sortOrder: 1);
+        HudKit.Sprite(rt, "Backdrop", root.Transform, Vector2.Zero, new Vector2(14f, 8f), Palette.Panel.WithAlpha(1f), Face);
+        HudKit.Sprite(rt, "Panel", root.Transform, Vector2.Zero, new Vector2(4.8f, 2.8f), Palette.PanelLight.WithAlpha(1f), Face, sortOrder: 1);
         Text(rt, root, "Question", new Vector2(0f, 0.75f), question, 0.34f, Palette.Gold);
         Text(rt, root, "Line", new Vector2(0f, 0.25f), line, 0.2f, Palette.HudText);
         // The show clip is the default one, so it pops the dialog in each time it is opened.
