@@ -62,6 +62,9 @@ public sealed class NavGrid
 
     internal int RegionAt(int index) => _region[index];
 
+    /// <summary>Region per cell, row by row (Z rows of X cells); blocked cells hold -1.</summary>
+    internal int[] Regions => _region;
+
     /// <summary>
     /// The walkable cell nearest to (<paramref name="x"/>, <paramref name="z"/>), optionally only in
     /// <paramref name="region"/>; searched ring by ring, so cheap when the answer is close.
