@@ -2,13 +2,14 @@ using System.Numerics;
 using Curbside.Engine.Animation;
 using Curbside.Engine.Core;
 using Curbside.Engine.Navigation;
+using Curbside.Game.Art.Models;
 
 namespace Curbside.Game.People;
 
 /// <summary>
 /// Civilian templates: a "civilian"-tagged object with a navigation agent, an animation
-/// controller driven by "anim" and "DeathCheck", its walking behaviours and a body in one of
-/// <see cref="LookCount"/> looks. Templates are made inactive; <see cref="Spawn"/> makes live copies.
+/// controller whose "anim" picks walking (1), standing (2) or running (3) and whose "DeathCheck"
+/// makes it fall, its walking behaviours and a passer-by body in one of <see cref="LookCount"/> looks. Templates are made inactive; <see cref="Spawn"/> makes live copies.
 /// </summary>
 public static class CivilianFactory
 {
@@ -16,19 +17,23 @@ public static class CivilianFactory
     public const int LookCount = 4;
     public const float AgentRadius = 0.3f;
 
-    /// <summary>One inactive template per look, under <paramref name="parent"/>.</summary>
+    /// <summary>One inactive template per look, under <paramref name="parent"/>; they share one set of clips.</summary>
     public static List<GameObject> CreateTemplates(GameRuntime rt, Transform? parent = null)
     {
+        var clips = new CivilianClips();
         var templates = new List<GameObject>(LookCount);
-        for (var look = 0; look < LookCount; look++) templates.Add(CreateTemplate(rt, look, parent));
+        for (var look = 0; look < LookCount; look++) templates.Add(CreateTemplate(rt, look, parent, clips));
         return templates;
     }
 
-    public static GameObject CreateTemplate(GameRuntime rt, int look, Transform? parent = null)
+    public static GameObject CreateTemplate(GameRuntime rt, int look, Transform? parent = null) =>
+        CreateTemplate(rt, look, parent, new CivilianClips());
+
+    private static GameObject CreateTemplate(GameRuntime rt, int look, Transform? parent, CivilianClips clips)
     {
         var go = new GameObject(rt, $"Civilian {look + 1}", parent) { Tag = Tag };
         go.SetActive(false);
-        Assemble(go, look);
+        Assemble(go, look, clips);
         return go;
     }
 
@@ -40,9 +45,9 @@ public static class CivilianFactory
         return copy;
     }
 
-    private static void Assemble(GameObject go, int look)
+    private static void Assemble(GameObject go, int look, CivilianClips clips)
     {
-        CivilianBody.Build(go, look);
+        PedestrianModel.Build(go, look);
         go.AddComponent<NavMeshAgent>(a =>
         {
             a.speed = 0f;
@@ -50,8 +55,11 @@ public static class CivilianFactory
             a.angularSpeed = 360f;
             a.acceleration = 8f;
         });
+        var player = go.AddComponent<AnimationPlayer>();
         go.AddComponent<AnimationController>(c =>
         {
+            c.Player = player;
+            clips.Install(player, c);
             c.SetInteger(CiviliaAnimationScript.AnimParameter, 2);
             c.SetBool(CiviliaAnimationScript.DeathParameter, false);
         });
