@@ -33,6 +33,22 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void Destination_inside_the_building_stops_the_agent_at_its_wall()
+    {
+        var (rt, _) = RuntimeWith(SquareWithBuilding());
+        var agent = Agent(rt, new Vector3(-8f, 0f, 0.5f), speed: 2f);
+        agent.SetDestination(new Vector3(-1f, 0f, 0.5f));
+        Run(rt, 6f);
+
+        var p = agent.Transform.Position;
+        Assert.InRange(p.X, -3f, -2.3f);
+        Assert.InRange(p.Z, 0f, 1f);
+        Assert.Equal(Vector3.Zero, agent.velocity);
+        Assert.Equal(new Vector3(-1f, 0f, 0.5f), agent.destination);
+        Assert.Equal(p, agent.PathEnd);
+    }
+
+    [Fact]
     public void Path_is_searched_only_when_the_destination_changes()
     {
         var (rt, world) = RuntimeWith(SquareWithBuilding());
