@@ -19,9 +19,8 @@ public static class HudKit
     public static Camera Camera(GameRuntime rt, Transform? parent = null)
     {
         var go = new GameObject(rt, CameraName, parent) { Tag = DialogButton.HudCameraTag, Layer = Layer };
-        go.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
-        // Looking down -Z keeps world +X on screen right.
-        go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        // Looking along +Z, as every camera does unturned: world +X is screen right, +Y up.
+        go.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         return go.AddComponent<Camera>(c =>
         {
             c.Orthographic = true;

@@ -9,8 +9,9 @@ namespace Curbside.Desktop.Tests.Hosting;
 
 /// <summary>
 /// A two-scene game for host tests. Scene 0: a menu whose "PlayButton" loads scene 1, a locked
-/// button and a hidden one. Scene 1: a world camera, an orthographic HUD camera over layer 5, a box
-/// in each, and two objects tagged "Marker". A logger writes every press it sees.
+/// button and a hidden one. Scene 1: a world camera that sees every layer, with a box; an
+/// orthographic HUD camera drawn over it that sees only layer 5, with a sprite knob; and two
+/// objects tagged "Marker". A logger writes every press it sees.
 /// </summary>
 internal static class FixtureGame
 {
@@ -53,7 +54,7 @@ internal static class FixtureGame
         new GameObject(rt, "Pointer Logger").AddComponent<PointerLogger>();
         var main = new GameObject(rt, "Main Camera") { Tag = "MainCamera" };
         main.Transform.Position = new Vector3(0, 0, -10);
-        main.AddComponent<Camera>(c => c.CullingMask = ~(1 << HudLayer));
+        main.AddComponent<Camera>();
         var hud = new GameObject(rt, "Hud Camera");
         hud.Transform.Position = new Vector3(0, 0, -10);
         hud.AddComponent<Camera>(c =>
@@ -69,7 +70,7 @@ internal static class FixtureGame
 
         var knob = new GameObject(rt, "Knob") { Layer = HudLayer };
         knob.Transform.Position = new Vector3(3, -2, 0);
-        new GameObject(rt, "Face", knob.Transform) { Layer = HudLayer }.AddComponent<MeshRenderer>();
+        new GameObject(rt, "Face", knob.Transform) { Layer = HudLayer }.AddComponent<SpriteRenderer>();
 
         var a = new GameObject(rt, "Crate") { Tag = "Marker" };
         a.Transform.Position = new Vector3(1, 2, 3);

@@ -114,7 +114,7 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void Click_on_a_mesh_lands_on_its_bounds_as_the_camera_that_sees_its_layer_draws_them()
+    public void Click_on_a_mesh_or_sprite_lands_on_its_bounds_as_the_camera_that_sees_its_layer_draws_them()
     {
         var run = HostRun.Start(["--headless", "--scene", "1", "--seconds", "1", "--script", "{dir}/s.txt"],
             files: new Dictionary<string, string> { ["s.txt"] = "0 click Box\n0.5 click Knob\n" });
