@@ -2,20 +2,24 @@ using System.Numerics;
 using Curbside.Engine.Animation;
 using Curbside.Engine.Core;
 using Curbside.Engine.Navigation;
+using Curbside.Engine.Physics;
 using Curbside.Game.Art.Models;
 
 namespace Curbside.Game.People;
 
 /// <summary>
-/// Civilian templates: a "civilian"-tagged object with a navigation agent, an animation
-/// controller whose "anim" picks walking (1), standing (2) or running (3) and whose "DeathCheck"
-/// makes it fall, its walking behaviours and a passer-by body in one of <see cref="LookCount"/> looks. Templates are made inactive; <see cref="Spawn"/> makes live copies.
+/// Civilian templates: a "civilian"-tagged object with a navigation agent, a collision volume on
+/// a kinematic body, an animation controller whose "anim" picks walking (1), standing (2) or
+/// running (3) and whose "DeathCheck" makes it fall, its walking behaviours and a passer-by body
+/// in one of <see cref="LookCount"/> looks. Templates are made inactive; <see cref="Spawn"/>
+/// makes live copies.
 /// </summary>
 public static class CivilianFactory
 {
     public const string Tag = "civilian";
     public const int LookCount = 4;
     public const float AgentRadius = 0.3f;
+    public const float Height = 1.8f;
 
     /// <summary>One inactive template per look, under <paramref name="parent"/>; they share one set of clips.</summary>
     public static List<GameObject> CreateTemplates(GameRuntime rt, Transform? parent = null)
@@ -48,6 +52,18 @@ public static class CivilianFactory
     private static void Assemble(GameObject go, int look, CivilianClips clips)
     {
         PedestrianModel.Build(go, look);
+        // The agent moves the civilian; a kinematic body lets its volume enter the nodes' zones.
+        go.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = AgentRadius;
+            c.Height = Height;
+            c.Center = new Vector3(0f, Height / 2f, 0f);
+        });
+        go.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.UseGravity = false;
+        });
         go.AddComponent<NavMeshAgent>(a =>
         {
             a.speed = 0f;
