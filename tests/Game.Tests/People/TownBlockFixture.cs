@@ -82,6 +82,7 @@ internal sealed class TownBlockFixture
             Runtime.Frame(Frame);
             eachFrame?.Invoke();
         }
+        CivilianRig.NoErrors(Runtime);
     }
 
     private void Chain(string name, bool loop, params (Vector3 At, WaypointState State)[] points)
