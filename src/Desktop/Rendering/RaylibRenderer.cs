@@ -1,114 +1,202 @@
 using System.Numerics;
+using Curbside.Desktop.Rendering.Shaders;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Raylib_cs;
-using EngineColor = Curbside.Engine.Rendering.Color;
-using RColor = Raylib_cs.Color;
+using Camera = Curbside.Engine.Rendering.Camera;
+using static Curbside.Desktop.Rendering.RenderMath;
 
 namespace Curbside.Desktop.Rendering;
 
-/// <summary>Draws the runtime's scene through its main camera and its canvases on top. Needs an open window.</summary>
+/// <summary>
+/// Draws a runtime's frame in the open window, reading only engine components: the sun's shadow
+/// map, then every active camera in depth order (sky, merged statics, opaque, translucent and
+/// sprites, 3D labels) inside its viewport, then the canvases, then what OnGUI queued. The graphics
+/// quality preset comes from the runtime's render settings each frame. Create it after the window opens.
+/// </summary>
 internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
 {
-    private readonly List<MeshRenderer> _renderers = new(1024);
-    private readonly Mesh _cube;
-    private readonly Mesh _sphere;
-    private readonly Mesh _cylinder;
-    private readonly Mesh _plane;
-    private Material _material;
+    private readonly MeshCache _meshes = new();
+    private readonly LitShader _lit = new();
+    private readonly SkyPass _sky = new();
+    private readonly StaticBatches _statics;
+    private readonly SceneFrame _frame = new();
+    private readonly WorldPass _world;
+    private readonly CanvasPass _canvases;
+    private readonly GuiDrawer _gui;
+    private readonly Shader _depthShader;
+    private Material _depthMaterial;
+    private readonly SpriteTextures _sprites = new();
+    private readonly FontSet _fonts = new();
+    private ShadowMap? _shadowMap;
+    private FrameLighting _lighting;
+    private bool? _multisample;
 
     public RaylibRenderer()
     {
-        _cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        _sphere = Raylib.GenMeshSphere(0.5f, 12, 16);
-        _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 16);
-        _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        _material = Raylib.LoadMaterialDefault();
+        _statics = new StaticBatches(_meshes);
+        var painter = new UiPainter(_sprites, _fonts);
+        _world = new WorldPass(_meshes, _statics, _lit, _sprites, _fonts);
+        _canvases = new CanvasPass(painter);
+        _gui = new GuiDrawer(painter);
+        _depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader;
     }
 
-    public IGuiDrawer Gui => NullGuiDrawer.Instance;
+    public IGuiDrawer Gui => _gui;
+
+    /// <summary>Draw calls of the last frame's world passes (merged statics count once per chunk).</summary>
+    public int LastDrawCalls { get; private set; }
 
     public void BeginFrame(GameRuntime rt)
     {
         rt.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _sprites.Log = rt.Log;
+        var preset = QualityPreset.For(rt.RenderSettings.QualityLevel);
+        ApplyMultisample(preset.Multisample);
+        _frame.Collect(rt);
+        _statics.Update(_frame.Statics, _frame.StaticSignature);
+        _world.ResetCounters();
+
+        var main = rt.MainCamera ?? FirstPerspective();
+        var focus = main is null ? Vector3.Zero : main.Transform.Position + main.Transform.Forward * (preset.ShadowExtent * 0.6f);
+        FrameLights.Build(ref _lighting, rt.RenderSettings, _frame, preset, focus);
+        RenderShadows(preset, focus);
+        _lit.Apply(_lighting);
+
         Raylib.BeginDrawing();
-        var cam = rt.MainCamera;
-        Raylib.ClearBackground(ToRaylib(cam?.ClearColor ?? EngineColor.Black));
-        if (cam is not null) DrawWorld(rt, cam);
-        DrawCanvases(rt);
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (_frame.Cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        foreach (var cam in _frame.Cameras) DrawCamera(rt, cam, preset, width, height);
+        Restore2D(width, height);
+        LastDrawCalls = _world.DrawCalls;
+        _canvases.Draw(rt);
     }
 
-    public void EndFrame(GameRuntime rt) => Raylib.EndDrawing();
-
-    private void DrawWorld(GameRuntime rt, Engine.Rendering.Camera cam)
+    public void EndFrame(GameRuntime rt)
     {
-        var t = cam.Transform;
-        var camera = new Camera3D(t.Position, t.Position + t.Forward, t.Up, cam.FieldOfView, CameraProjection.Perspective);
-        Raylib.BeginMode3D(camera);
-        _renderers.Clear();
-        rt.FindObjectsOfType(_renderers);
-        foreach (var r in _renderers)
+        _gui.Flush();
+        Raylib.EndDrawing();
+    }
+
+    private Camera? FirstPerspective()
+    {
+        foreach (var c in _frame.Cameras)
+            if (!c.Orthographic) return c;
+        return null;
+    }
+
+    private void RenderShadows(QualityPreset preset, Vector3 focus)
+    {
+        var sun = _frame.Sun;
+        var kernel = sun is null || sun.Shadows == ShadowMode.None || !preset.Shadows ? 0
+            : sun.Shadows == ShadowMode.Hard ? 1 : preset.ShadowKernel;
+        _lighting.ShadowKernel = kernel;
+        if (kernel == 0) return;
+        if (_shadowMap is null || _shadowMap.Size != preset.ShadowMapSize)
         {
-            if (!r.Enabled) continue;
+            _shadowMap?.Dispose();
+            _shadowMap = new ShadowMap(preset.ShadowMapSize);
+            _lit.BindShadowMap(_shadowMap.Depth);
+        }
+        var extent = preset.ShadowExtent;
+        _shadowMap.Begin(focus, _lighting.SunDirection, extent);
+        var reach = extent * 1.5f;
+        foreach (var chunk in _statics.Chunks)
+        {
+            if (!chunk.CastShadows || Vector3.Distance(chunk.Center, focus) > reach + chunk.Radius) continue;
+            Raylib.DrawMesh(chunk.Mesh, _depthMaterial, Matrix4x4.Identity);
+        }
+        foreach (var r in _frame.Opaque)
+        {
+            if (!r.CastShadows || r.Unlit || !_meshes.TryGet(r, out var mesh)) continue;
             var world = r.Transform.LocalToWorld;
-            Mesh mesh;
-            switch (r.Shape)
-            {
-                case PrimitiveShape.Box: mesh = _cube; break;
-                case PrimitiveShape.Sphere: mesh = _sphere; break;
-                case PrimitiveShape.Plane: mesh = _plane; break;
-                case PrimitiveShape.Cylinder:
-                    mesh = _cylinder;
-                    world = Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * world;
-                    break;
-                default: continue;
-            }
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(r.Color);
-            Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+            if (Vector3.Distance(world.Translation, focus) > reach) continue;
+            Raylib.DrawMesh(mesh, _depthMaterial, ToRaylib(world));
         }
-        Raylib.EndMode3D();
+        _shadowMap.End();
+        _lighting.ShadowTexel = 1f / _shadowMap.Size;
+        _lighting.LightViewProjection = _shadowMap.LightViewProjection;
     }
 
-    private static void DrawCanvases(GameRuntime rt)
+    private void DrawCamera(GameRuntime rt, Camera cam, QualityPreset preset, int width, int height)
     {
-        rt.UI.Refresh();
-        foreach (var item in rt.UI.Items)
+        var view = CameraView.Of(cam, width, height, preset.DrawDistance);
+        var glY = height - view.Y - view.Height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(view.X, glY, view.Width, view.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(view.X, glY, view.Width, view.Height);
+        var night = FrameLights.IsNight(_frame);
+        if (cam.ClearDepthOnly)
         {
-            var go = item.Object;
-            var r = item.Rect;
-            var image = go.GetComponent<UIImage>();
-            if (image is not null && image.Enabled)
-            {
-                var w = image.FillMethod == ImageFill.Horizontal ? r.Width * image.FillAmount : r.Width;
-                var color = image.Color;
-                var button = go.GetComponent<UIButton>();
-                if (button is not null && button.IsPressed) color = color * new EngineColor(0.8f, 0.8f, 0.8f);
-                Raylib.DrawRectangle((int)r.X, (int)r.Y, (int)w, (int)r.Height, ToRaylib(color));
-            }
-            var text = go.GetComponent<UIText>();
-            if (text is not null && text.Enabled && text.Text.Length > 0)
-            {
-                var size = (int)(text.FontSize * item.Scale);
-                var width = Raylib.MeasureText(text.Text, size);
-                var x = text.Align switch
-                {
-                    TextAlign.Left => r.X,
-                    TextAlign.Right => r.X + r.Width - width,
-                    _ => r.CenterX - width / 2f,
-                };
-                Raylib.DrawText(text.Text, (int)x, (int)(r.CenterY - size / 2f), size, ToRaylib(text.Color));
-            }
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
         }
+        else
+        {
+            var clear = cam.ClearColor;
+            if (night) clear = new Engine.Rendering.Color(clear.R * FrameLights.NightBackground, clear.G * FrameLights.NightBackground, clear.B * FrameLights.NightBackground);
+            Rlgl.ClearColor(clear.R8, clear.G8, clear.B8, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+
+        Rlgl.SetMatrixProjection(view.RlProjection);
+        Rlgl.SetMatrixModelView(view.RlView);
+        Rlgl.SetCullFace(CullFrontFaces);
+        Rlgl.EnableDepthTest();
+        // Fog belongs to views across the street, not to the map or the HUD.
+        var fog = rt.RenderSettings.Fog && !cam.Orthographic;
+        if (_frame.Sky is { } sky && !cam.Orthographic && !cam.ClearDepthOnly && !night)
+            _sky.Draw(sky, view.Eye, view.Far * 0.9f, FrameLights.FogColor(rt.RenderSettings, _frame), fog);
+        _lit.ApplyView(view.Eye, fog ? rt.RenderSettings.FogDensity : 0f);
+        _world.DrawOpaque(view, cam.CullingMask, _frame);
+        _world.DrawBlended(view, cam.CullingMask, _frame);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(CullBackFaces);
+
+        Restore2D(width, height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(view.X, glY, view.Width, view.Height);
+        _world.DrawLabels(view, cam.CullingMask, _frame);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
     }
 
-    private static RColor ToRaylib(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
+    // The mirrored camera view turns raylib's counter-clockwise front faces clockwise on screen.
+    private const int CullFrontFaces = 0;
+    private const int CullBackFaces = 1;
+
+    private static void Restore2D(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+    }
+
+    private void ApplyMultisample(bool on)
+    {
+        if (_multisample == on) return;
+        _multisample = on;
+        GlMultisample.TrySet(on);
+    }
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(_cube);
-        Raylib.UnloadMesh(_sphere);
-        Raylib.UnloadMesh(_cylinder);
-        Raylib.UnloadMesh(_plane);
+        _shadowMap?.Dispose();
+        _statics.Dispose();
+        _meshes.Dispose();
+        _lit.Dispose();
+        _sky.Dispose();
+        Raylib.UnloadMaterial(_depthMaterial);
+        _sprites.Dispose();
+        _fonts.Dispose();
     }
 }

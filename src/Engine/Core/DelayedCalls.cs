@@ -12,6 +12,7 @@ public sealed class DelayedCallScheduler
     private readonly GameRuntime _runtime;
     private readonly List<Call> _calls = new();
     private readonly Dictionary<(Type, string), MethodInfo?> _methods = new();
+    private long _scheduled;
 
     internal DelayedCallScheduler(GameRuntime runtime) => _runtime = runtime;
 
@@ -23,7 +24,7 @@ public sealed class DelayedCallScheduler
             _runtime.Log.Error($"{owner.GetType().Name} has no method \"{methodName}\" to call later.");
             return;
         }
-        _calls.Add(new Call(owner, methodName, method, _runtime.Time.Time + Math.Max(0f, delay)));
+        _calls.Add(new Call(owner, methodName, method, _runtime.Time.Time + Math.Max(0f, delay), _scheduled++));
     }
 
     internal void Cancel(Behaviour owner, string? methodName) =>
@@ -42,11 +43,17 @@ public sealed class DelayedCallScheduler
     {
         if (_calls.Count == 0) return;
         var now = _runtime.Time.Time + 1e-6;
+        // Calls scheduled by the calls of this pass wait for the next frame, so one that
+        // schedules itself with no delay cannot keep the pass going for ever.
+        var passStart = _scheduled;
         while (true)
         {
             var index = -1;
             for (var i = 0; i < _calls.Count; i++)
-                if (_calls[i].At <= now && (index < 0 || _calls[i].At < _calls[index].At)) index = i;
+            {
+                var c = _calls[i];
+                if (c.At <= now && c.Sequence < passStart && (index < 0 || c.At < _calls[index].At)) index = i;
+            }
             if (index < 0) return;
             var call = _calls[index];
             _calls.RemoveAt(index);
@@ -71,5 +78,5 @@ public sealed class DelayedCallScheduler
         return m;
     }
 
-    private readonly record struct Call(Behaviour Owner, string Name, MethodInfo Method, double At);
+    private readonly record struct Call(Behaviour Owner, string Name, MethodInfo Method, double At, long Sequence);
 }

@@ -56,7 +56,8 @@ public sealed class RoutineScheduler
     internal Routine Start(Behaviour owner, IEnumerator body)
     {
         var r = new Routine(owner, body);
-        if (!owner.IsActiveAndEnabled)
+        // Awake runs before the behaviour counts as live, so test the object and flag themselves.
+        if (owner.IsDestroyed || !owner.Enabled || !owner.GameObject.ActiveInHierarchy)
         {
             // As with any engine of this kind: a routine cannot start on an inactive object.
             _runtime.Log.Warning($"Routine not started: {owner.GetType().Name} on \"{owner.Name}\" is inactive.");
@@ -101,7 +102,7 @@ public sealed class RoutineScheduler
                 Routine.WaitKind.NextFrame => true,
                 Routine.WaitKind.GameTime => time.Time + 1e-6 >= r.Until,
                 Routine.WaitKind.RealTime => time.RealTime + 1e-6 >= r.Until,
-                Routine.WaitKind.Condition => r.Condition!(),
+                Routine.WaitKind.Condition => Holds(r),
                 Routine.WaitKind.Routine => r.Awaited!.IsDone,
                 _ => true,
             };
@@ -111,6 +112,21 @@ public sealed class RoutineScheduler
         {
             _routines.RemoveAll(static r => r.IsDone);
             _anyDone = false;
+        }
+    }
+
+    private bool Holds(Routine r)
+    {
+        try
+        {
+            return r.Condition!();
+        }
+        catch (Exception e)
+        {
+            _runtime.Log.Error($"Wait condition of {r.Owner.GetType().Name} failed: {e}");
+            r.IsDone = true;
+            _anyDone = true;
+            return false;
         }
     }
 

@@ -76,6 +76,7 @@ public sealed class Transform
             : Vector3.Transform(value, Invert(Parent.LocalToWorld));
     }
 
+    /// <summary>World rotation: the local rotation applied first, then the parent's (a * b applies b first).</summary>
     public Quaternion Rotation
     {
         get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);

@@ -16,6 +16,9 @@ public sealed class MeshRenderer : Component
     public MeshData? Mesh { get; set; }
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>Drawn at its own colour, untouched by light and fog (lamp glass, glowing signs).</summary>
+    public bool Unlit { get; set; }
+
     /// <summary>Static renderers never move after the scene is built; the renderer may batch them.</summary>
     public bool IsStatic { get; set; }
 

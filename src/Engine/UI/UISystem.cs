@@ -19,6 +19,7 @@ public sealed class UISystem
     private readonly List<Canvas> _canvases = new(8);
     private readonly Dictionary<int, UIButton> _pressedByPointer = new();
     private readonly List<int> _released = new(4);
+    private readonly List<Key> _shortcutsHandled = new(8);
     private UIButton? _hovered;
 
     internal UISystem(GameRuntime runtime) => _runtime = runtime;
@@ -34,8 +35,11 @@ public sealed class UISystem
     {
         _items.Clear();
         _canvases.Clear();
-        foreach (var o in _runtime.Objects)
+        // Indexed loops: a foreach over the read-only list interfaces boxes its enumerator every frame.
+        var objects = _runtime.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
             var c = o.GetComponent<Canvas>();
             if (c is not null && c.Enabled) _canvases.Add(c);
@@ -107,8 +111,10 @@ public sealed class UISystem
         var input = _runtime.Input;
         if (input.IsTouchPlatform)
         {
-            foreach (var t in input.Touches)
+            var touches = input.Touches;
+            for (var i = 0; i < touches.Count; i++)
             {
+                var t = touches[i];
                 var topLeft = new Vector2(t.Position.X, _runtime.Screen.Height - t.Position.Y);
                 if (t.Phase == TouchPhase.Began) Press(t.FingerId, topLeft);
                 else if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) Release(t.FingerId, topLeft, t.Phase == TouchPhase.Ended);
@@ -155,19 +161,27 @@ public sealed class UISystem
         return false;
     }
 
+    /// <summary>
+    /// A key presses at most one button a frame: the top-most one that answers it, so a screen
+    /// opened over another (pause over the HUD) takes the key from the buttons below.
+    /// </summary>
     private void ProcessShortcuts(InputState input)
     {
-        for (var i = 0; i < _items.Count; i++)
+        _shortcutsHandled.Clear();
+        for (var i = _items.Count - 1; i >= 0; i--)
         {
             var b = _items[i].Object.GetComponent<UIButton>();
             if (b is null || b.Shortcut == Key.None || !b.Pressable || !b.IsActiveAndEnabled) continue;
+            if (_shortcutsHandled.Contains(b.Shortcut)) continue;
             if (input.GetKeyDown(b.Shortcut))
             {
+                _shortcutsHandled.Add(b.Shortcut);
                 b.IsPressed = true;
                 b.RaisePointerDown();
             }
             else if (input.GetKeyUp(b.Shortcut))
             {
+                _shortcutsHandled.Add(b.Shortcut);
                 b.IsPressed = false;
                 b.RaisePointerUp();
                 b.Click();

@@ -1,0 +1,28 @@
+namespace Curbside.Desktop.Cli;
+
+/// <summary>What the command line asked for, validated. Paths are as given.</summary>
+internal sealed record HostOptions
+{
+    public bool Headless { get; init; }
+    public ScreenSize Size { get; init; } = ScreenSize.Default;
+    public string? PrefsDirectory { get; init; }
+    public IReadOnlyList<PrefAssignment> Prefs { get; init; } = [];
+    public int Scene { get; init; }
+
+    /// <summary>Quit after this much unscaled game time.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public long? Frames { get; init; }
+
+    public string? ScriptPath { get; init; }
+    public string? ReportPath { get; init; }
+    public IReadOnlyList<string> Probes { get; init; } = [];
+    public string? ScreenshotPath { get; init; }
+    public string? LogPath { get; init; }
+    public bool Touch { get; init; }
+    public bool FullScreen { get; init; }
+
+    /// <summary>Platform identifier the game sees: 11 with --touch, else 0 (desktop).</summary>
+    public int PlatformId => Touch ? 11 : 0;
+}

@@ -1,0 +1,136 @@
+namespace Curbside.Desktop.Rendering.Shaders;
+
+/// <summary>
+/// The renderer's GLSL. Kept small on purpose: the software GL of build machines runs every
+/// fragment on the CPU, so the lit shader does one sun, a handful of lamps, exp² fog and a PCF
+/// kernel whose size the quality preset picks.
+/// </summary>
+internal static class ShaderSources
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightVP;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragLightPos;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragColor = vertexColor;
+            fragLightPos = lightVP * world;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        #define MAX_LAMPS 8
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec4 fragLightPos;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform int lampCount;
+        uniform vec3 lampPosition[MAX_LAMPS];
+        uniform vec3 lampColor[MAX_LAMPS];
+        uniform float lampRange[MAX_LAMPS];
+        uniform float fogDensity;
+        uniform vec3 fogColor;
+        uniform sampler2D shadowMap;
+        uniform int shadowKernel;
+        uniform float shadowTexel;
+        uniform int unlit;
+        out vec4 finalColor;
+
+        float sunVisibility(float slope)
+        {
+            if (shadowKernel == 0) return 1.0;
+            vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = 0.0008 + 0.0025 * slope;
+            if (shadowKernel == 1) return texture(shadowMap, p.xy).r + bias < p.z ? 0.0 : 1.0;
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r + bias < p.z ? 0.0 : 1.0;
+            return lit / 9.0;
+        }
+
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            if (unlit == 1) { finalColor = base; return; }
+            vec3 n = normalize(fragNormal);
+            float ndl = max(dot(n, -sunDirection), 0.0);
+            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            if (ndl > 0.0) light += sunColor * ndl * sunVisibility(1.0 - ndl);
+            for (int i = 0; i < lampCount; i++)
+            {
+                vec3 d = lampPosition[i] - fragPosition;
+                float dist = length(d);
+                float fall = clamp(1.0 - dist / lampRange[i], 0.0, 1.0);
+                light += lampColor[i] * fall * fall * (0.35 + 0.65 * max(dot(n, d / max(dist, 0.001)), 0.0));
+            }
+            vec3 color = base.rgb * light;
+            float fogAmount = fogDensity * length(viewPos - fragPosition);
+            float keep = exp(-fogAmount * fogAmount);
+            finalColor = vec4(mix(fogColor, color, keep), base.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 direction;
+        void main()
+        {
+            direction = vertexPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 direction;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 fogColor;
+        uniform float fogAmount;
+        out vec4 finalColor;
+        void main()
+        {
+            float up = normalize(direction).y;
+            vec3 sky = mix(skyHorizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.55));
+            float haze = fogAmount * (1.0 - smoothstep(0.0, 0.35, up));
+            finalColor = vec4(mix(sky, fogColor, haze), 1.0);
+        }
+        """;
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Curbside.Engine.Rendering;
+using Raylib_cs;
+using Color = Curbside.Engine.Rendering.Color;
+
+namespace Curbside.Desktop.Rendering;
+
+/// <summary>One merged mesh of static parts: drawn in one call, culled as a whole.</summary>
+internal readonly record struct StaticChunk(Mesh Mesh, Vector3 Center, float Radius, int Layer, bool CastShadows);
+
+/// <summary>
+/// Merges every static, opaque renderer into a few big meshes with the colours baked into the
+/// vertices, grouped by ground cell (so draw distance can drop far cells), layer and whether they
+/// cast shadows. The town then draws in a handful of calls. Rebuilt only when the set of static
+/// renderers (or one of their placements) changes, which in practice is on a scene load.
+/// </summary>
+internal sealed unsafe class StaticBatches(MeshCache meshes) : IDisposable
+{
+    private const float CellSize = 48f;
+    private const int MaxVertices = 65535;
+
+    private readonly List<StaticChunk> _chunks = new();
+    private readonly Dictionary<(int, int, int, bool), Bucket> _buckets = new();
+    private int _signature;
+    private bool _built;
+
+    public IReadOnlyList<StaticChunk> Chunks => _chunks;
+
+    /// <summary>Whether a renderer is merged here rather than drawn on its own.</summary>
+    public static bool Accepts(MeshRenderer r)
+    {
+        if (!r.IsStatic || r.Unlit || r.Color.A < 0.999f) return false;
+        return r.Shape != PrimitiveShape.Custom || r.Mesh is { Indices.Count: > 0 } m && IsOpaque(m);
+    }
+
+    private static bool IsOpaque(MeshData m)
+    {
+        foreach (var c in m.Colors)
+            if (c.A < 0.999f) return false;
+        return true;
+    }
+
+    /// <summary>Rebuilds when <paramref name="signature"/> differs from the last build's.</summary>
+    public void Update(List<MeshRenderer> statics, int signature)
+    {
+        if (_built && signature == _signature) return;
+        _signature = signature;
+        _built = true;
+        Release();
+        foreach (var r in statics) Add(r);
+        foreach (var ((_, _, layer, casts), bucket) in _buckets) bucket.Flush(_chunks, layer, casts);
+        _buckets.Clear();
+    }
+
+    private void Add(MeshRenderer r)
+    {
+        var world = r.Transform.LocalToWorld;
+        var pos = world.Translation;
+        var key = ((int)MathF.Floor(pos.X / CellSize), (int)MathF.Floor(pos.Z / CellSize), r.GameObject.Layer, r.CastShadows);
+        if (!_buckets.TryGetValue(key, out var bucket)) _buckets[key] = bucket = new Bucket();
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var tint = r.Color;
+        if (r.Shape == PrimitiveShape.Custom)
+        {
+            var data = r.Mesh!;
+            bucket.Reserve(data.Indices.Count, _chunks, key.Item3, key.Item4);
+            foreach (var index in data.Indices)
+            {
+                var c = index < data.Colors.Count ? data.Colors[index] * tint : tint;
+                var n = index < data.Normals.Count ? data.Normals[index] : Vector3.UnitY;
+                bucket.Vertex(Vector3.Transform(data.Positions[index], world), Vector3.Normalize(Vector3.TransformNormal(n, normalMatrix)), c);
+            }
+            return;
+        }
+        meshes.TryGet(r, out var mesh);
+        var count = mesh.Indices != null ? mesh.TriangleCount * 3 : mesh.VertexCount;
+        bucket.Reserve(count, _chunks, key.Item3, key.Item4);
+        for (var k = 0; k < count; k++)
+        {
+            int i = mesh.Indices != null ? mesh.Indices[k] : k;
+            var p = new Vector3(mesh.Vertices[i * 3], mesh.Vertices[i * 3 + 1], mesh.Vertices[i * 3 + 2]);
+            var n = new Vector3(mesh.Normals[i * 3], mesh.Normals[i * 3 + 1], mesh.Normals[i * 3 + 2]);
+            bucket.Vertex(Vector3.Transform(p, world), Vector3.Normalize(Vector3.TransformNormal(n, normalMatrix)), tint);
+        }
+    }
+
+    private void Release()
+    {
+        foreach (var c in _chunks) Raylib.UnloadMesh(c.Mesh);
+        _chunks.Clear();
+    }
+
+    public void Dispose() => Release();
+
+    /// <summary>Unindexed vertices of one cell, cut into meshes before they pass the 16-bit index limit.</summary>
+    private sealed class Bucket
+    {
+        private readonly List<Vector3> _positions = new();
+        private readonly List<Vector3> _normals = new();
+        private readonly List<Color> _colors = new();
+
+        public void Reserve(int count, List<StaticChunk> into, int layer, bool casts)
+        {
+            if (_positions.Count + count > MaxVertices) Flush(into, layer, casts);
+        }
+
+        public void Vertex(Vector3 p, Vector3 n, Color c)
+        {
+            _positions.Add(p);
+            _normals.Add(n);
+            _colors.Add(c);
+        }
+
+        public void Flush(List<StaticChunk> into, int layer, bool casts)
+        {
+            var n = _positions.Count;
+            if (n == 0) return;
+            var mesh = new Mesh(n, n / 3);
+            mesh.AllocVertices();
+            mesh.AllocNormals();
+            mesh.AllocColors();
+            mesh.AllocIndices();
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (var i = 0; i < n; i++)
+            {
+                var c = _colors[i];
+                MeshUpload.Write(ref mesh, i, _positions[i], _normals[i], c.R8, c.G8, c.B8, 255);
+                mesh.Indices[i] = (ushort)i;
+                min = Vector3.Min(min, _positions[i]);
+                max = Vector3.Max(max, _positions[i]);
+            }
+            Raylib.UploadMesh(ref mesh, false);
+            into.Add(new StaticChunk(mesh, (min + max) / 2f, Vector3.Distance(min, max) / 2f, layer, casts));
+            _positions.Clear();
+            _normals.Clear();
+            _colors.Clear();
+        }
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Curbside.Engine.Core;
+using Curbside.Engine.Rendering;
+
+namespace Curbside.Engine.Cameras;
+
+/// <summary>
+/// Shows its object on the minimap as a flat coloured icon: a child "MinimapIcon" on
+/// <see cref="MinimapLayer"/>, kept level and <see cref="IconElevation"/> above the object so roofs
+/// do not cover it. Switching <see cref="On"/> off fades the icon out over <see cref="FadeTime"/>
+/// seconds of game time; <see cref="HideImmediately"/> hides it this instant. Switching it on shows
+/// the icon at once. The icon is part of the object, so it goes with the object's active flag.
+/// </summary>
+public sealed class MinimapMarker : Behaviour
+{
+    public const string IconName = "MinimapIcon";
+
+    private GameObject? _icon;
+    private MeshRenderer? _renderer;
+    private bool _on = true;
+    private float _fade = 1f;   // 1 fully shown, 0 hidden
+    private Color _color = Color.Rgb(0xFF, 0xD0, 0x20);
+
+    public bool On
+    {
+        get => _on;
+        set
+        {
+            if (_on == value) return;
+            _on = value;
+            if (value) Show();
+        }
+    }
+
+    public Color IconColor
+    {
+        get => _color;
+        set
+        {
+            _color = value;
+            if (_renderer is not null) _renderer.Color = value.WithAlpha(value.A * _fade);
+        }
+    }
+
+    /// <summary>Diameter (or side, for a plane) of the icon in world units.</summary>
+    public float IconSize { get; set; } = 4f;
+
+    /// <summary><see cref="PrimitiveShape.Cylinder"/> for a disc, <see cref="PrimitiveShape.Plane"/> for a square.</summary>
+    public PrimitiveShape IconShape { get; set; } = PrimitiveShape.Cylinder;
+
+    public float IconElevation { get; set; } = 12f;
+    public float FadeTime { get; set; } = 0.4f;
+
+    /// <summary>The icon object; null until the marker has woken.</summary>
+    public GameObject? Icon => _icon;
+
+    /// <summary>Whether the icon is drawn now (it may still be fading out after <see cref="On"/> went off).</summary>
+    public bool IconVisible => _icon is not null && _icon.ActiveSelf;
+
+    /// <summary>The marker on <paramref name="go"/> or on the nearest parent that has one.</summary>
+    public static MinimapMarker? FindFor(GameObject go) => go.GetComponentInParent<MinimapMarker>();
+
+    public void HideImmediately()
+    {
+        _on = false;
+        _fade = 0f;
+        _icon?.SetActive(false);
+    }
+
+    protected internal override void Awake()
+    {
+        // A copy of a marked object arrives with its own copy of the icon.
+        if (_icon is null)
+        {
+            _icon = new GameObject(Runtime, IconName, Transform) { Layer = MinimapLayer.Index };
+            _renderer = _icon.AddComponent<MeshRenderer>(r => r.CastShadows = false);
+        }
+        _renderer ??= _icon.GetComponent<MeshRenderer>();
+        _fade = _on ? 1f : 0f;
+        _icon.SetActive(_on);
+        Refresh();
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (_icon is null || !_icon.ActiveSelf) return;
+        if (!_on)
+        {
+            _fade = FadeTime > 0f ? Math.Max(0f, _fade - Runtime.Time.DeltaTime / FadeTime) : 0f;
+            if (_fade <= 0f)
+            {
+                _icon.SetActive(false);
+                return;
+            }
+        }
+        Refresh();
+    }
+
+    private void Show()
+    {
+        _fade = 1f;
+        if (_icon is null) return;
+        _icon.SetActive(true);
+        Refresh();
+    }
+
+    /// <summary>Keeps the icon level, at its height, at its size whatever the object's scale, and in its colour.</summary>
+    private void Refresh()
+    {
+        var t = _icon!.Transform;
+        t.Position = Transform.Position + new Vector3(0f, IconElevation, 0f);
+        t.Rotation = Quaternion.Identity;
+        var parentScale = Transform.LossyScale;
+        var thickness = IconShape == PrimitiveShape.Cylinder ? 0.1f : 1f;
+        t.LocalScale = new Vector3(IconSize, thickness, IconSize) / Safe(parentScale);
+        if (_renderer is null) return;
+        _renderer.Shape = IconShape;
+        _renderer.Color = _color.WithAlpha(_color.A * _fade);
+    }
+
+    private static Vector3 Safe(Vector3 s) => new(NonZero(s.X), NonZero(s.Y), NonZero(s.Z));
+    private static float NonZero(float v) => MathF.Abs(v) < 1e-6f ? 1e-6f : v;
+}

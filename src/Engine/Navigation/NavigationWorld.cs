@@ -1,0 +1,91 @@
+using System.Numerics;
+using Curbside.Engine.Core;
+
+namespace Curbside.Engine.Navigation;
+
+/// <summary>
+/// The navigation of one runtime: the baked grid of the current scene, the shared path search and
+/// the agents that walk on it. Reach it with <see cref="Of"/>. The grid belongs to its scene and
+/// is dropped when the scene unloads; a scene builder bakes once after placing its objects.
+/// </summary>
+public sealed class NavigationWorld
+{
+    private readonly List<NavMeshAgent> _agents = new();
+    private readonly NavPathfinder _pathfinder = new();
+    private GameRuntime? _runtime;
+
+    /// <summary>The walkable ground, or null when nothing is baked (agents then walk straight).</summary>
+    public NavGrid? Grid { get; private set; }
+
+    /// <summary>Bumped whenever the grid is replaced, so agents know to search again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The enabled agents, in the order they were enabled.</summary>
+    public IReadOnlyList<NavMeshAgent> Agents => _agents;
+
+    public NavPathfinder Pathfinder => _pathfinder;
+
+    public static NavigationWorld Of(GameRuntime runtime)
+    {
+        var world = runtime.ClassWide.Get<NavigationWorld>();
+        if (world._runtime is null)
+        {
+            world._runtime = runtime;
+            runtime.Scenes.SceneUnloading += _ => world.Clear();
+        }
+        return world;
+    }
+
+    /// <summary>Uses a grid built elsewhere (for example with <see cref="NavMesh.Build"/>).</summary>
+    public void Use(NavGrid grid)
+    {
+        Grid = grid;
+        Version++;
+    }
+
+    public void Clear()
+    {
+        if (Grid is null) return;
+        Grid = null;
+        Version++;
+    }
+
+    /// <summary>
+    /// Bakes the grid from every active <see cref="NavWalkableArea"/> and <see cref="NavObstacle"/>
+    /// in the runtime. Without <paramref name="bounds"/> the grid covers the walkable areas.
+    /// </summary>
+    public NavGrid? Bake(float cellSize = 0.5f, float agentRadius = 0.3f, NavRect? bounds = null)
+    {
+        var runtime = _runtime ?? throw new InvalidOperationException("Reach the navigation world through NavigationWorld.Of.");
+        var areaMarkers = new List<NavWalkableArea>();
+        var obstacleMarkers = new List<NavObstacle>();
+        runtime.FindObjectsOfType(areaMarkers);
+        runtime.FindObjectsOfType(obstacleMarkers);
+        var areas = areaMarkers.Select(a => a.Footprint).ToList();
+        var obstacles = obstacleMarkers.Select(o => o.Footprint).ToList();
+        if (areas.Count == 0)
+        {
+            Clear();
+            return null;
+        }
+        var extent = bounds ?? areas.Skip(1).Aggregate(areas[0].Bounds, (r, a) => r.Union(a.Bounds)).Inflate(cellSize);
+        var grid = NavMesh.Build(extent, cellSize, areas, obstacles, agentRadius);
+        Use(grid);
+        return grid;
+    }
+
+    /// <summary>
+    /// The corners from <paramref name="from"/> towards <paramref name="to"/> (see
+    /// <see cref="NavPathfinder.FindPath"/>); with no grid, the straight line.
+    /// </summary>
+    public bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        if (Grid is { } grid) return _pathfinder.FindPath(grid, from, to, corners);
+        corners.Clear();
+        corners.Add(to);
+        return true;
+    }
+
+    internal void Add(NavMeshAgent agent) => _agents.Add(agent);
+    internal void Remove(NavMeshAgent agent) => _agents.Remove(agent);
+}

@@ -1,0 +1,27 @@
+using Curbside.Engine.Core;
+
+namespace Curbside.Game.Ads;
+
+/// <summary>On a panel: the Banner1 slot (320 × 50, top centre) follows the panel.</summary>
+public sealed class ExtraBigBannerRightEnableAndDisableScript : Behaviour
+{
+    public bool ShowExtraBigBanner;
+
+    protected override void OnEnable() => Apply(ShowExtraBigBanner);
+    protected override void OnDisable() => Apply(!ShowExtraBigBanner);
+
+    private void Apply(bool show)
+    {
+        var ads = AdsPlugin.Instance(Runtime);
+        if (ads is null) return;
+        if (show)
+        {
+            ads.requestExtraBigBannerAdRight();
+            ads.showExtraBigBannerAdRight();
+        }
+        else
+        {
+            ads.hideExtraBigBannerAdRight();
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Curbside.Engine.Core;
+using Curbside.Engine.Rendering;
+using static Curbside.Game.Art.Models.ModelKit;
+
+namespace Curbside.Game.Art.Models;
+
+/// <summary>
+/// The parking zone: a translucent blue rectangle with a white border and a chevron pointing the
+/// way to park (+Z), centred on the root, <c>width</c> across X and <c>length</c> along Z.
+/// </summary>
+public static class ParkingZoneModel
+{
+    public static GameObject Build(GameObject parent, float width, float length)
+    {
+        var root = Node(parent, "ParkingZoneModel", Vector3.Zero);
+        var hw = width / 2f;
+        var hl = length / 2f;
+        const float line = 0.18f;
+        var b = new MeshBuilder("ParkingZone");
+        var fill = Palette.ZoneBlue.WithAlpha(0.42f);
+        var edge = Palette.ZoneWhite.WithAlpha(0.85f);
+        b.FloorRect(-hw + line, -hl + line, hw - line, hl - line, 0f, fill);
+        b.FloorRect(-hw, -hl, hw, -hl + line, 0f, edge);
+        b.FloorRect(-hw, hl - line, hw, hl, 0f, edge);
+        b.FloorRect(-hw, -hl + line, -hw + line, hl - line, 0f, edge);
+        b.FloorRect(hw - line, -hl + line, hw, hl - line, 0f, edge);
+        Chevron(b, 0f, MathF.Min(width, length) * 0.35f, 0.01f, edge);
+        Flat(root, "Marking", b.Build(), 0.03f);
+        return root;
+    }
+
+    /// <summary>A "^" pointing +Z centred at z, <paramref name="size"/> wide.</summary>
+    internal static void Chevron(MeshBuilder b, float z, float size, float y, Color color)
+    {
+        var h = size / 2f;
+        var t = size * 0.22f;
+        b.Quad(new(-h, y, z - h / 2f), new(0f, y, z + h / 2f), new(0f, y, z + h / 2f - t), new(-h, y, z - h / 2f - t), color);
+        b.Quad(new(0f, y, z + h / 2f - t), new(0f, y, z + h / 2f), new(h, y, z - h / 2f), new(h, y, z - h / 2f - t), color);
+    }
+
+    internal static GameObject Flat(GameObject parent, string name, MeshData mesh, float lift)
+    {
+        var go = Node(parent, name, new(0f, lift, 0f));
+        go.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = PrimitiveShape.Custom;
+            r.Mesh = mesh;
+            r.CastShadows = false;
+        });
+        return go;
+    }
+}
+
+/// <summary>The end zone: a chequered rectangle of dark and white squares, centred on the root.</summary>
+public static class EndZoneModel
+{
+    public static GameObject Build(GameObject parent, float width, float length)
+    {
+        var root = Node(parent, "EndZoneModel", Vector3.Zero);
+        var cols = Math.Max(2, (int)MathF.Round(width));
+        var rows = Math.Max(2, (int)MathF.Round(length));
+        var cw = width / cols;
+        var cl = length / rows;
+        var b = new MeshBuilder("EndZone");
+        var dark = Palette.CheckerDark.WithAlpha(0.8f);
+        var light = Palette.ZoneWhite.WithAlpha(0.8f);
+        for (var r = 0; r < rows; r++)
+        for (var c = 0; c < cols; c++)
+        {
+            var x0 = -width / 2f + c * cw;
+            var z0 = -length / 2f + r * cl;
+            b.FloorRect(x0, z0, x0 + cw, z0 + cl, 0f, ((r + c) & 1) == 0 ? dark : light);
+        }
+        ParkingZoneModel.Flat(root, "Marking", b.Build(), 0.03f);
+        return root;
+    }
+}
+
+/// <summary>A bright 3D arrow 1.4 m long pointing along +Z from its root (the arrow's middle).</summary>
+public static class ArrowModel
+{
+    public static GameObject Build(GameObject parent, Color color)
+    {
+        var root = Node(parent, "ArrowModel", Vector3.Zero);
+        Box(root, "Shaft", new(0f, 0f, -0.3f), new(0.32f, 0.22f, 0.8f), color);
+        var head = Node(root, "Head", new(0f, 0f, 0.1f));
+        head.Transform.LocalScale = new(0.8f, 0.22f, 0.6f);
+        head.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = PrimitiveShape.Custom;
+            r.Mesh = ArtMeshes.Of(parent.Runtime).ArrowHead;
+            r.Color = color;
+        });
+        return root;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Curbside.Engine.Core;
+using Curbside.Engine.Rendering;
+
+namespace Curbside.Game.Art.Models;
+
+/// <summary>
+/// Adds primitive parts under a parent: every model is a small composition of these. Sizes are full
+/// extents in metres; positions are the part's centre in the parent's space.
+/// </summary>
+internal static class ModelKit
+{
+    public static GameObject Node(GameObject parent, string name, Vector3 position)
+    {
+        var go = new GameObject(parent.Runtime, name, parent.Transform);
+        go.Transform.LocalPosition = position;
+        return go;
+    }
+
+    public static GameObject Box(GameObject parent, string name, Vector3 center, Vector3 size, Color color, bool isStatic = false) =>
+        Part(parent, name, PrimitiveShape.Box, center, size, color, isStatic);
+
+    /// <summary>An upright cylinder: <paramref name="diameter"/> across, <paramref name="height"/> tall.</summary>
+    public static GameObject Cylinder(GameObject parent, string name, Vector3 center, float diameter, float height, Color color, bool isStatic = false) =>
+        Part(parent, name, PrimitiveShape.Cylinder, center, new Vector3(diameter, height, diameter), color, isStatic);
+
+    public static GameObject Sphere(GameObject parent, string name, Vector3 center, Vector3 size, Color color, bool isStatic = false) =>
+        Part(parent, name, PrimitiveShape.Sphere, center, size, color, isStatic);
+
+    /// <summary>A flat mark lying on the ground of the parent, lifted a little so it never fights the road.</summary>
+    public static GameObject Decal(GameObject parent, string name, Vector3 center, Vector2 size, Color color, bool isStatic = false, float lift = 0.02f)
+    {
+        var go = Part(parent, name, PrimitiveShape.Plane, center + new Vector3(0f, lift, 0f), new Vector3(size.X, 1f, size.Y), color, isStatic);
+        go.GetComponent<MeshRenderer>()!.CastShadows = false;
+        return go;
+    }
+
+    public static GameObject Part(GameObject parent, string name, PrimitiveShape shape, Vector3 center, Vector3 size, Color color, bool isStatic)
+    {
+        var go = Node(parent, name, center);
+        go.Transform.LocalScale = size;
+        go.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = shape;
+            r.Color = color;
+            r.IsStatic = isStatic;
+        });
+        return go;
+    }
+
+    public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathUtil.Deg2Rad);
+    public static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathUtil.Deg2Rad);
+    public static Quaternion Roll(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathUtil.Deg2Rad);
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Curbside.Engine.Core;
+using Curbside.Engine.Rendering;
+using static Curbside.Game.Art.Models.ModelKit;
+
+namespace Curbside.Game.Art.Models;
+
+public enum RoadKind { Straight, Crossing, Plain }
+
+/// <summary>
+/// A square of road <c>size</c> metres a side, its surface at y = 0 and centred on the root.
+/// Straight runs along Z with a dashed centre line and edge lines; a crossing has zebra stripes
+/// on all four sides; plain is bare asphalt.
+/// </summary>
+public static class RoadTileModel
+{
+    public static GameObject Build(GameObject parent, float size, RoadKind kind)
+    {
+        var root = Node(parent, "RoadTileModel", Vector3.Zero);
+        Box(root, "Asphalt", new(0f, -0.1f, 0f), new(size, 0.2f, size), Palette.Asphalt, isStatic: true);
+        var h = size / 2f;
+        switch (kind)
+        {
+            case RoadKind.Straight:
+                var dashes = Math.Max(1, (int)(size / 3f));
+                var step = size / dashes;
+                for (var i = 0; i < dashes; i++)
+                    Decal(root, "CentreDash", new(0f, 0f, -h + step * (i + 0.5f)), new(0.16f, step * 0.5f), Palette.LaneWhite, isStatic: true);
+                Decal(root, "EdgeLeft", new(h - 0.5f, 0f, 0f), new(0.12f, size), Palette.LaneWhite, isStatic: true);
+                Decal(root, "EdgeRight", new(-h + 0.5f, 0f, 0f), new(0.12f, size), Palette.LaneWhite, isStatic: true);
+                break;
+            case RoadKind.Crossing:
+                for (var side = 0; side < 4; side++)
+                {
+                    var stripes = Math.Max(3, (int)(size * 0.8f / 1.0f));
+                    for (var i = 0; i < stripes; i++)
+                    {
+                        var along = -size * 0.4f + (i + 0.5f) * size * 0.8f / stripes;
+                        var centre = side switch
+                        {
+                            0 => new Vector3(along, 0f, h - 1.1f),
+                            1 => new Vector3(along, 0f, -h + 1.1f),
+                            2 => new Vector3(h - 1.1f, 0f, along),
+                            _ => new Vector3(-h + 1.1f, 0f, along),
+                        };
+                        var dims = side < 2 ? new Vector2(0.5f, 1.6f) : new Vector2(1.6f, 0.5f);
+                        Decal(root, "Zebra", centre, dims, Palette.LaneWhite, isStatic: true);
+                    }
+                }
+                break;
+        }
+        return root;
+    }
+}
+
+/// <summary>
+/// A pavement strip <c>width</c> across X and <c>length</c> along Z, 0.15 m high, with a kerb along
+/// its +X edge (the road side), centred on the root.
+/// </summary>
+public static class PavementModel
+{
+    public const float Height = 0.15f;
+
+    public static GameObject Build(GameObject parent, float width, float length)
+    {
+        var root = Node(parent, "PavementModel", Vector3.Zero);
+        Box(root, "Slabs", new(-0.15f, Height / 2f, 0f), new(width - 0.3f, Height, length), Palette.Pavement, isStatic: true);
+        Box(root, "Kerb", new(width / 2f - 0.15f, Height / 2f + 0.01f, 0f), new(0.3f, Height + 0.02f, length), Palette.Kerb, isStatic: true);
+        var joints = Math.Max(1, (int)(length / 2f));
+        for (var i = 1; i < joints; i++)
+            Decal(root, "Joint", new(-0.15f, Height, -length / 2f + i * length / joints), new(width - 0.3f, 0.05f), Palette.CanGray, isStatic: true, lift: 0.005f);
+        return root;
+    }
+}

@@ -1,0 +1,18 @@
+using Curbside.Engine.Core;
+
+namespace Curbside.Game.GarbageRun.Levels;
+
+/// <summary>Turns the stored level selection into a playable level number.</summary>
+public static class SelectedLevel
+{
+    /// <summary>
+    /// <paramref name="stored"/> when it is 1 to 10; anything else (nothing chosen yet, a stale or
+    /// edited value) plays level 1 and says so once in the log.
+    /// </summary>
+    public static int Resolve(int stored, DebugLog log)
+    {
+        if (stored is >= 1 and <= LevelTable.LevelCount) return stored;
+        log.Write($"LevelManager--> no level {stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}, playing level 1");
+        return 1;
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Curbside.Engine.Cameras;
+using Curbside.Engine.Core;
+
+namespace Curbside.Engine.Tests.Cameras;
+
+public class FollowCameraTests
+{
+    private const float Step = 1f / 60f;
+
+    private sealed class Scene
+    {
+        public Scene()
+        {
+            Runtime = new GameRuntime();
+            Truck = new GameObject(Runtime, "Truck").Transform;
+            Man = new GameObject(Runtime, "Man").Transform;
+            Man.Position = new Vector3(40f, 0f, -20f);
+            Man.EulerAngles = new Vector3(0f, 90f, 0f);   // facing +X
+            Rig = new GameObject(Runtime, "Main Camera").AddComponent<FollowCamera>(f =>
+            {
+                f.Target = Truck;
+                f.Distance = 6f;
+                f.Height = 3f;
+                f.LookHeight = 1f;
+            });
+        }
+
+        public GameRuntime Runtime { get; }
+        public Transform Truck { get; }
+        public Transform Man { get; }
+        public FollowCamera Rig { get; }
+
+        public void Run(float seconds, Vector3 velocity = default)
+        {
+            for (var t = 0f; t < seconds; t += Step)
+            {
+                Truck.Position += velocity * Step;
+                Runtime.Frame(Step);
+            }
+        }
+
+        /// <summary>Where the rig rests behind <paramref name="target"/>.</summary>
+        public Vector3 Resting(Transform target) => target.Position - target.Forward * 6f + new Vector3(0f, 3f, 0f);
+    }
+
+    [Fact]
+    public void ConvergesToItsOffsetBehindAMovingTarget_AndLooksAtIt()
+    {
+        var s = new Scene();
+        s.Rig.Transform.Position = new Vector3(20f, 10f, 20f);   // starts off to one side and above
+        s.Run(6f, new Vector3(0f, 0f, 8f));
+
+        AssertNear(s.Resting(s.Truck), s.Rig.Transform.Position, 0.01f);
+        var look = Vector3.Normalize(s.Truck.Position + Vector3.UnitY - s.Rig.Transform.Position);
+        Assert.True(Vector3.Dot(look, s.Rig.Transform.Forward) > 0.9999f);
+        Assert.Equal(0, s.Runtime.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void SwingsRoundSmoothly_WhenTheTargetTurns()
+    {
+        var s = new Scene();
+        s.Rig.Snap();
+        s.Truck.EulerAngles = new Vector3(0f, 180f, 0f);
+        s.Run(Step);
+        // One frame later the camera has barely moved off its old side...
+        Assert.True(s.Rig.Transform.Position.Z < -5.5f);
+        s.Run(5f);
+        // ...and it ends up behind the turned truck.
+        AssertNear(s.Resting(s.Truck), s.Rig.Transform.Position, 0.01f);
+    }
+
+    [Fact]
+    public void TargetChange_TakesEffect_AndTheRigSettlesBehindTheNewTarget()
+    {
+        var s = new Scene();
+        s.Run(2f);
+        s.Rig.SetTarget(s.Man);
+        Assert.Same(s.Man, s.Rig.Target);
+        s.Run(Step);
+        Assert.True(Vector3.Distance(s.Man.Position, s.Rig.Transform.Position) < 8f);
+        s.Run(5f);
+        AssertNear(s.Resting(s.Man), s.Rig.Transform.Position, 0.01f);
+    }
+
+    [Fact]
+    public void HoldsStill_WhenDisabled_AtTimeScaleZero_OrWithoutATarget()
+    {
+        var s = new Scene();
+        s.Run(1f);
+        var parked = s.Rig.Transform.Position;
+
+        s.Rig.Enabled = false;
+        s.Run(1f, new Vector3(5f, 0f, 0f));
+        Assert.Equal(parked, s.Rig.Transform.Position);
+
+        s.Rig.Enabled = true;
+        s.Truck.Position = Vector3.Zero;
+        s.Rig.Snap();
+        var snapped = s.Rig.Transform.Position;
+        s.Truck.EulerAngles = new Vector3(0f, 90f, 0f);
+        s.Runtime.Time.TimeScale = 0f;
+        s.Run(1f);
+        Assert.Equal(snapped, s.Rig.Transform.Position);
+
+        s.Runtime.Destroy(s.Truck.GameObject);
+        s.Runtime.Frame(Step);   // the truck goes at the end of this frame
+        s.Runtime.Time.TimeScale = 1f;
+        s.Run(0.5f);
+        Assert.Equal(snapped, s.Rig.Transform.Position);
+        Assert.Equal(0, s.Runtime.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void SameInput_GivesTheSamePath()
+    {
+        static Vector3 RunOnce()
+        {
+            var s = new Scene();
+            for (var i = 0; i < 120; i++)
+            {
+                s.Truck.EulerAngles = new Vector3(0f, i * 1.5f, 0f);
+                s.Run(Step, s.Truck.Forward * 10f);
+            }
+            return s.Rig.Transform.Position;
+        }
+        Assert.Equal(RunOnce(), RunOnce());
+    }
+
+    internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+}
