@@ -1,7 +1,7 @@
+using System.Reflection;
 using BenchmarkDotNet.Attributes;
 using Curbside.Engine.Core;
 using Curbside.Engine.Physics;
-using Curbside.Engine.Vehicles;
 using Jitter2;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -19,7 +19,7 @@ namespace Curbside.Bench.Physics;
 public class PhysicsStepBenchmarks
 {
     private GameRuntime _rt = null!;
-    private PhysicsWorld _physics = null!;
+    private Action<float> _physicsStep = null!;
     private Rigidbody[] _walkers = null!;
     private World _bare = null!;
     private JBody[] _bareWalkers = null!;
@@ -30,7 +30,9 @@ public class PhysicsStepBenchmarks
     public void Setup()
     {
         _rt = TownScene.BuildEngine(out var truck, out _walkers);
-        _physics = _rt.Physics;
+        // The frame loop is the only caller of the step; the bench calls it alone, without the rest of a frame.
+        _physicsStep = typeof(PhysicsWorld).GetMethod("Step", BindingFlags.Instance | BindingFlags.NonPublic)!
+            .CreateDelegate<Action<float>>(_rt.Physics);
         // The truck circles at walking pace on full lock, so its wheels work every step.
         truck.ThrottleInput = 0.25f;
         truck.SteerRight = true;
@@ -65,6 +67,6 @@ public class PhysicsStepBenchmarks
             var b = _walkers[i];
             b.Velocity = new System.Numerics.Vector3(v.X, b.Velocity.Y, v.Z);
         }
-        _physics.Step(GameTime.FixedStep);
+        _physicsStep(GameTime.FixedStep);
     }
 }
