@@ -60,6 +60,7 @@ public abstract class Collider : Component
 
     protected internal override void OnCloned()
     {
+        Id = 0;
         Shapes = new List<RigidBodyShape>(1);
         StaticBody = null;
         StaticPoseVersion = -1;
