@@ -104,6 +104,24 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void A_crowd_given_destinations_at_once_is_served_over_a_few_frames()
+    {
+        var (rt, world) = RuntimeWith(SquareWithBuilding());
+        world.SearchesPerFrame = 16;
+        var crowd = Enumerable.Range(0, 40).Select(i => Agent(rt, new Vector3(-8f + i * 0.4f, 0f, -8f), name: $"A{i}")).ToList();
+        rt.Frame(1f / 60f);
+        foreach (var a in crowd) a.SetDestination(new Vector3(0f, 0f, 8f));
+
+        rt.Frame(1f / 60f);
+        Assert.Equal(16, crowd.Count(a => a.hasPath));
+        Assert.Equal(24, crowd.Count(a => a.pathPending));
+        rt.Frame(1f / 60f);
+        rt.Frame(1f / 60f);
+        Assert.All(crowd, a => Assert.True(a.hasPath && !a.pathPending));
+        Assert.Equal(40, world.Pathfinder.SearchCount);
+    }
+
+    [Fact]
     public void Speed_zero_or_stopped_holds_the_agent_and_keeps_its_path()
     {
         var (rt, _) = RuntimeWith(SquareWithBuilding());
