@@ -31,7 +31,7 @@ public sealed class NavigationWorld
     /// Paths the agents may search in one frame; the rest wait for the next. A crowd handed new
     /// destinations at once (as at the start of a level) is served over a few frames, not in one hitch.
     /// </summary>
-    public int SearchesPerFrame { get; set; } = 16;
+    public int SearchesPerFrame { get; set; } = 8;
 
     public static NavigationWorld Of(GameRuntime runtime)
     {
