@@ -58,13 +58,18 @@ public sealed partial class GameRuntime
             if ((callbacks & CallbackMask.Kind.LateUpdate) != 0) _lateUpdaters.Add(b);
             if ((callbacks & CallbackMask.Kind.OnGUI) != 0) _guiUsers.Add(b);
         }
-        if (_buildDepth > 0) _deferredAwake.Add(c);
-        else if (c.GameObject.ActiveInHierarchy) OnComponentActivated(c);
+        OnComponentActivated(c);
     }
 
     internal void OnComponentActivated(Component c)
     {
-        if (_buildDepth > 0 || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (_buildDepth > 0)
+        {
+            // Held back like everything made in the block, including objects switched on again.
+            _deferredAwake.Add(c);
+            return;
+        }
         if (!c.Awoken)
         {
             c.Awoken = true;
