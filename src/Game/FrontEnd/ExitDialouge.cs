@@ -1,10 +1,11 @@
+using Curbside.Engine.Animation;
 using Curbside.Engine.Core;
 using Curbside.Game.Controls;
 
 namespace Curbside.Game.FrontEnd;
 
 /// <summary>
-/// The animated quit question. Its show and hide clips play on the clip player beside it; their
+/// The animated quit question. Its show and hide clips play on the animation player beside it; their
 /// ends call <see cref="DialougeShown"/> and <see cref="DialougeHidden"/>, so neither direction
 /// starts while the other is still running.
 /// </summary>
@@ -26,12 +27,12 @@ public sealed class ExitDialouge : Behaviour
 
     public void Show()
     {
-        if (!shown && showClipName.Length > 0) GetComponent<PanelClipPlayer>()?.Play(showClipName);
+        if (!shown && showClipName.Length > 0) GetComponent<AnimationPlayer>()?.Play(showClipName);
     }
 
     public void hide()
     {
-        if (shown && hideClipName.Length > 0) GetComponent<PanelClipPlayer>()?.Play(hideClipName);
+        if (shown && hideClipName.Length > 0) GetComponent<AnimationPlayer>()?.Play(hideClipName);
     }
 
     public void DialougeShown() => shown = true;

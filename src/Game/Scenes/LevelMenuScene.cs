@@ -15,7 +15,6 @@ public static class LevelMenuScene
     {
         var prefs = PlayerPrefsObject.Create(rt);
         FrontEndKit.Cameras(rt);
-        var art = FrontEndKit.Art(rt);
         var loading = FrontEndKit.LoadingScreen(rt);
 
         var music = new GameObject(rt, "Music");
@@ -28,7 +27,7 @@ public static class LevelMenuScene
         {
             l.PlayerPref = prefs;
             l.LoadingScreenObject = loading;
-            l.horn = art.Horn;
+            l.horn = SoundBank.Of(rt).Horn;
             l._AS = horn;
         });
 
@@ -56,14 +55,15 @@ public static class LevelMenuScene
         for (var i = 1; i <= 3; i++)
         {
             var star = UiKit.Rect(rt, "Star" + i, stars, 0.5f, 0.5f, new Vector2((i - 2) * 32, 0), new Vector2(26, 26));
-            UiKit.Image(star, Engine.Rendering.Color.White, FrontEndArt.StarEmpty);
+            UiKit.Image(star, Engine.Rendering.Color.White, new Sprite(Sprites.StarEmpty));
         }
-        var lockImage = UiKit.Fill(rt, "Lock", go);
-        UiKit.Image(lockImage, Palette.Dim, FrontEndArt.Lock, cornerRadius: 12f);
+        // A padlock badge in the corner; the manager hides it once the level is open.
+        var lockImage = UiKit.Rect(rt, "Lock", go, 0.86f, 0.16f, Vector2.Zero, new Vector2(36, 36));
+        UiKit.Image(lockImage, Engine.Rendering.Color.White, new Sprite(Sprites.Lock));
         go.AddComponent<levelMenuManagerScript>(m =>
         {
             m.state = level;
-            m.star = FrontEndArt.StarFull;
+            m.star = new Sprite(Sprites.StarFull);
             m.playerPreferenceManager = prefs;
         });
     }

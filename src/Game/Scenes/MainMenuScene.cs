@@ -18,7 +18,6 @@ public static class MainMenuScene
     {
         var prefs = PlayerPrefsObject.Create(rt);
         FrontEndKit.Cameras(rt);
-        var art = FrontEndKit.Art(rt);
         var loading = FrontEndKit.LoadingScreen(rt);
 
         var menuObject = new GameObject(rt, "MainMenu");
@@ -47,7 +46,7 @@ public static class MainMenuScene
         menu.OnAudio = on;
         menu.OffAudio = off;
         menu.playerPreffer = prefs;
-        menu.horn = art.Horn;
+        menu.horn = SoundBank.Of(rt).Horn;
         menu._AS = music;
         menu.ExitDialog = exit;
         menu.RateDialog = rate;

@@ -9,9 +9,11 @@ namespace Curbside.Game.Tests.FrontEnd;
 
 public class LevelMenuTests
 {
+    private static readonly Sprite StarFull = new(Art.Sprites.StarFull);
+
     private static int FilledStars(GameObject button) =>
         Enumerable.Range(1, 3).Count(i => button.Transform.Find("StarHolder/Star" + i)!.GameObject.GetComponent<UIImage>()!.Sprite
-                                          == FrontEndArt.StarFull);
+                                          == StarFull);
 
     [Theory]
     [InlineData(0, true, 0)]
@@ -70,7 +72,7 @@ public class LevelMenuTests
             script = button.AddComponent<levelMenuManagerScript>(m =>
             {
                 m.state = 0;
-                m.star = FrontEndArt.StarFull;
+                m.star = StarFull;
                 m.playerPreferenceManager = prefs;
             });
         });

@@ -49,7 +49,7 @@ public static class ConsentKit
     {
         var panel = UiKit.Blocker(rt, "TermsPanel", canvas, Palette.Dim);
         var card = UiKit.Rect(rt, "Card", panel, 0.5f, 0.5f, Vector2.Zero, new Vector2(600, 300));
-        UiKit.Image(card, Palette.PanelLight, cornerRadius: 16f);
+        UiKit.Image(card, Palette.PanelLight.WithAlpha(1f), cornerRadius: 16f);
         UiKit.Label(rt, "Question", card, 0.5f, 0.14f, Vector2.Zero, new Vector2(560, 50), "Before you play", 34, Palette.Gold, bold: true);
         UiKit.Label(rt, "Line1", card, 0.5f, 0.34f, Vector2.Zero, new Vector2(560, 30),
             "Curbside shows its own house ads between screens.", 20, Palette.HudText);

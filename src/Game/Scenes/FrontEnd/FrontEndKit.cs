@@ -13,8 +13,6 @@ public static class FrontEndKit
 {
     public const int LoadingSortOrder = 150;
 
-    public static FrontEndArt Art(GameRuntime rt) => rt.ClassWide.Get<FrontEndArt>();
-
     public static void Cameras(GameRuntime rt)
     {
         var camera = new GameObject(rt, "Main Camera") { Tag = "MainCamera" };
@@ -34,10 +32,10 @@ public static class FrontEndKit
         return root;
     }
 
-    /// <summary>An audio source that loops the menu music; its volume is set by the scene's sound setting.</summary>
+    /// <summary>An audio source that loops the music; its volume is set by the scene's sound setting.</summary>
     public static AudioSource Music(GameObject go, GameRuntime rt) => go.AddComponent<AudioSource>(a =>
     {
-        a.Clip = Art(rt).MenuMusic;
+        a.Clip = SoundBank.Of(rt).Music;
         a.Loop = true;
         a.PlayOnAwake = true;
     });
@@ -48,6 +46,6 @@ public static class FrontEndKit
     public static void Backdrop(GameRuntime rt, GameObject canvas, string title)
     {
         UiKit.Blocker(rt, "Background", canvas, Palette.Panel);
-        UiKit.Label(rt, "Title", canvas, 0.5f, 0.2f, Vector2.Zero, new Vector2(700, 70), title, 48, Palette.Gold, bold: true);
+        UiKit.Label(rt, "Title", canvas, 0.5f, 0.15f, Vector2.Zero, new Vector2(700, 60), title, 44, Palette.Gold, bold: true);
     }
 }

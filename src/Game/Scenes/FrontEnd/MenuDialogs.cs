@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Engine.Animation;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
@@ -17,32 +18,29 @@ public static class MenuDialogs
 {
     public const string ShowClip = "DialogShow";
     public const string HideClip = "DialogHide";
+    private const float ClipSeconds = 0.25f;
+
+    private static readonly Sprite Face = new(Sprites.Button);
 
     public static GameObject Exit(GameRuntime rt, GameObject covered)
     {
         var root = Root(rt, "ExitDialog", covered, "Leave Curbside?", "The streets will wait for you.");
         var yes = Button(rt, root, "ExitYesButton", new Vector2(-1.1f, -0.55f), "Yes", Palette.ButtonRed);
         var no = Button(rt, root, "ExitNoButton", new Vector2(1.1f, -0.55f), "No", Palette.ButtonGreen);
-        var dialog = root.AddComponent<ExitDialouge>(d =>
+        root.AddComponent<ExitDialouge>(d =>
         {
             d.showClipName = ShowClip;
             d.hideClipName = HideClip;
             d.yes = yes;
             d.no = no;
         });
-        var clips = root.GetComponent<PanelClipPlayer>()!;
-        clips.clips[0].Ended = dialog.DialougeShown;
-        clips.clips.Add(new PanelClipPlayer.Clip
-        {
-            Name = HideClip,
-            From = 1f,
-            To = 0f,
-            Ended = () =>
-            {
-                dialog.DialougeHidden();
-                root.SetActive(false);
-            },
-        });
+        // The ends of the clips tell the dialog where it stands; the hide clip then puts it away.
+        var clips = root.GetComponent<AnimationPlayer>()!;
+        clips.DefaultClip!.AddEvent(ClipSeconds, nameof(ExitDialouge.DialougeShown));
+        clips.AddClip(ScaleClip(HideClip, 1f, 0f)
+            .AddEvent(ClipSeconds, nameof(ExitDialouge.DialougeHidden))
+            .AddEvent(ClipSeconds, nameof(DialogCloser.CloseDialog)));
+        root.AddComponent<DialogCloser>();
         root.AddComponent<ExtraBigBannerLeftEnableAndDisableScript>(b => b.ShowExtraBigBanner = true);
         return root;
     }
@@ -64,24 +62,24 @@ public static class MenuDialogs
     private static GameObject Root(GameRuntime rt, string name, GameObject covered, string question, string line)
     {
         var root = new GameObject(rt, name) { Layer = HudKit.Layer };
-        HudKit.Sprite(rt, "Backdrop", root.Transform, Vector2.Zero, new Vector2(12f, 6f), Palette.Panel);
-        HudKit.Sprite(rt, "Panel", root.Transform, Vector2.Zero, new Vector2(4.8f, 2.8f), Palette.PanelLight, sortOrder: 1);
+        HudKit.Sprite(rt, "Backdrop", root.Transform, Vector2.Zero, new Vector2(14f, 8f), Palette.Panel.WithAlpha(1f), Face);
+        HudKit.Sprite(rt, "Panel", root.Transform, Vector2.Zero, new Vector2(4.8f, 2.8f), Palette.PanelLight.WithAlpha(1f), Face, sortOrder: 1);
         Text(rt, root, "Question", new Vector2(0f, 0.75f), question, 0.34f, Palette.Gold);
         Text(rt, root, "Line", new Vector2(0f, 0.25f), line, 0.2f, Palette.HudText);
-        root.AddComponent<PanelClipPlayer>(p =>
-        {
-            p.clips.Add(new PanelClipPlayer.Clip { Name = ShowClip, From = 0f, To = 1f });
-            p.playOnEnable = ShowClip;
-        });
+        // The show clip is the default one, so it pops the dialog in each time it is opened.
+        root.AddComponent<AnimationPlayer>(p => p.DefaultClip = ScaleClip(ShowClip, 0f, 1f));
         root.AddComponent<CoversScreen>(c => c.covered = covered);
         root.SetActive(false);
         return root;
     }
 
+    private static AnimationClip ScaleClip(string name, float from, float to) => new AnimationClip(name)
+        .AddScaleKey("", 0f, new Vector3(from, from, 1f))
+        .AddScaleKey("", ClipSeconds, new Vector3(to, to, 1f));
+
     private static DialogButton Button(GameRuntime rt, GameObject root, string name, Vector2 position, string caption, Color face)
     {
-        var button = HudKit.Button(rt, name, root.Transform, position, new Vector2(1.8f, 0.7f), face,
-            FrontEndArt.DialogButtonUp, FrontEndArt.DialogButtonDown);
+        var button = HudKit.Button(rt, name, root.Transform, position, new Vector2(1.8f, 0.7f), face, Face);
         // The caption sits beside the button rather than under it, so the press shrink leaves the text legible.
         Text(rt, root, name + "Caption", position, caption, 0.26f, Palette.ButtonText);
         return button;
