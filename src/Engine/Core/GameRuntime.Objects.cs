@@ -90,9 +90,10 @@ public sealed partial class GameRuntime
 
     internal void OnComponentDeactivated(Component c)
     {
+        // Routines end with their object, also those of a behaviour that was only disabled.
+        if (c is Behaviour b && !c.GameObject.ActiveInHierarchy) Routines.StopAll(b);
         if (!c.Live) return;
         c.Live = false;
-        if (c is Behaviour b && !c.GameObject.ActiveInHierarchy) Routines.StopAll(b);
         try { c.OnDisable(); }
         catch (Exception e) { ReportFailure(c, "OnDisable", e); }
     }
