@@ -8,8 +8,7 @@ namespace Curbside.Bench.Navigation;
 /// <summary>
 /// A 4 × 4 grid of 10 m buildings on a 16 m pitch with pavement between them, a closed waypoint
 /// loop round every block (walk on, keep direction, run, carry on, ...) and civilians spread
-/// over the loops' nodes. Zone entries are found per civilian among its own loop's nodes, a
-/// stand-in for the trigger volumes that costs next to nothing.
+/// over the loops' nodes; node passes come from the physics triggers, as in the game.
 /// </summary>
 internal sealed class CrowdTown
 {
@@ -25,8 +24,7 @@ internal sealed class CrowdTown
 
     private static readonly int CarryOnIndex = Array.IndexOf(LoopStates, WaypointState.CarryOn);
 
-    private readonly List<(GameObject Civilian, List<CivilianWalkingNodeScript> Loop, bool[] Inside)> _walkers = new();
-    private readonly Vector3 _reach = WaypointChain.ZoneSize / 2f + new Vector3(CivilianFactory.AgentRadius);
+    private readonly List<NavMeshAgent> _walkers = new();
 
     public CrowdTown(int civilians)
     {
@@ -58,7 +56,7 @@ internal sealed class CrowdTown
             var slot = i / loops.Count % (loop.Count - 1);
             var node = loop[slot < CarryOnIndex ? slot : slot + 1];
             var civilian = CivilianFactory.Spawn(rt, templates[i % templates.Count], node.Transform.Position, Quaternion.Identity);
-            _walkers.Add((civilian, loop, new bool[loop.Count]));
+            _walkers.Add(civilian.GetComponent<NavMeshAgent>()!);
         }
     }
 
@@ -66,23 +64,9 @@ internal sealed class CrowdTown
     public NavigationWorld Navigation { get; }
 
     /// <summary>Civilians walking faster than 0.5 m/s this frame.</summary>
-    public int MovingCount => _walkers.Count(w => w.Civilian.GetComponent<NavMeshAgent>()!.velocity.Length() > 0.5f);
+    public int MovingCount => _walkers.Count(a => a.velocity.Length() > 0.5f);
 
-    public void Frame()
-    {
-        Runtime.Frame(1f / 60f);
-        foreach (var (civilian, loop, inside) in _walkers)
-        {
-            var p = civilian.Transform.Position;
-            for (var i = 0; i < loop.Count; i++)
-            {
-                var d = p - loop[i].Transform.Position;
-                var now = MathF.Abs(d.X) <= _reach.X && MathF.Abs(d.Z) <= _reach.Z;
-                if (now && !inside[i]) loop[i].OnVolumeEntered(civilian);
-                inside[i] = now;
-            }
-        }
-    }
+    public void Frame() => Runtime.Frame(1f / 60f);
 
     /// <summary>Eight nodes round a block, 1.5 m out from its walls.</summary>
     private static List<Waypoint> LoopPoints(Vector3 center)

@@ -35,6 +35,8 @@ internal sealed class GameSession : IDisposable
             ScreenWidth = options.Size.Width,
             ScreenHeight = options.Size.Height,
             PreferencesDirectory = options.PrefsDirectory ?? Preferences.DefaultDirectory(),
+            // Headless runs keep the engine's default, which logs links instead of opening them.
+            Platform = options.Headless ? null : DesktopPlatformServices.ForThisMachine(Warn),
         });
     }
 
@@ -106,15 +108,8 @@ internal sealed class GameSession : IDisposable
         if (_options.ReportPath is { } reportPath)
         {
             var figures = new RunFigures(Runtime.Time.FrameCount, Runtime.Time.RealTime, _wallClock.Elapsed.TotalSeconds, _frameTimes, exitCode);
-            try
-            {
-                File.WriteAllBytes(reportPath, RunReport.ToJson(Runtime, figures, _options.Probes));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                _env.Error.WriteLine($"curbside: --report {reportPath}: cannot write the file: {OneLine(e.Message)}");
-                if (exitCode == ExitCodes.Success) exitCode = ExitCodes.GameFailed;
-            }
+            if (!RunReport.TryWrite(reportPath, RunReport.ToJson(Runtime, figures, _options.Probes), _env.Error) && exitCode == ExitCodes.Success)
+                exitCode = ExitCodes.GameFailed;
         }
         Dispose();
         return exitCode;
@@ -141,6 +136,8 @@ internal sealed class GameSession : IDisposable
         _env.Error.WriteLine("curbside: " + OneLine(line));
         return Finish(ExitCodes.GameFailed);
     }
+
+    private void Warn(string line) => Runtime.Log.Warning(line);
 
     public void Dispose()
     {

@@ -55,8 +55,11 @@ public sealed class CharacterMotor : Behaviour
 
     public Rigidbody? Body => _body;
 
+    private const float JumpGrace = 0.2f;
+
     private Rigidbody? _body;
     private bool _jumpWanted;
+    private float _sinceJump = JumpGrace;
 
     /// <summary>Sets the move for the coming physics steps: world-space direction, crouch, jump.</summary>
     public void Move(Vector3 move, bool crouch, bool jump)
@@ -112,6 +115,7 @@ public sealed class CharacterMotor : Behaviour
         _body ??= GetComponent<Rigidbody>();
         if (_body?.Body is null) return;
         var dt = GameTime.FixedStep;
+        _sinceJump += dt;
         ProbeGround();
 
         if (TurnAmount != 0f)
@@ -127,8 +131,12 @@ public sealed class CharacterMotor : Behaviour
         var walk = Transform.Forward * speed;
         if (IsGrounded)
         {
-            v = new Vector3(walk.X, MathF.Min(v.Y, 0f), walk.Z);
-            if (_jumpWanted && !IsCrouching) v.Y = JumpSpeed;
+            v = new Vector3(walk.X, v.Y, walk.Z);
+            if (_jumpWanted && !IsCrouching)
+            {
+                v.Y = JumpSpeed;
+                _sinceJump = 0f;
+            }
         }
         else
         {
@@ -142,6 +150,13 @@ public sealed class CharacterMotor : Behaviour
 
     private void ProbeGround()
     {
+        // Just after take-off the ground is still within reach of the probe; it does not count.
+        if (_sinceJump < JumpGrace)
+        {
+            IsGrounded = false;
+            Ground = null;
+            return;
+        }
         var origin = Transform.Position + Vector3.UnitY * Radius;
         if (Runtime.Physics.RaycastIgnoring(_body, origin, -Vector3.UnitY, out var hit, Radius + GroundCheckDistance, GroundLayers)
             && hit.Normal.Y > 0.5f)

@@ -25,9 +25,6 @@ public sealed class NavPathfinder
     private int _search;
     private readonly List<int> _cells = new(256);
 
-    /// <summary>Cells expanded by the last search (for tests and tuning).</summary>
-    public int LastExpanded { get; private set; }
-
     /// <summary>Paths asked for so far.</summary>
     public int SearchCount { get; private set; }
 
@@ -63,7 +60,6 @@ public sealed class NavPathfinder
         // Most walks (node to node along a pavement) need no search at all.
         if (grid.HasLineOfSight(startPoint, goalPoint))
         {
-            LastExpanded = 0;
             corners.Add(goalPoint);
             return true;
         }
@@ -113,7 +109,6 @@ public sealed class NavPathfinder
         _parent[start] = -1;
         _seen[start] = _search;
         Push(start, Heuristic(start % w, start / w, goalX, goalZ));
-        var expanded = 0;
 
         var region = grid.Regions;
         var depth = grid.Depth;
@@ -122,7 +117,6 @@ public sealed class NavPathfinder
             var current = Pop();
             if (_closed[current] == _search) continue;
             _closed[current] = _search;
-            expanded++;
             if (current == goal) break;
             var x = current % w;
             var z = current / w;
@@ -150,7 +144,6 @@ public sealed class NavPathfinder
                 }
             }
         }
-        LastExpanded = expanded;
 
         _cells.Clear();
         if (_closed[goal] != _search)

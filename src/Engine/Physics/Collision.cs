@@ -30,7 +30,10 @@ public sealed class Collision
     /// <summary>The other side's body; null when it is static.</summary>
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 
-    /// <summary>Velocity of the receiving side minus that of the other side, at their centres of mass.</summary>
+    /// <summary>
+    /// Velocity of the receiving side minus that of the other side, at their centres of mass; on
+    /// Enter as the two met (the impact), afterwards as they move now.
+    /// </summary>
     public Vector3 RelativeVelocity { get; internal set; }
 
     public int ContactCount { get; private set; }

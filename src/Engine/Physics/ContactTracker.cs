@@ -15,6 +15,7 @@ internal sealed class ContactTracker
         public Collider A = null!;
         public Collider B = null!;
         public Arbiter? Arbiter;
+        public System.Numerics.Vector3 ImpactVelocity;
         public bool Entered;
         public bool Ended;
         public bool Dead;
@@ -53,6 +54,8 @@ internal sealed class ContactTracker
         p.A = a;
         p.B = b;
         p.Arbiter = arbiter;
+        // Taken as the contact forms, before the solver has stopped the bodies.
+        p.ImpactVelocity = VelocityOf(a) - VelocityOf(b);
         p.Entered = p.Ended = p.Dead = false;
         _byArbiter.Add(arbiter, p);
         _pairs.Add(p);
@@ -109,7 +112,9 @@ internal sealed class ContactTracker
         var r = _report;
         r.Collider = other;
         r.ThisCollider = self;
-        r.RelativeVelocity = VelocityOf(self) - VelocityOf(other);
+        r.RelativeVelocity = kind == CallbackDispatch.ContactKind.Enter
+            ? (sideOne ? p.ImpactVelocity : -p.ImpactVelocity)
+            : VelocityOf(self) - VelocityOf(other);
         r.ClearContacts();
         if (p.Arbiter is { } arb) FillContacts(r, arb, sideOne);
         CallbackDispatch.Contact(_world.Runtime, kind, self, r);

@@ -171,6 +171,14 @@ public sealed partial class PhysicsWorld
             if (rb.PendingForce != Vector3.Zero) body.ApplyImpulse((rb.PendingForce * dt).ToJ());
             if (rb.PendingTorque != Vector3.Zero && !rb.FreezeRotation) AddAngularImpulse(body, rb.PendingTorque * dt);
         }
+        var share = dt / ts.StepDt;
+        for (var i = 0; i < _wheels.Count; i++)
+        {
+            var w = _wheels[i];
+            if (w.PendingImpulse == Vector3.Zero || w.AttachedRigidbody?.Body is not { } body) continue;
+            var at = body.Position + w.PendingOffset.ToJ();
+            body.ApplyImpulse((w.PendingImpulse * share).ToJ(), at);
+        }
     }
 
     private void ClearForces()

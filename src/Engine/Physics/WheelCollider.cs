@@ -37,6 +37,10 @@ public sealed class WheelCollider : Component
     private bool _grounded;
     private WheelHit _hit;
 
+    /// <summary>The push on the body worked out for this step, and where it acts relative to the centre of mass.</summary>
+    internal Vector3 PendingImpulse;
+    internal Vector3 PendingOffset;
+
     /// <summary>Metres.</summary>
     public float Radius { get => _radius; set => _radius = MathF.Max(0.05f, value); }
 
@@ -61,6 +65,9 @@ public sealed class WheelCollider : Component
     /// the body from shaking when several wheels pull against each other.
     /// </summary>
     public float SidewaysStiffness { get; set; } = 0.6f;
+
+    /// <summary>Rolling resistance as a share of the wheel's load.</summary>
+    public float RollingResistance { get; set; } = 0.012f;
 
     /// <summary>N·m driving the wheel; negative drives backwards.</summary>
     public float MotorTorque { get; set; }
@@ -96,7 +103,7 @@ public sealed class WheelCollider : Component
         var t = Transform;
         var up = t.Up;
         var extension = _suspension * (1f - Compression);
-        position = t.Position - up * (extension + (_grounded ? 0f : 0f));
+        position = t.Position - up * extension;
         var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * MathUtil.Deg2Rad);
         var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, _spinAngle);
         rotation = Quaternion.Normalize(t.Rotation * steer * spin);
@@ -134,6 +141,7 @@ public sealed class WheelCollider : Component
         var up = t.Up;
         var mount = t.Position;
         var reach = _suspension + _radius;
+        PendingImpulse = Vector3.Zero;
         if (!world.RaycastIgnoring(rb, mount, -up, out var ground, reach))
         {
             SpinFree(dt);
@@ -176,6 +184,9 @@ public sealed class WheelCollider : Component
             var stop = MathF.Min(_brake / _radius * dt, MathF.Abs(vf + longitudinal / share) * share);
             longitudinal -= MathF.Sign(vf + longitudinal / share) * stop;
         }
+        // Rolling resistance, never more than the speed there is to lose.
+        var roll = MathF.Min(RollingResistance * load * dt, MathF.Abs(vf) * share);
+        longitudinal -= MathF.Sign(vf) * roll;
         var lateral = -vs * share * SidewaysStiffness;
 
         // Friction circle: the tyre passes no more than its grip times the load.
@@ -201,8 +212,9 @@ public sealed class WheelCollider : Component
             longitudinal = lateral = 0f;
         }
 
-        var impulse = up * (load * dt) + forward * longitudinal + side * lateral;
-        if (!rb.IsKinematic) rb.Body.ApplyImpulse(impulse.ToJ(), point.ToJ());
+        // Handed out over the sub-steps with gravity, so a wheel at rest holds its load without a bob.
+        PendingImpulse = rb.IsKinematic ? Vector3.Zero : up * (load * dt) + forward * longitudinal + side * lateral;
+        PendingOffset = point - rb.Body.Position.ToV();
 
         _angularVelocity = vf / _radius;
         _spinAngle = (_spinAngle + _angularVelocity * dt) % (2f * MathF.PI);

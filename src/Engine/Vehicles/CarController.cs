@@ -45,7 +45,7 @@ public sealed class CarController : Behaviour
     public float ReverseTopSpeed = 18f;
 
     /// <summary>Engine torque in N·m at full throttle (before gearing).</summary>
-    public float EngineTorque = 520f;
+    public float EngineTorque = 600f;
 
     public float IdleRpm = 700f;
     public float MaxRpm = 2600f;

@@ -25,8 +25,8 @@ public sealed class CivilianWalkingNodeScript : Behaviour
 
     protected override void OnCloned() => tempTrans = null;
 
-    /// <summary>What a volume entering the zone does; the zone's trigger calls it.</summary>
-    public void OnVolumeEntered(GameObject volume)
+    /// <summary>What a volume entering the zone does.</summary>
+    internal void OnVolumeEntered(GameObject volume)
     {
         if (!volume.CompareTag(CivilianTag)) return;
         var civilian = volume.GetComponent<CiviliaAnimationScript>();

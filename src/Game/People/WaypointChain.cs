@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine.Core;
+using Curbside.Engine.Physics;
 
 namespace Curbside.Game.People;
 
@@ -40,7 +41,7 @@ public readonly record struct Waypoint(Vector3 Position, WaypointState State, Ga
 /// <summary>
 /// Lays out a chain of waypoint nodes, each linked to the one before and after it in the list
 /// (and the last back to the first when <c>loop</c> is set), each with a trigger zone of
-/// <see cref="ZoneSize"/>. The town builder places chains along its pavements.
+/// <see cref="ZoneSize"/> standing on its position. The town builder places chains along its pavements.
 /// </summary>
 public static class WaypointChain
 {
@@ -56,6 +57,12 @@ public static class WaypointChain
             var p = points[i];
             var go = new GameObject(rt, $"Node {i}", root.Transform);
             go.Transform.Position = p.Position;
+            go.AddComponent<BoxCollider>(c =>
+            {
+                c.IsTrigger = true;
+                c.Size = ZoneSize;
+                c.Center = new Vector3(0f, ZoneSize.Y / 2f, 0f);
+            });
             nodes.Add(go.AddComponent<CivilianWalkingNodeScript>(n =>
             {
                 n.State = (int)p.State;

@@ -20,7 +20,7 @@ public class ErrorExitTests
     [InlineData("--headless --seconds -1", 2, "--seconds -1: must be a number of seconds")]
     [InlineData("--headless --scene two", 2, "two")]
     [InlineData("--headless --screenshot {dir}/s.png", 2, "--screenshot needs the window")]
-    public void Bad_flag_prints_one_line_and_exits_2_without_running(string args, int exitCode, string message)
+    public void Bad_flag_prints_one_line_exits_2_and_reports_a_run_that_never_started(string args, int exitCode, string message)
     {
         var run = HostRun.Start(args.Split(' '));
 
@@ -28,7 +28,12 @@ public class ErrorExitTests
         var line = Assert.Single(run.ErrorLines);
         Assert.StartsWith("curbside: ", line);
         Assert.Contains(message, line);
-        Assert.Null(run.Report);
+        var report = run.RequiredReport;
+        Assert.Equal(exitCode, report.GetProperty("exitCode").GetInt32());
+        Assert.Equal(-1, report.GetProperty("scene").GetInt32());
+        Assert.Equal(0, report.GetProperty("frames").GetInt64());
+        Assert.Equal("Error: " + line["curbside: ".Length..], Assert.Single(run.ReportLog));
+        Assert.Null(run.PrefsFile);
     }
 
     [Theory]

@@ -15,7 +15,7 @@ public class HeadlessRunTests
         var run = HostRun.Start(["--headless", "--scene", "1", "--frames", "30", "--pref", "Level=3", "--pref", "Volume=0.5",
             "--pref", "Name=Ann", "--probe", "Marker", "--probe", "Nothing"]);
 
-        Assert.Equal(0, run.ExitCode);
+        run.AssertSucceeded();
         var r = run.RequiredReport;
         Assert.Equal(
             ["scene", "frames", "gameSeconds", "realSeconds", "timeScale", "prefs", "log", "buttons", "probes", "frameMs", "exitCode"],
@@ -54,6 +54,7 @@ public class HeadlessRunTests
         // At the reference size of 800 × 480 a UI unit is a pixel.
         var run = HostRun.Start(["--headless", "--size", "800x480", "--frames", "2"]);
 
+        run.AssertSucceeded();
         var buttons = run.RequiredReport.GetProperty("buttons").EnumerateArray().ToArray();
         Assert.Equal(["PlayButton", "LockedButton"], buttons.Select(b => b.GetProperty("name").GetString()));
         var play = buttons[0];
@@ -69,6 +70,7 @@ public class HeadlessRunTests
     {
         var run = HostRun.Start(["--headless", "--frames", "1", "--pref", "Level=7"]);
 
+        run.AssertSucceeded();
         Assert.Contains("menu built on platform 0 with Level 7", run.ReportLog);
         Assert.Contains("\"Level\"", run.PrefsFile);
     }
@@ -83,7 +85,7 @@ public class HeadlessRunTests
     {
         var run = HostRun.Start(["--headless", .. limits.Split(' ')]);
 
-        Assert.Equal(0, run.ExitCode);
+        run.AssertSucceeded();
         Assert.Equal(frames, run.RequiredReport.GetProperty("frames").GetInt64());
         Assert.Equal(frames / 60.0, run.RequiredReport.GetProperty("gameSeconds").GetDouble(), 4);
     }
@@ -94,7 +96,7 @@ public class HeadlessRunTests
         var run = HostRun.Start(["--headless", "--size", "800x480", "--seconds", "1", "--script", "{dir}/s.txt"],
             files: new Dictionary<string, string> { ["s.txt"] = "# start the game\n0.2 click Canvas/PlayButton\n" });
 
-        Assert.Equal(0, run.ExitCode);
+        run.AssertSucceeded();
         Assert.Equal(1, run.RequiredReport.GetProperty("scene").GetInt32());
         Assert.Contains("down at 400 240", run.ReportLog);
         Assert.Contains("PlayButton clicked", run.ReportLog);
@@ -106,6 +108,7 @@ public class HeadlessRunTests
         var run = HostRun.Start(["--headless", "--touch", "--size", "800x480", "--seconds", "1", "--script", "{dir}/s.txt"],
             files: new Dictionary<string, string> { ["s.txt"] = "0 click PlayButton\n" });
 
+        run.AssertSucceeded();
         var log = run.ReportLog;
         Assert.Contains("menu built on platform 11 with Level -1", log);
         Assert.Contains("touch 0 at 400 240", log);
@@ -119,7 +122,7 @@ public class HeadlessRunTests
         var run = HostRun.Start(["--headless", "--scene", "1", "--seconds", "1", "--script", "{dir}/s.txt"],
             files: new Dictionary<string, string> { ["s.txt"] = "0 click Box\n0.5 click Knob\n" });
 
-        Assert.Equal(0, run.ExitCode);
+        run.AssertSucceeded();
         var downs = run.ReportLog.Where(l => l.StartsWith("down at")).Select(Point).ToArray();
         Assert.Equal(2, downs.Length);
         var (main, hud, screen) = FixtureCameras();
@@ -134,7 +137,7 @@ public class HeadlessRunTests
         var run = HostRun.Start(["--headless", "--seconds", "10", "--script", "{dir}/s.txt"],
             files: new Dictionary<string, string> { ["s.txt"] = "0.5 quit\n" });
 
-        Assert.Equal(0, run.ExitCode);
+        run.AssertSucceeded();
         Assert.Equal(30, run.RequiredReport.GetProperty("frames").GetInt64());
     }
 
@@ -149,6 +152,7 @@ public class HeadlessRunTests
                 rt.Log.Write("two\nlines");
             });
 
+        run.AssertSucceeded();
         Assert.Equal(run.ReportLog.Select(l => l.Replace("\n", " | ")), run.LogFile);
         Assert.Contains("two | lines", run.LogFile!);
         Assert.Contains("PlayButton clicked", run.LogFile!);

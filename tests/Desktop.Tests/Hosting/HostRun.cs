@@ -15,6 +15,14 @@ internal sealed record HostRun(int ExitCode, string Out, string Error, JsonEleme
 
     public string[] ReportLog => RequiredReport.GetProperty("log").EnumerateArray().Select(l => l.GetString()!).ToArray();
 
+    /// <summary>A clean run: exit code 0, nothing on standard error, no error line in the log.</summary>
+    public void AssertSucceeded()
+    {
+        Assert.True(ExitCode == 0, $"exit code {ExitCode}: {Error}");
+        Assert.Empty(Error);
+        Assert.DoesNotContain(ReportLog, l => l.StartsWith("Error: "));
+    }
+
     /// <summary>
     /// Runs the program with <paramref name="args"/> in a fresh temporary folder (its preferences live
     /// there) against the fixture game. "{dir}" in an argument is that folder. A report is asked for

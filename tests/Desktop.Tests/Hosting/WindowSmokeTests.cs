@@ -17,13 +17,15 @@ public sealed class DisplayFactAttribute : FactAttribute
 public class WindowSmokeTests
 {
     [DisplayFact]
-    public void Window_runs_the_garbage_run_for_three_seconds_and_saves_a_picture_of_it()
+    public void Window_plays_a_scripted_garbage_run_for_three_seconds_and_saves_a_picture_of_it()
     {
         using var dir = new TempDir();
         var shot = Path.Combine(dir.Path, "s.png");
         var report = Path.Combine(dir.Path, "r.json");
+        var script = dir.File("drive.txt", "# drive forward a while, steering right\n0.5 key down W\n1 key down D\n2 key up D\n2.5 key up W\n");
 
-        var (exit, stderr) = RunProgram("--scene", "3", "--seconds", "3", "--screenshot", shot, "--prefs", dir.Path, "--report", report);
+        var (exit, stderr) = RunProgram("--scene", "3", "--seconds", "3", "--script", script, "--screenshot", shot, "--prefs", dir.Path,
+            "--report", report);
 
         Assert.True(exit == 0, $"exit code {exit}: {stderr}");
         Assert.True(File.Exists(shot), "no screenshot was written");
@@ -41,6 +43,30 @@ public class WindowSmokeTests
         Assert.Equal(3, json.GetProperty("scene").GetInt32());
         Assert.InRange(json.GetProperty("gameSeconds").GetDouble(), 3, 3.5);
         Assert.DoesNotContain(json.GetProperty("log").EnumerateArray(), l => l.GetString()!.StartsWith("Error: "));
+    }
+
+    [DisplayFact]
+    public void Window_of_the_asked_size_lays_the_menu_out_for_that_size()
+    {
+        using var dir = new TempDir();
+        var shot = Path.Combine(dir.Path, "s.png");
+        var report = Path.Combine(dir.Path, "r.json");
+
+        var (exit, stderr) = RunProgram("--scene", "1", "--size", "640x480", "--frames", "10", "--screenshot", shot, "--prefs", dir.Path,
+            "--report", report);
+
+        Assert.True(exit == 0, $"exit code {exit}: {stderr}");
+        var image = Raylib.LoadImage(shot);
+        Assert.Equal((640, 480), (image.Width, image.Height));
+        Raylib.UnloadImage(image);
+        var buttons = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(report)).RootElement.GetProperty("buttons").EnumerateArray().ToArray();
+        Assert.NotEmpty(buttons);
+        foreach (var b in buttons)
+        {
+            var (x, y) = (b.GetProperty("x").GetSingle(), b.GetProperty("y").GetSingle());
+            var (w, h) = (b.GetProperty("width").GetSingle(), b.GetProperty("height").GetSingle());
+            Assert.True(x >= 0 && y >= 0 && x + w <= 640 && y + h <= 480, $"{b.GetProperty("path")} at {x},{y} {w}x{h} is off a 640x480 screen");
+        }
     }
 
     private static int DistinctColours(Image image)

@@ -16,7 +16,7 @@ internal sealed class TruckFixture
     public TruckFixture(int platformId = 0)
     {
         F = new PhysicsFixture(platformId);
-        F.Ground(2000f);
+        F.Ground(6000f);
         Car = TruckBuilder.Build(F.Rt, "Truck", new Vector3(0f, TruckBuilder.RideHeight, 0f), 0f, Color.White, Color.Gray);
         F.Seconds(1f);
     }

@@ -25,8 +25,30 @@ public class CivilianFactoryTests
             Assert.NotNull(t.GetComponent<walkingStateScript>());
             Assert.NotNull(t.GetComponent<CiviliaAnimationScript>());
         });
-        var shirts = templates.Select(t => t.Transform.Find("Body/Torso")!.GameObject.GetComponent<MeshRenderer>()!.Color).Distinct();
+        var shirts = templates.Select(t => t.Transform.Find("PedestrianModel/Torso")!.GameObject.GetComponent<MeshRenderer>()!.Color).Distinct();
         Assert.Equal(templates.Count, shirts.Count());
+    }
+
+    [Theory]
+    [InlineData(1.5f, false, "Walk")]
+    [InlineData(0f, false, "Stand")]
+    [InlineData(3.0f, false, "Run")]
+    [InlineData(2.0f, false, "Run")]
+    [InlineData(1.5f, true, "Fall")]
+    public void Controller_plays_the_clip_of_the_speed_and_falls_on_death(float speed, bool dies, string clip)
+    {
+        var rig = new CivilianRig();
+        rig.Run(0.1f);
+        rig.Script.setAgentSpeed(speed);
+        if (dies) rig.Script.CallDeath();
+        rig.Run(1f);
+
+        Assert.Equal(clip, rig.Animator.CurrentClip);
+        var body = rig.Civilian.Transform.Find("PedestrianModel")!;
+        var upright = Vector3.Dot(body.Up, Vector3.UnitY);
+        if (dies) Assert.True(upright < 0.1f, "a dead civilian lies on the ground");
+        else Assert.True(upright > 0.99f);
+        Assert.Equal(0, rig.Runtime.Log.WarningCount);
     }
 
     [Fact]

@@ -60,5 +60,12 @@ internal sealed class CivilianRig
             Runtime.Frame(Frame);
             eachFrame?.Invoke();
         }
+        NoErrors(Runtime);
+    }
+
+    /// <summary>Fails on any error line written to the log.</summary>
+    public static void NoErrors(GameRuntime rt)
+    {
+        if (rt.Log.ErrorCount > 0) Assert.Fail(string.Join("\n", rt.Log.Lines.Where(l => l.StartsWith("Error: ", StringComparison.Ordinal))));
     }
 }

@@ -13,7 +13,6 @@ namespace Curbside.Game.Tests.People;
 /// "Loop" round the block (walk on, keep direction, run, carry on; closed),
 /// and on the plaza "Shuttle" (walk on, keep direction, turn back), "StopHere", "Look" (at the
 /// "ShopWindow"), "Pause" (walk on, walk on, pause) and "Stop8" / "Stop9".
-/// Zone entries are reported by <see cref="ZoneProbe"/>.
 /// </summary>
 internal sealed class TownBlockFixture
 {
@@ -21,8 +20,6 @@ internal sealed class TownBlockFixture
     public static readonly NavBox Building = new(Vector3.Zero, new Vector2(12f, 12f));
     public static readonly NavBox Kiosk = new(new Vector3(19f, 0f, -7.3f), new Vector2(1f, 1.4f));
 
-    private readonly List<GameObject> _civilians = new();
-    private readonly ZoneProbe _probe;
     private readonly List<GameObject> _templates;
 
     public TownBlockFixture()
@@ -60,8 +57,6 @@ internal sealed class TownBlockFixture
             (new Vector3(28f, 0f, 1.5f), WaypointState.Pause));
         Chain("Stop8", false, (new Vector3(16f, 0f, 4.5f), WaypointState.WalkOn), (new Vector3(22f, 0f, 4.5f), WaypointState.Stop));
         Chain("Stop9", false, (new Vector3(16f, 0f, 7.5f), WaypointState.WalkOn), (new Vector3(22f, 0f, 7.5f), (WaypointState)9));
-
-        _probe = new ZoneProbe(Nodes.Values.SelectMany(n => n).ToList(), _civilians);
     }
 
     public GameRuntime Runtime { get; }
@@ -73,9 +68,7 @@ internal sealed class TownBlockFixture
 
     public GameObject SpawnCivilian(Vector3 at, int look = 0)
     {
-        var civilian = CivilianFactory.Spawn(Runtime, _templates[look % _templates.Count], at, Quaternion.Identity);
-        _civilians.Add(civilian);
-        return civilian;
+        return CivilianFactory.Spawn(Runtime, _templates[look % _templates.Count], at, Quaternion.Identity);
     }
 
     public int AnimOf(GameObject civilian) =>
@@ -87,9 +80,9 @@ internal sealed class TownBlockFixture
         for (var i = 0; i < frames; i++)
         {
             Runtime.Frame(Frame);
-            _probe.Report();
             eachFrame?.Invoke();
         }
+        CivilianRig.NoErrors(Runtime);
     }
 
     private void Chain(string name, bool loop, params (Vector3 At, WaypointState State)[] points)
@@ -112,28 +105,5 @@ internal sealed class TownBlockFixture
         var go = new GameObject(Runtime, name);
         go.Transform.Position = box.Center;
         go.AddComponent<NavObstacle>(o => o.Size = new Vector3(box.Size.X, 3f, box.Size.Y));
-    }
-}
-
-/// <summary>
-/// Stands in for the zones' trigger volumes: reports a civilian to a node on the frame its body
-/// (radius 0.3) first overlaps the node's zone box.
-/// </summary>
-internal sealed class ZoneProbe(IReadOnlyList<CivilianWalkingNodeScript> nodes, IReadOnlyList<GameObject> civilians)
-{
-    private readonly HashSet<(CivilianWalkingNodeScript, GameObject)> _inside = new();
-
-    public void Report()
-    {
-        var reach = WaypointChain.ZoneSize / 2f + new Vector3(CivilianFactory.AgentRadius);
-        foreach (var node in nodes)
-        foreach (var civilian in civilians)
-        {
-            if (!civilian.ActiveInHierarchy) continue;
-            var d = civilian.Transform.Position - node.Transform.Position;
-            var inside = MathF.Abs(d.X) <= reach.X && MathF.Abs(d.Z) <= reach.Z;
-            if (inside && _inside.Add((node, civilian))) node.OnVolumeEntered(civilian);
-            else if (!inside) _inside.Remove((node, civilian));
-        }
     }
 }
