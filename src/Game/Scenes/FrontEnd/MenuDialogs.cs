@@ -62,7 +62,11 @@ public static class MenuDialogs
     private static GameObject Root(GameRuntime rt, string name, GameObject[] covered, string question, string line)
     {
         var root = new GameObject(rt, name) { Layer = HudKit.Layer };
-        HudKit.Sprite(rt, "Backdrop", root.Transform, Vector2.Zero, new Vector2(14f, 8f), Palette.Panel.WithAlpha(1f), Face);
+        // A unit nearer the HUD camera than the touch controls, so the backdrop takes every press
+        // that misses the dialog's own buttons.
+        root.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
+        HudKit.Sprite(rt, "Backdrop", root.Transform, Vector2.Zero, new Vector2(14f, 8f), Palette.Panel.WithAlpha(1f), Face)
+            .GameObject.AddComponent<HudVolume>();
         HudKit.Sprite(rt, "Panel", root.Transform, Vector2.Zero, new Vector2(4.8f, 2.8f), Palette.PanelLight.WithAlpha(1f), Face, sortOrder: 1);
         Text(rt, root, "Question", new Vector2(0f, 0.75f), question, 0.34f, Palette.Gold);
         Text(rt, root, "Line", new Vector2(0f, 0.25f), line, 0.2f, Palette.HudText);
