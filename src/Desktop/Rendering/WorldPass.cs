@@ -64,15 +64,15 @@ internal sealed unsafe class WorldPass(MeshCache meshes, StaticBatches statics, 
         DrawCalls++;
     }
 
-    /// <summary>A textured quad in the object's XY plane; the picture faces a camera looking along +Z.</summary>
+    /// <summary>A textured quad in the object's XY plane; the picture reads upright to a camera looking along +Z (+X on its right).</summary>
     private void DrawSprite(SpriteRenderer s)
     {
         if (sprites.Get(s.Sprite!.Name) is not { } tex) return;
         var m = s.Transform.LocalToWorld;
-        var tl = Vector3.Transform(new Vector3(0.5f, 0.5f, 0f), m);
-        var tr = Vector3.Transform(new Vector3(-0.5f, 0.5f, 0f), m);
-        var br = Vector3.Transform(new Vector3(-0.5f, -0.5f, 0f), m);
-        var bl = Vector3.Transform(new Vector3(0.5f, -0.5f, 0f), m);
+        var tl = Vector3.Transform(new Vector3(-0.5f, 0.5f, 0f), m);
+        var tr = Vector3.Transform(new Vector3(0.5f, 0.5f, 0f), m);
+        var br = Vector3.Transform(new Vector3(0.5f, -0.5f, 0f), m);
+        var bl = Vector3.Transform(new Vector3(-0.5f, -0.5f, 0f), m);
         var c = ToRaylib(s.Color);
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(tex.Id);
