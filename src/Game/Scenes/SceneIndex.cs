@@ -8,4 +8,5 @@ public static class SceneIndex
     public const int ControlChoice = 2;
     public const int GarbageRun = 3;
     public const int LevelMenu = 4;
+    public const int ArtShowcase = 21;
 }
