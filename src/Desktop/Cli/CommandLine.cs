@@ -4,8 +4,12 @@ using System.Globalization;
 
 namespace Curbside.Desktop.Cli;
 
-/// <summary>The outcome of reading the command line: options to run with, or an exit code (help, or an error already printed).</summary>
-internal readonly record struct CommandLineResult(HostOptions? Options, int ExitCode);
+/// <summary>
+/// The outcome of reading the command line: options to run with, or an exit code (help, or an
+/// error already printed). After an error, <see cref="Error"/> is its line and
+/// <see cref="ReportPath"/> the --report file if one was named.
+/// </summary>
+internal readonly record struct CommandLineResult(HostOptions? Options, int ExitCode, string? Error = null, string? ReportPath = null);
 
 /// <summary>The program's flags (System.CommandLine) and their translation into <see cref="HostOptions"/>.</summary>
 internal sealed class CommandLine
@@ -59,8 +63,10 @@ internal sealed class CommandLine
         var result = _root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            error.WriteLine($"curbside: {OneLine(result.Errors[0].Message)} (see --help)");
-            return new CommandLineResult(null, ExitCodes.BadCommandLine);
+            var line = $"{OneLine(result.Errors[0].Message)} (see --help)";
+            error.WriteLine("curbside: " + line);
+            var report = result.GetResult(_report) is { Tokens.Count: > 0 } r ? r.Tokens[0].Value : null;
+            return new CommandLineResult(null, ExitCodes.BadCommandLine, line, report);
         }
         // The root has no action of its own: any action is --help or --version.
         if (result.Action is not null)

@@ -8,6 +8,8 @@ internal static class DesktopApp
     public static int Run(IReadOnlyList<string> args, HostEnvironment env)
     {
         var parsed = new CommandLine().Parse(args, env.Out, env.Error);
+        if (parsed is { Options: null, Error: { } error, ReportPath: { } report })
+            return RunReport.WriteForBadCommandLine(report, error, parsed.ExitCode, env.Error);
         if (parsed.Options is not { } options) return parsed.ExitCode;
         return options.Headless ? new HeadlessHost(env).Run(options) : new WindowHost(env).Run(options);
     }

@@ -35,6 +35,8 @@ internal sealed class GameSession : IDisposable
             ScreenWidth = options.Size.Width,
             ScreenHeight = options.Size.Height,
             PreferencesDirectory = options.PrefsDirectory ?? Preferences.DefaultDirectory(),
+            // Headless runs keep the engine's default, which logs links instead of opening them.
+            Platform = options.Headless ? null : DesktopPlatformServices.ForThisMachine(Warn),
         });
     }
 
@@ -43,8 +45,12 @@ internal sealed class GameSession : IDisposable
     /// <summary>The script drives the input; the host leaves its own devices out.</summary>
     public bool Scripted => _script is not null;
 
-    /// <summary>The game asked to quit, a limit was reached, or the host was told to stop (Ctrl+C, window closed).</summary>
-    public bool Done => _stopRequested || Runtime.QuitRequested || LimitReached(Runtime.Time.FrameCount, Runtime.Time.RealTime);
+    /// <summary>
+    /// The game asked to quit, a limit was reached, or the host was told to stop (Ctrl+C, window
+    /// closed). The first frame always runs, so even "--seconds 0" builds the first scene.
+    /// </summary>
+    public bool Done => _stopRequested || Runtime.QuitRequested ||
+                        (Runtime.Time.FrameCount > 0 && LimitReached(Runtime.Time.FrameCount, Runtime.Time.RealTime));
 
     /// <summary>Opens the log, installs the game, stores the --pref values, reads the script and asks for the first scene.</summary>
     /// <exception cref="HostException">A file cannot be opened or read, or the scene does not exist.</exception>
@@ -102,15 +108,8 @@ internal sealed class GameSession : IDisposable
         if (_options.ReportPath is { } reportPath)
         {
             var figures = new RunFigures(Runtime.Time.FrameCount, Runtime.Time.RealTime, _wallClock.Elapsed.TotalSeconds, _frameTimes, exitCode);
-            try
-            {
-                File.WriteAllBytes(reportPath, RunReport.ToJson(Runtime, figures, _options.Probes));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                _env.Error.WriteLine($"curbside: --report {reportPath}: cannot write the file: {OneLine(e.Message)}");
-                if (exitCode == ExitCodes.Success) exitCode = ExitCodes.GameFailed;
-            }
+            if (!RunReport.TryWrite(reportPath, RunReport.ToJson(Runtime, figures, _options.Probes), _env.Error) && exitCode == ExitCodes.Success)
+                exitCode = ExitCodes.GameFailed;
         }
         Dispose();
         return exitCode;
@@ -137,6 +136,8 @@ internal sealed class GameSession : IDisposable
         _env.Error.WriteLine("curbside: " + OneLine(line));
         return Finish(ExitCodes.GameFailed);
     }
+
+    private void Warn(string line) => Runtime.Log.Warning(line);
 
     public void Dispose()
     {

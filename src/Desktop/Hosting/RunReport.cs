@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Curbside.Engine.Core;
 using Curbside.Engine.UI;
@@ -16,10 +17,13 @@ internal static class RunReport
 {
     public const int LogLines = 200;
 
+    // A file for people and tools, never embedded in HTML: log lines keep their "-->" as written.
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public static byte[] ToJson(GameRuntime rt, RunFigures figures, IReadOnlyList<string> probes)
     {
         using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        using (var w = new Utf8JsonWriter(stream, WriterOptions))
         {
             w.WriteStartObject();
             w.WriteNumber("scene", rt.Scenes.ActiveIndex);
@@ -42,7 +46,34 @@ internal static class RunReport
             w.WriteNumber("exitCode", figures.ExitCode);
             w.WriteEndObject();
         }
+        stream.WriteByte((byte)'\n');
         return stream.ToArray();
+    }
+
+    /// <summary>
+    /// The report of a run that never started because the flags were wrong: no scene, no frames,
+    /// the error as its one log line. Returns the exit code, <see cref="Cli.ExitCodes.GameFailed"/> if the file cannot be written.
+    /// </summary>
+    public static int WriteForBadCommandLine(string path, string error, int exitCode, TextWriter stderr)
+    {
+        var rt = new GameRuntime();
+        rt.Log.Error(error);
+        return TryWrite(path, ToJson(rt, new RunFigures(0, 0, 0, new FrameTimes(), exitCode), []), stderr) ? exitCode : Cli.ExitCodes.GameFailed;
+    }
+
+    /// <summary>Writes <paramref name="json"/> to <paramref name="path"/>; a failure is one line on <paramref name="stderr"/>.</summary>
+    public static bool TryWrite(string path, byte[] json, TextWriter stderr)
+    {
+        try
+        {
+            File.WriteAllBytes(path, json);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"curbside: --report {path}: cannot write the file: {e.Message.ReplaceLineEndings(" ").Trim()}");
+            return false;
+        }
     }
 
     private static void WritePrefs(Utf8JsonWriter w, GameRuntime rt)

@@ -1,3 +1,4 @@
+using Curbside.Desktop.Rendering;
 using Curbside.Engine.Core;
 using Curbside.Engine.UI;
 using Raylib_cs;
@@ -27,6 +28,9 @@ internal sealed class ScreenCapture(IFrameOutput inner) : IFrameOutput
         if (_path is { } path)
         {
             _path = null;
+            // The renderer queues OnGUI drawing until its EndFrame; draw the queue now so the
+            // picture has it (the renderer's own flush then finds it empty).
+            if (inner.Gui is GuiDrawer gui) gui.Flush();
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             var saved = Raylib.ExportImage(image, path);

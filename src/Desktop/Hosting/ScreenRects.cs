@@ -7,13 +7,13 @@ namespace Curbside.Desktop.Hosting;
 
 /// <summary>
 /// Where an object is on screen, in pixels from the top left: its UI rectangle if it has one, else
-/// the projected bounds of its meshes (or, without meshes of its own, of its children's) through the
-/// camera that sees its layer — the topmost such camera, so a sprite button in a HUD camera over
-/// the world resolves in the HUD's view.
+/// the projected bounds of what it draws — meshes and sprites, its own or, without any, its
+/// children's — through the camera that sees its layer: the topmost such camera, so a sprite button
+/// in a HUD camera over the world resolves in the HUD's view.
 /// </summary>
 internal sealed class ScreenRects(GameRuntime rt)
 {
-    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Component> _drawn = new();
     private readonly List<Camera> _cameras = new();
 
     public bool TryGetRect(GameObject go, out ScreenRect rect, out string reason)
@@ -32,15 +32,15 @@ internal sealed class ScreenRects(GameRuntime rt)
     private bool TryProjectMeshes(GameObject go, out ScreenRect rect, out string reason)
     {
         rect = default;
-        _renderers.Clear();
-        go.GetComponents(_renderers);
-        if (_renderers.Count == 0) go.GetComponentsInChildren(_renderers);
+        _drawn.Clear();
+        go.GetComponents(_drawn);
+        if (!_drawn.Exists(IsDrawn)) go.GetComponentsInChildren(_drawn);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         var seen = false;
-        foreach (var r in _renderers)
+        foreach (var r in _drawn)
         {
-            if (!r.Enabled || !r.GameObject.ActiveInHierarchy) continue;
+            if (!IsDrawn(r) || !r.Enabled || !r.GameObject.ActiveInHierarchy) continue;
             var camera = CameraFor(r.GameObject.Layer);
             if (camera is null || !TryLocalBounds(r, out var lo, out var hi)) continue;
             var world = r.Transform.LocalToWorld;
@@ -55,7 +55,7 @@ internal sealed class ScreenRects(GameRuntime rt)
         }
         if (!seen)
         {
-            reason = "it has no UI rectangle and no mesh in front of a camera";
+            reason = "it has no UI rectangle and draws no mesh or sprite in front of a camera";
             return false;
         }
         rect = new ScreenRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
@@ -77,8 +77,18 @@ internal sealed class ScreenRects(GameRuntime rt)
         return best;
     }
 
-    private static bool TryLocalBounds(MeshRenderer r, out Vector3 lo, out Vector3 hi)
+    private static bool IsDrawn(Component c) => c is MeshRenderer or SpriteRenderer;
+
+    private static bool TryLocalBounds(Component c, out Vector3 lo, out Vector3 hi)
     {
+        if (c is SpriteRenderer)
+        {
+            // A sprite is a unit quad in its local XY plane.
+            lo = new Vector3(-0.5f, -0.5f, 0f);
+            hi = new Vector3(0.5f, 0.5f, 0f);
+            return true;
+        }
+        var r = (MeshRenderer)c;
         switch (r.Shape)
         {
             case PrimitiveShape.Plane:

@@ -40,7 +40,9 @@ internal struct CameraView
         // Draw distance limits perspective views; top-down and HUD views keep their own range.
         v.Far = cam.Orthographic ? cam.Far : MathF.Max(cam.Near + 1f, MathF.Min(cam.Far, drawDistance));
         var aspect = (float)v.Width / v.Height;
-        v.RlView = Raymath.MatrixLookAt(v.Eye, v.Eye + v.Forward, t.Up);
+        // The world is left-handed (+X is right of +Z forward); raylib's look-at is right-handed, so
+        // mirror X in view space. That flips triangle winding on screen: see CullFrontFaces.
+        v.RlView = Raymath.MatrixMultiply(Raymath.MatrixLookAt(v.Eye, v.Eye + v.Forward, t.Up), Raymath.MatrixScale(-1f, 1f, 1f));
         v.RlProjection = cam.Orthographic
             ? Raymath.MatrixOrtho(-cam.OrthographicSize * aspect, cam.OrthographicSize * aspect, -cam.OrthographicSize, cam.OrthographicSize, cam.Near, v.Far)
             : Raymath.MatrixPerspective(cam.FieldOfView * MathUtil.Deg2Rad, aspect, cam.Near, v.Far);

@@ -152,6 +152,7 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
 
         Rlgl.SetMatrixProjection(view.RlProjection);
         Rlgl.SetMatrixModelView(view.RlView);
+        Rlgl.SetCullFace(CullFrontFaces);
         Rlgl.EnableDepthTest();
         // Fog belongs to views across the street, not to the map or the HUD.
         var fog = rt.RenderSettings.Fog && !cam.Orthographic;
@@ -162,6 +163,7 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         _world.DrawBlended(view, cam.CullingMask, _frame);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(CullBackFaces);
 
         Restore2D(width, height);
         Rlgl.EnableScissorTest();
@@ -170,6 +172,10 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
     }
+
+    // The mirrored camera view turns raylib's counter-clockwise front faces clockwise on screen.
+    private const int CullFrontFaces = 0;
+    private const int CullBackFaces = 1;
 
     private static void Restore2D(int width, int height)
     {

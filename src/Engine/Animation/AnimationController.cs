@@ -57,7 +57,7 @@ public sealed partial class AnimationController : Behaviour
 
     protected internal override void Start()
     {
-        Player ??= GetComponent<AnimationPlayer>() ?? GetComponentInChildren<AnimationPlayer>(includeInactive: true);
+        Player ??= GetComponentInChildren<AnimationPlayer>(includeInactive: true);
         Choose(fade: false);
         _started = true;
     }

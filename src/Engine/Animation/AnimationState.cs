@@ -20,15 +20,17 @@ public sealed class AnimationState
     public float Length => Clip.Length;
 
     /// <summary>
-    /// Seconds into the clip. Writing it moves the clip without firing the events in between;
-    /// an event at exactly the new time fires on the next advance.
+    /// Seconds into the clip. Writing a new value moves the clip without firing the events in
+    /// between; an event at exactly the new time fires on the next advance.
     /// </summary>
     public float Time
     {
         get => _time;
         set
         {
-            _time = float.IsFinite(value) ? value : 0f;
+            value = float.IsFinite(value) ? value : 0f;
+            if (value == _time) return;   // re-writing the same time (a scrub clamp every frame) must not refire events there
+            _time = value;
             EventsFromInclusive = true;
         }
     }

@@ -5,9 +5,9 @@ namespace Curbside.Engine.Animation;
 
 /// <summary>
 /// Makes the hands reach for targets. While <see cref="On"/> is set, each hand bone (a child
-/// transform named by path) is placed at its target's position and rotation in LateUpdate, after
-/// the clips have posed it; switching on or off blends over <see cref="BlendTime"/> seconds of game
-/// time, and when off the bones go back to the pose they had without it.
+/// transform named by path) is brought to its target in LateUpdate, after the clips have posed it,
+/// as <see cref="Reach"/> says; switching on or off blends over <see cref="BlendTime"/> seconds of
+/// game time, and when off the bones go back to the pose they had without it.
 /// </summary>
 public sealed class HandIK : Behaviour
 {
@@ -23,6 +23,8 @@ public sealed class HandIK : Behaviour
     public Transform? LeftHandTarget { get; set; }
     public Transform? RightHandTarget { get; set; }
 
+    public HandReach Reach { get; set; } = HandReach.MoveHand;
+
     /// <summary>Seconds from no reach to full reach and back; 0 switches at once.</summary>
     public float BlendTime { get; set; } = 0.15f;
 
@@ -33,8 +35,8 @@ public sealed class HandIK : Behaviour
     {
         var goal = On ? 1f : 0f;
         Weight = BlendTime > 0f ? MathUtil.MoveTowards(Weight, goal, Runtime.Time.DeltaTime / BlendTime) : goal;
-        _left.Pose(Transform, LeftHandPath, LeftHandTarget, Weight);
-        _right.Pose(Transform, RightHandPath, RightHandTarget, Weight);
+        _left.Pose(Transform, LeftHandPath, LeftHandTarget, Reach, Weight);
+        _right.Pose(Transform, RightHandPath, RightHandTarget, Reach, Weight);
     }
 
     protected internal override void OnDisable()
@@ -53,26 +55,32 @@ public sealed class HandIK : Behaviour
     }
 
     /// <summary>
-    /// One hand: the pose it would have without reaching (taken afresh whenever something else
-    /// moved the bone since the last write) and the pose written last.
+    /// One hand: the bone it moves (the hand, or its arm), the pose that bone would have without
+    /// reaching (taken afresh whenever something else moved it since the last write) and the pose
+    /// written last.
     /// </summary>
     private sealed class HandPose
     {
+        private Transform? _hand;
         private Transform? _bone;
         private string? _path;
+        private HandReach _reach;
         private Vector3 _basePosition, _writtenPosition;
         private Quaternion _baseRotation, _writtenRotation;
         private bool _written;
 
-        public void Pose(Transform root, string path, Transform? target, float weight)
+        public void Pose(Transform root, string path, Transform? target, HandReach reach, float weight)
         {
-            if (_path != path || (_bone is not null && _bone.GameObject.IsDestroyed))
+            if (_path != path || _reach != reach || (_bone is not null && _bone.GameObject.IsDestroyed))
             {
                 Restore();
                 _path = path;
-                _bone = path.Length == 0 ? null : root.Find(path);
+                _reach = reach;
+                _hand = path.Length == 0 ? null : root.Find(path);
+                // An arm can only be turned if the hand hangs from one below the character's root.
+                _bone = reach == HandReach.TurnArm && _hand?.Parent is { } arm && arm != root ? arm : _hand;
             }
-            if (_bone is null) return;
+            if (_bone is null || _hand is null) return;
 
             if (!_written || _bone.LocalPosition != _writtenPosition || _bone.LocalRotation != _writtenRotation)
             {
@@ -87,8 +95,17 @@ public sealed class HandIK : Behaviour
 
             _bone.LocalPosition = _basePosition;
             _bone.LocalRotation = _baseRotation;
-            _bone.Position = Vector3.Lerp(_bone.Position, target.Position, weight);
-            _bone.Rotation = Quaternion.Slerp(_bone.Rotation, target.Rotation, weight);
+            if (_bone == _hand)
+            {
+                _bone.Position = Vector3.Lerp(_bone.Position, target.Position, weight);
+                _bone.Rotation = Quaternion.Slerp(_bone.Rotation, target.Rotation, weight);
+            }
+            else
+            {
+                var pivot = _bone.Position;
+                var turn = Arc(_hand.Position - pivot, target.Position - pivot);
+                _bone.Rotation = Quaternion.Concatenate(_bone.Rotation, Quaternion.Slerp(Quaternion.Identity, turn, weight));
+            }
             _writtenPosition = _bone.LocalPosition;
             _writtenRotation = _bone.LocalRotation;
             _written = true;
@@ -102,6 +119,23 @@ public sealed class HandIK : Behaviour
                 _bone.LocalRotation = _baseRotation;
             }
             _written = false;
+        }
+
+        /// <summary>The shortest rotation taking direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
+        private static Quaternion Arc(Vector3 from, Vector3 to)
+        {
+            if (from.LengthSquared() < 1e-10f || to.LengthSquared() < 1e-10f) return Quaternion.Identity;
+            from = Vector3.Normalize(from);
+            to = Vector3.Normalize(to);
+            var dot = Vector3.Dot(from, to);
+            if (dot < -0.99999f)
+            {
+                // Opposite: any axis square to the arm will do.
+                var axis = Vector3.Cross(MathF.Abs(from.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY, from);
+                return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
+            }
+            var c = Vector3.Cross(from, to);
+            return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, 1f + dot));
         }
     }
 }

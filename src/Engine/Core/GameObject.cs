@@ -131,15 +131,13 @@ public sealed class GameObject
         var shouldBe = _activeSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
         if (shouldBe == ActiveInHierarchy) return;
         ActiveInHierarchy = shouldBe;
-        if (shouldBe)
+        // Indexed: the callbacks may add components or children while we walk them.
+        for (var i = 0; i < _components.Count; i++)
         {
-            foreach (var c in _components) Runtime.OnComponentActivated(c);
-            foreach (var child in Transform.Children) child.GameObject.RefreshActiveInHierarchy();
+            if (shouldBe) Runtime.OnComponentActivated(_components[i]);
+            else Runtime.OnComponentDeactivated(_components[i]);
         }
-        else
-        {
-            foreach (var c in _components) Runtime.OnComponentDeactivated(c);
-            foreach (var child in Transform.Children) child.GameObject.RefreshActiveInHierarchy();
-        }
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.RefreshActiveInHierarchy();
     }
 }

@@ -112,7 +112,8 @@ public sealed partial class GameRuntime
         if (go.IsDestroyed) return;
         var t = go.Transform;
         for (var i = t.ChildCount - 1; i >= 0; i--) DestroyNow(t.GetChild(i).GameObject);
-        foreach (var c in go.Components) DestroyComponentState(c);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++) DestroyComponentState(components[i]);
         go.IsDestroyed = true;
         Routines.StopAllOn(go);
         if (t.Parent is not null) t.SetParent(null, keepWorld: false);
@@ -138,14 +139,19 @@ public sealed partial class GameRuntime
     private void FlushDestroys()
     {
         if (_pendingDestroy.Count == 0 && _pendingComponentDestroy.Count == 0) return;
-        foreach (var c in _pendingComponentDestroy)
+        // OnDestroy may ask for more destroys; they are carried out in this flush too.
+        while (_pendingDestroy.Count > 0 || _pendingComponentDestroy.Count > 0)
         {
-            DestroyComponentState(c);
-            c.GameObject.RemoveComponent(c);
+            for (var i = 0; i < _pendingComponentDestroy.Count; i++)
+            {
+                var c = _pendingComponentDestroy[i];
+                DestroyComponentState(c);
+                c.GameObject.RemoveComponent(c);
+            }
+            _pendingComponentDestroy.Clear();
+            for (var i = 0; i < _pendingDestroy.Count; i++) DestroyNow(_pendingDestroy[i]);
+            _pendingDestroy.Clear();
         }
-        _pendingComponentDestroy.Clear();
-        foreach (var go in _pendingDestroy) DestroyNow(go);
-        _pendingDestroy.Clear();
         Compact();
     }
 

@@ -60,6 +60,7 @@ public sealed partial class GameRuntime
     /// <summary>Asks the host to end the game after this frame; the preferences are written first.</summary>
     public void Quit()
     {
+        Prefs.Save();
         QuitRequested = true;
     }
 }

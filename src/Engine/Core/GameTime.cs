@@ -12,12 +12,16 @@ public sealed class GameTime
     /// <summary>A frame never advances the game by more than this (a stall does not explode physics).</summary>
     public const float MaxFrameTime = 1f / 3f;
 
+    /// <summary>The fastest the game can run; beyond it a frame's physics steps would not end.</summary>
+    public const float MaxTimeScale = 100f;
+
     private float _timeScale = 1f;
 
+    /// <summary>Kept within 0..<see cref="MaxTimeScale"/>; NaN counts as 0.</summary>
     public float TimeScale
     {
         get => _timeScale;
-        set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+        set => _timeScale = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, MaxTimeScale);
     }
 
     /// <summary>Scaled seconds of this frame (or the fixed step inside a physics step).</summary>
@@ -44,7 +48,7 @@ public sealed class GameTime
 
     internal void BeginFrame(float realDelta)
     {
-        if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
+        if (realDelta < 0f || !float.IsFinite(realDelta)) realDelta = 0f;
         var capped = Math.Min(realDelta, MaxFrameTime);
         UnscaledDeltaTime = realDelta;
         RealTime += realDelta;

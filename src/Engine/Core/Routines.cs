@@ -102,7 +102,7 @@ public sealed class RoutineScheduler
                 Routine.WaitKind.NextFrame => true,
                 Routine.WaitKind.GameTime => time.Time + 1e-6 >= r.Until,
                 Routine.WaitKind.RealTime => time.RealTime + 1e-6 >= r.Until,
-                Routine.WaitKind.Condition => r.Condition!(),
+                Routine.WaitKind.Condition => Holds(r),
                 Routine.WaitKind.Routine => r.Awaited!.IsDone,
                 _ => true,
             };
@@ -112,6 +112,21 @@ public sealed class RoutineScheduler
         {
             _routines.RemoveAll(static r => r.IsDone);
             _anyDone = false;
+        }
+    }
+
+    private bool Holds(Routine r)
+    {
+        try
+        {
+            return r.Condition!();
+        }
+        catch (Exception e)
+        {
+            _runtime.Log.Error($"Wait condition of {r.Owner.GetType().Name} failed: {e}");
+            r.IsDone = true;
+            _anyDone = true;
+            return false;
         }
     }
 

@@ -47,6 +47,12 @@ public static class Keys
             key = alias;
             return true;
         }
+        // Only names: the enum parser would also take numbers ("13" as Enter).
+        if (text.Length == 0 || !char.IsAsciiLetter(text[0]))
+        {
+            key = Key.None;
+            return false;
+        }
         return Enum.TryParse(text, ignoreCase: true, out key) && Enum.IsDefined(key) && key != Key.None;
     }
 }

@@ -60,7 +60,8 @@ public sealed class NavGrid
 
     internal int Index(int x, int z) => z * Width + x;
 
-    internal int RegionAt(int index) => _region[index];
+    /// <summary>Region per cell, row by row (Z rows of X cells); blocked cells hold -1.</summary>
+    internal int[] Regions => _region;
 
     /// <summary>
     /// The walkable cell nearest to (<paramref name="x"/>, <paramref name="z"/>), optionally only in

@@ -5,7 +5,8 @@ namespace Curbside.Engine.Navigation;
 
 /// <summary>
 /// Walks its object over the runtime's <see cref="NavigationWorld"/> towards <see cref="destination"/>.
-/// A path is searched only when the destination changes (or the ground is baked again); each
+/// A path is searched only when the destination changes (or the ground is baked again), and not
+/// even then when the new destination is in sight of the old path's last leg; each
 /// Update the agent steers at up to <see cref="speed"/> along the path's corners, steps aside from
 /// other agents, slides along blocked cells instead of entering them, turns towards where it goes
 /// at <see cref="angularSpeed"/> and stops <see cref="stoppingDistance"/> short of the end. A
@@ -56,11 +57,6 @@ public sealed partial class NavMeshAgent : Behaviour
         set => SetDestination(value);
     }
 
-    /// <summary>The corners still ahead, the last being where the path ends.</summary>
-    public int CornerCount => hasPath ? _corners.Count - _corner : 0;
-
-    public Vector3 GetCorner(int i) => _corners[_corner + i];
-
     /// <summary>Where the current path ends (the destination or the nearest reachable point).</summary>
     public Vector3 PathEnd => hasPath ? _corners[^1] : Transform.Position;
 
@@ -80,14 +76,6 @@ public sealed partial class NavMeshAgent : Behaviour
         _corners.Clear();
         _lengthAfter.Clear();
         remainingDistance = 0f;
-    }
-
-    /// <summary>Moves the agent at once, dropping its velocity; the path is searched again.</summary>
-    public void Warp(Vector3 position)
-    {
-        Transform.Position = position;
-        velocity = Vector3.Zero;
-        if (hasPath) _pathDirty = true;
     }
 
     protected internal override void Awake() => _world = NavigationWorld.Of(Runtime);
@@ -144,20 +132,52 @@ public sealed partial class NavMeshAgent : Behaviour
     private void Repath(NavigationWorld world)
     {
         _pathDirty = false;
-        _searchedVersion = world.Version;
         var position = Transform.Position;
+        if (hasPath && _searchedVersion == world.Version && TryMoveEnd(world.Grid, position))
+        {
+            MeasurePath(position);
+            return;
+        }
+        _searchedVersion = world.Version;
         if (!world.FindPath(position, _destination, _corners) || _corners.Count == 0)
         {
             ResetPath();
             return;
         }
+        _corner = 0;
+        MeasurePath(position);
+    }
+
+    /// <summary>
+    /// A destination that moved but can still be seen from the agent, or from the corner before
+    /// the end, only moves the end of the path: a chaser following a walker needs no new search.
+    /// </summary>
+    private bool TryMoveEnd(NavGrid? grid, Vector3 position)
+    {
+        if (grid is null) return false;
+        var (x, z) = grid.CellOf(_destination);
+        if (!grid.IsWalkable(x, z)) return false;
+        var end = new Vector3(_destination.X, grid.HeightOf(x, z), _destination.Z);
+        if (grid.HasLineOfSight(position, end))
+        {
+            _corners.Clear();
+            _corners.Add(end);
+            _corner = 0;
+            return true;
+        }
+        if (_corner >= _corners.Count - 1 || !grid.HasLineOfSight(_corners[^2], end)) return false;
+        _corners[^1] = end;
+        return true;
+    }
+
+    private void MeasurePath(Vector3 position)
+    {
         _lengthAfter.Clear();
         for (var i = 0; i < _corners.Count; i++) _lengthAfter.Add(0f);
         for (var i = _corners.Count - 2; i >= 0; i--)
             _lengthAfter[i] = _lengthAfter[i + 1] + DistanceXZ(_corners[i], _corners[i + 1]);
-        _corner = 0;
         hasPath = true;
-        remainingDistance = DistanceXZ(position, _corners[0]) + _lengthAfter[0];
+        remainingDistance = DistanceXZ(position, _corners[_corner]) + _lengthAfter[_corner];
     }
 
     private void AdvanceCorner(Vector3 position)

@@ -11,6 +11,10 @@ public sealed class NavPathfinder
 {
     private const float Diagonal = 1.41421356f;
 
+    // A hair over 1 so that among equal estimates the cell nearer the goal goes first; keeps
+    // open-ground searches from flooding every tie.
+    private const float TieBreak = 1.001f;
+
     private float[] _g = Array.Empty<float>();
     private int[] _parent = Array.Empty<int>();
     private int[] _seen = Array.Empty<int>();
@@ -21,10 +25,7 @@ public sealed class NavPathfinder
     private int _search;
     private readonly List<int> _cells = new(256);
 
-    /// <summary>Cells expanded by the last search (for tests and tuning).</summary>
-    public int LastExpanded { get; private set; }
-
-    /// <summary>Searches run so far.</summary>
+    /// <summary>Paths asked for so far.</summary>
     public int SearchCount { get; private set; }
 
     /// <summary>
@@ -55,6 +56,13 @@ public sealed class NavPathfinder
             goalPoint = ClampIntoCell(grid, gx, gz, to);
         }
 
+        SearchCount++;
+        // Most walks (node to node along a pavement) need no search at all.
+        if (grid.HasLineOfSight(startPoint, goalPoint))
+        {
+            corners.Add(goalPoint);
+            return true;
+        }
         Search(grid, grid.Index(sx, sz), grid.Index(gx, gz));
         Smooth(grid, startPoint, goalPoint, corners);
         return true;
@@ -87,7 +95,6 @@ public sealed class NavPathfinder
     private void Search(NavGrid grid, int start, int goal)
     {
         EnsureCapacity(grid.CellCount);
-        SearchCount++;
         if (++_search == int.MaxValue)
         {
             Array.Clear(_seen);
@@ -102,37 +109,41 @@ public sealed class NavPathfinder
         _parent[start] = -1;
         _seen[start] = _search;
         Push(start, Heuristic(start % w, start / w, goalX, goalZ));
-        var expanded = 0;
 
+        var region = grid.Regions;
+        var depth = grid.Depth;
         while (_heapCount > 0)
         {
             var current = Pop();
             if (_closed[current] == _search) continue;
             _closed[current] = _search;
-            expanded++;
             if (current == goal) break;
             var x = current % w;
             var z = current / w;
+            var gCurrent = _g[current];
             for (var dz = -1; dz <= 1; dz++)
-            for (var dx = -1; dx <= 1; dx++)
             {
-                if (dx == 0 && dz == 0) continue;
-                var nx = x + dx;
                 var nz = z + dz;
-                if (!grid.IsWalkable(nx, nz)) continue;
-                var diagonal = dx != 0 && dz != 0;
-                if (diagonal && (!grid.IsWalkable(nx, z) || !grid.IsWalkable(x, nz))) continue;
-                var n = nz * w + nx;
-                if (_closed[n] == _search) continue;
-                var g = _g[current] + (diagonal ? Diagonal : 1f);
-                if (_seen[n] == _search && g >= _g[n]) continue;
-                _seen[n] = _search;
-                _g[n] = g;
-                _parent[n] = current;
-                Push(n, g + Heuristic(nx, nz, goalX, goalZ));
+                if ((uint)nz >= (uint)depth) continue;
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dz == 0) continue;
+                    var nx = x + dx;
+                    if ((uint)nx >= (uint)w) continue;
+                    var n = nz * w + nx;
+                    if (region[n] == NavGrid.Blocked || _closed[n] == _search) continue;
+                    var diagonal = dx != 0 && dz != 0;
+                    // No cutting corners: both side cells of a diagonal step must be open.
+                    if (diagonal && (region[z * w + nx] == NavGrid.Blocked || region[nz * w + x] == NavGrid.Blocked)) continue;
+                    var g = gCurrent + (diagonal ? Diagonal : 1f);
+                    if (_seen[n] == _search && g >= _g[n]) continue;
+                    _seen[n] = _search;
+                    _g[n] = g;
+                    _parent[n] = current;
+                    Push(n, g + TieBreak * Heuristic(nx, nz, goalX, goalZ));
+                }
             }
         }
-        LastExpanded = expanded;
 
         _cells.Clear();
         if (_closed[goal] != _search)

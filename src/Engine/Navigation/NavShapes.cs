@@ -8,9 +8,6 @@ public readonly record struct NavRect(float MinX, float MinZ, float MaxX, float 
     public float Width => MaxX - MinX;
     public float Depth => MaxZ - MinZ;
 
-    public static NavRect FromCenter(float centerX, float centerZ, float width, float depth) =>
-        new(centerX - width / 2f, centerZ - depth / 2f, centerX + width / 2f, centerZ + depth / 2f);
-
     public NavRect Union(NavRect o) =>
         new(MathF.Min(MinX, o.MinX), MathF.Min(MinZ, o.MinZ), MathF.Max(MaxX, o.MaxX), MathF.Max(MaxZ, o.MaxZ));
 

@@ -34,8 +34,10 @@ public sealed class Camera : Component
     {
         get
         {
+            // The world is left-handed (+X right of +Z forward, +Y up); the right-handed look-at
+            // would put +X on the left, so mirror X in view space.
             var t = Transform;
-            return Matrix4x4.CreateLookAt(t.Position, t.Position + t.Forward, t.Up);
+            return Matrix4x4.CreateLookAt(t.Position, t.Position + t.Forward, t.Up) * Matrix4x4.CreateScale(-1f, 1f, 1f);
         }
     }
 

@@ -36,7 +36,11 @@ internal static class PreferencesFile
 
     internal static Contents Read(byte[] bytes)
     {
-        using var doc = JsonDocument.Parse(bytes);
+        // Text editors may add a byte-order mark; the reader would reject the file for it.
+        ReadOnlyMemory<byte> text = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;
+        // The reader checks UTF-8 only when a string is decoded, and then throws outside JsonException.
+        if (!System.Text.Unicode.Utf8.IsValid(text.Span)) throw new InvalidDataException("not UTF-8 text");
+        using var doc = JsonDocument.Parse(text);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("not a JSON object");
         var ints = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -48,7 +52,7 @@ internal static class PreferencesFile
         foreach (var p in Section(root, "floats"))
             floats[p.Name] = p.Value.ValueKind switch
             {
-                JsonValueKind.Number => p.Value.GetSingle(),
+                JsonValueKind.Number when p.Value.TryGetSingle(out var f) && float.IsFinite(f) => f,
                 JsonValueKind.String when float.TryParse(p.Value.GetString(), System.Globalization.NumberStyles.Float,
                     System.Globalization.CultureInfo.InvariantCulture, out var f) && !float.IsFinite(f) => f,
                 _ => throw new InvalidDataException($"\"{p.Name}\" is not a number"),
@@ -58,6 +62,8 @@ internal static class PreferencesFile
                 ? p.Value.GetString()! : throw new InvalidDataException($"\"{p.Name}\" is not a string");
         return new Contents(ints, floats, strings);
     }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     private static IEnumerable<JsonProperty> Section(JsonElement root, string name)
     {

@@ -34,12 +34,20 @@ public sealed class UIButton : Component
     public void Click()
     {
         if (!Pressable || !IsActiveAndEnabled) return;
-        for (var i = 0; i < _actions.Count; i++) _actions[i]();
+        for (var i = 0; i < _actions.Count; i++) Run(_actions[i], "a bound action");
     }
 
     /// <summary>A copy starts with the template's actions in a list of its own.</summary>
     protected internal override void OnCloned() => _actions = new List<Action>(_actions);
 
-    internal void RaisePointerDown() => PointerDown?.Invoke();
-    internal void RaisePointerUp() => PointerUp?.Invoke();
+    internal void RaisePointerDown() => Run(PointerDown, "PointerDown");
+    internal void RaisePointerUp() => Run(PointerUp, "PointerUp");
+
+    // A faulty handler is logged like a failing callback; it must not abort the frame's input.
+    private void Run(Action? action, string what)
+    {
+        if (action is null) return;
+        try { action(); }
+        catch (Exception e) { Runtime.ReportFailure(this, what, e); }
+    }
 }

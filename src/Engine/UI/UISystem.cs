@@ -35,8 +35,11 @@ public sealed class UISystem
     {
         _items.Clear();
         _canvases.Clear();
-        foreach (var o in _runtime.Objects)
+        // Indexed loops: a foreach over the read-only list interfaces boxes its enumerator every frame.
+        var objects = _runtime.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
             var c = o.GetComponent<Canvas>();
             if (c is not null && c.Enabled) _canvases.Add(c);
@@ -108,8 +111,10 @@ public sealed class UISystem
         var input = _runtime.Input;
         if (input.IsTouchPlatform)
         {
-            foreach (var t in input.Touches)
+            var touches = input.Touches;
+            for (var i = 0; i < touches.Count; i++)
             {
+                var t = touches[i];
                 var topLeft = new Vector2(t.Position.X, _runtime.Screen.Height - t.Position.Y);
                 if (t.Phase == TouchPhase.Began) Press(t.FingerId, topLeft);
                 else if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) Release(t.FingerId, topLeft, t.Phase == TouchPhase.Ended);

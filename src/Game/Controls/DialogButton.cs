@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Engine.Rendering;
+using Curbside.Engine.Tweening;
 using Curbside.Engine.UI;
 
 namespace Curbside.Game.Controls;
@@ -41,7 +42,6 @@ public sealed class DialogButton : Behaviour
     public int DefaultScreenHeight = 480;
     public int DefaultScreenWidth = 800;
     public bool maintainAspectRation;
-    private ElasticScaleTween _tween = new();
 
     public void SubscribeTouchBegin(Action<GameObject> listener) => TouchBegin_Click_Event.Subscribe(listener);
     public void WithdrawTouchBegin(Action<GameObject> listener) => TouchBegin_Click_Event.Withdraw(listener);
@@ -97,7 +97,6 @@ public sealed class DialogButton : Behaviour
     {
         TouchDown_Click_Event = new ButtonEvent();
         TouchBegin_Click_Event = new ButtonEvent();
-        _tween = new ElasticScaleTween();
     }
 
     protected override void Start()
@@ -113,7 +112,6 @@ public sealed class DialogButton : Behaviour
 
     protected override void Update()
     {
-        _tween.Advance(Runtime.Time.UnscaledDeltaTime);
         if (!isActive || cam is null) return;
         var input = Runtime.Input;
         if (input.PlatformId == TouchPlatform)
@@ -188,5 +186,6 @@ public sealed class DialogButton : Behaviour
 
     private void Shrink() => TweenTo(px - offsetX, py - offsetY);
 
-    private void TweenTo(float x, float y) => _tween.Start(Transform, x, y, TweenSeconds);
+    // Real time, so a button on a paused screen still answers the finger.
+    private void TweenTo(float x, float y) => Tween.ScaleXY(Transform, new Vector2(x, y), TweenSeconds, unscaledTime: true);
 }

@@ -16,12 +16,13 @@ public static class HudKit
     public const int Layer = 8;
     public const float OrthographicSize = 2.4f;
 
+    private static readonly Quaternion FacingHud = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+
     public static Camera Camera(GameRuntime rt, Transform? parent = null)
     {
         var go = new GameObject(rt, CameraName, parent) { Tag = DialogButton.HudCameraTag, Layer = Layer };
-        go.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
-        // Looking down -Z keeps world +X on screen right.
-        go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        // Looking along +Z, as every camera does unturned: world +X is screen right, +Y up.
+        go.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         return go.AddComponent<Camera>(c =>
         {
             c.Orthographic = true;
@@ -35,13 +36,18 @@ public static class HudKit
         });
     }
 
-    /// <summary>A sprite on the HUD layer, <paramref name="size"/> in world units, at <paramref name="position"/>.</summary>
+    /// <summary>
+    /// A sprite on the HUD layer, <paramref name="size"/> in world units, at <paramref name="position"/>.
+    /// Sprites show their picture to a camera looking along +Z; half a turn about Y shows it upright
+    /// and unmirrored to the HUD camera, which looks along -Z.
+    /// </summary>
     public static SpriteRenderer Sprite(GameRuntime rt, string name, Transform? parent, Vector2 position, Vector2 size,
-        Color color, Sprite? picture = null, int sortOrder = 0)
+        Color color, Sprite picture, int sortOrder = 0)
     {
         var go = new GameObject(rt, name, parent) { Layer = Layer };
         go.Transform.LocalPosition = new Vector3(position, 0f);
         go.Transform.LocalScale = new Vector3(size, 1f);
+        go.Transform.LocalRotation = FacingHud;
         return go.AddComponent<SpriteRenderer>(s =>
         {
             s.Color = color;
@@ -50,16 +56,19 @@ public static class HudKit
         });
     }
 
-    /// <summary>A touch button: a sprite with a <see cref="DialogButton"/> that shrinks by a fifth while pressed.</summary>
+    /// <summary>
+    /// A touch button (drawn over sprites of sort order 0 and 1): a sprite with a <see cref="DialogButton"/> that shrinks by a fifth while
+    /// pressed; with a <paramref name="pressed"/> picture it also swaps pictures.
+    /// </summary>
     public static DialogButton Button(GameRuntime rt, string name, Transform? parent, Vector2 position, Vector2 size,
-        Color color, Sprite? normal = null, Sprite? pressed = null)
+        Color color, Sprite normal, Sprite? pressed = null)
     {
-        var sprite = Sprite(rt, name, parent, position, size, color, normal, sortOrder: 1);
+        var sprite = Sprite(rt, name, parent, position, size, color, normal, sortOrder: 2);
         return sprite.GameObject.AddComponent<DialogButton>(b =>
         {
             b.texture1 = normal;
             b.texture2 = pressed;
-            b.hasTexture = normal is not null && pressed is not null;
+            b.hasTexture = pressed is not null;
             b.offsetX = size.X * 0.2f;
             b.offsetY = size.Y * 0.2f;
         });

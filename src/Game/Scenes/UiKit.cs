@@ -79,4 +79,25 @@ public static class UiKit
         Text(caption_, caption, fontSize, Palette.ButtonText, bold: true);
         return button;
     }
+
+    /// <summary>A full-screen image that takes every press aimed at what lies below it.</summary>
+    public static GameObject Blocker(GameRuntime rt, string name, GameObject parent, Color color)
+    {
+        var go = Fill(rt, name, parent);
+        Image(go, color);
+        return go;
+    }
+
+    /// <summary>A horizontal bar: a dark track and a fill image (returned) that shows its fill amount.</summary>
+    public static UIImage Bar(GameRuntime rt, string name, GameObject parent, float ax, float ay, Vector2 position, Vector2 size,
+        Color track, Color fill)
+    {
+        var go = Rect(rt, name, parent, ax, ay, position, size);
+        Image(go, track, cornerRadius: size.Y / 2f);
+        var bar = Fill(rt, "Fill", go, inset: 3f);
+        var image = Image(bar, fill, cornerRadius: size.Y / 2f - 3f);
+        image.FillMethod = ImageFill.Horizontal;
+        image.FillAmount = 0f;
+        return image;
+    }
 }

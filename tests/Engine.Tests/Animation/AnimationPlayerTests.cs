@@ -145,6 +145,17 @@ public class AnimationPlayerTests
     }
 
     [Fact]
+    public void TrackForAMissingChild_IsLeftOut_WhileTheOthersPlay()
+    {
+        var clip = AnimationRig.Slide("A", 0f, 8f).AddPositionKey("Arm/Gone", 0f, Vector3.One);
+        var rig = new AnimationRig(clip);
+        rig.Player.Play("A");
+        rig.Advance(0.5f);
+        Assert.Equal(4f, rig.Arm.LocalPosition.X, 4);
+        rig.AssertNoErrors();
+    }
+
+    [Fact]
     public void Copies_PlayOnTheirOwnChildren()
     {
         var rig = new AnimationRig(AnimationRig.Slide("A", 0f, 8f));

@@ -99,4 +99,26 @@ public class ClipEventTests
         Assert.False(rig.Player.IsPlaying("A"));
         Assert.Equal(0f, rig.Player["A"]!.Time);
     }
+
+    [Fact]
+    public void Rewinding_FiresTheEventsOfThePassAgain_WhileRewritingTheSameTimeDoesNot()
+    {
+        var rig = new AnimationRig(AnimationRig.Slide("A", 0f, 1f, WrapMode.Clamp).AddEvent(0f, "Ping").AddEvent(0.5f, "Ping"));
+        var state = rig.Player["A"]!;
+        rig.Player.Play("A");
+        rig.Advance(0.5f);
+        Assert.Equal(2, rig.Receiver.Calls.Count);
+
+        state.Time = 0f;
+        rig.Advance(0.5f);
+        Assert.Equal(4, rig.Receiver.Calls.Count);
+
+        state.Speed = 0f;
+        for (var i = 0; i < 4; i++)
+        {
+            state.Time = 0.5f;   // a clamp written every frame
+            rig.Advance(AnimationRig.Step);
+        }
+        Assert.Equal(4, rig.Receiver.Calls.Count);
+    }
 }

@@ -53,7 +53,7 @@ public class HandIKTests
         AssertNear(body.Can.Position, body.Hand.Position);
 
         body.IK.On = false;
-        body.Runtime.Frame(0.5f * 0.5f);
+        body.Runtime.Frame(0.25f);
         body.Runtime.Frame(0.25f);
         AssertNear(body.RestWorld, body.Hand.Position);
         Assert.Equal(new Vector3(0f, -0.6f, 0f), body.Hand.LocalPosition);
@@ -72,6 +72,28 @@ public class HandIKTests
         body.IK.On = false;
         body.Runtime.Frame(0.25f);
         Assert.Equal(new Vector3(0f, -0.4f, 0f), body.Hand.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0.8f)]     // in front, within reach
+    [InlineData(0f, 2.1f, 0f)]     // straight up
+    [InlineData(-0.5f, 0.9f, 0f)]  // where the hand already hangs
+    public void TurnArm_PointsTheArmAtTheTarget_WithTheHandStillOnIt(float x, float y, float z)
+    {
+        var body = new Body(blendTime: 0f);
+        body.IK.Reach = HandReach.TurnArm;
+        body.IK.On = true;
+        var shoulder = new Vector3(-0.5f, 1.5f, 0f);
+        // The target sits at arm's length (0.6) from the shoulder, so the hand lands on it.
+        body.Can.Position = shoulder + Vector3.Normalize(new Vector3(x, y, z) - shoulder) * 0.6f;
+        body.Runtime.Frame(0.25f);
+
+        AssertNear(body.Can.Position, body.Hand.Position);
+        Assert.Equal(new Vector3(0f, -0.6f, 0f), body.Hand.LocalPosition);
+
+        body.IK.On = false;
+        body.Runtime.Frame(0.25f);
+        AssertNear(body.RestWorld, body.Hand.Position);
     }
 
     [Fact]

@@ -163,8 +163,8 @@ public sealed class ClassWideTests : EngineTest
             Assert.Equal(new[] { "B1" }, b.Objects.Select(o => o.Name));
             Assert.False(a.Input.IsTouchPlatform);
             Assert.True(b.Input.IsTouchPlatform);
-            Assert.Equal("a", new Storage.Preferences(dirA.FullName, new DebugLog()).GetString("who"));
-            Assert.Equal("b", new Storage.Preferences(dirB.FullName, new DebugLog()).GetString("who"));
+            Assert.Equal("a", new Engine.Storage.Preferences(dirA.FullName, new DebugLog()).GetString("who"));
+            Assert.Equal("b", new Engine.Storage.Preferences(dirB.FullName, new DebugLog()).GetString("who"));
         }
         finally
         {

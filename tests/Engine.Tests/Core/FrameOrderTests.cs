@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
+using Curbside.Engine.Physics;
 using Curbside.Engine.UI;
 
 namespace Curbside.Engine.Tests.Core;
@@ -64,6 +66,35 @@ public sealed class FrameOrderTests : EngineTest
                 "input", "s:FixedUpdate", "s:Update", "s:routine", "s:Ping", "s:LateUpdate",
                 "render", "s:OnGUI", "present", "s:OnDisable", "s:OnDestroy",
             },
+            trace.Events);
+    }
+
+    [Fact]
+    public void PhysicsSteps_EachRunFixedUpdateThenTheWorldThenTriggerReports_AllBeforeUpdate()
+    {
+        var rt = NewRuntime();
+        var trace = new Trace();
+        var zone = new GameObject(rt, "zone");
+        zone.Transform.LocalScale = new Vector3(4, 4, 4);
+        zone.AddComponent<BoxCollider>(c => c.IsTrigger = true);
+        var mover = new GameObject(rt, "mover");
+        mover.Transform.Position = new Vector3(10, 0, 0);
+        mover.AddComponent<BoxCollider>();
+        mover.AddComponent<Rigidbody>(b => b.IsKinematic = true);
+        mover.AddComponent<Probe>(p =>
+        {
+            p.Trace = trace;
+            p.Id = "m";
+            // Moved in the first physics step of the frame: the world sees it in that same step.
+            p.OnFixedHook = self => self.Transform.Position = Vector3.Zero;
+        });
+        rt.Frame(0.01f);
+        trace.Clear();
+
+        rt.Frame(0.04f);
+
+        Assert.Equal(
+            new[] { "m:FixedUpdate", "m:OnTriggerEnter zone", "m:FixedUpdate", "m:OnTriggerStay zone", "m:Update", "m:LateUpdate", "m:OnGUI" },
             trace.Events);
     }
 

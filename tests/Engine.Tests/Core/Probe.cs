@@ -1,4 +1,5 @@
 using Curbside.Engine.Core;
+using Curbside.Engine.Physics;
 using Curbside.Engine.UI;
 
 namespace Curbside.Engine.Tests;
@@ -58,6 +59,10 @@ public class Probe : Behaviour
         Note("OnGUI");
         OnGuiHook?.Invoke(this);
     }
+
+    protected internal override void OnTriggerEnter(Collider other) => Note("OnTriggerEnter " + other.Name);
+    protected internal override void OnTriggerStay(Collider other) => Note("OnTriggerStay " + other.Name);
+    protected internal override void OnTriggerExit(Collider other) => Note("OnTriggerExit " + other.Name);
 
     /// <summary>Target of delayed calls by name.</summary>
     public void Ping() => Note("Ping");

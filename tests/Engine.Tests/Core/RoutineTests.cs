@@ -268,6 +268,25 @@ public sealed class RoutineTests : EngineTest
     }
 
     [Fact]
+    public void WaitUntilWhoseConditionThrows_IsLoggedAndEnds_TheFrameGoesOn()
+    {
+        ErrorsExpected = true;
+        var (rt, r) = Make();
+        string? missing = null;
+        var bad = r.StartRoutine(r.Waits(new WaitUntil(() => missing!.Length > 0)));
+        r.StartRoutine(r.Counting());
+        var lateUpdates = 0;
+        new GameObject(rt, "late").AddComponent<Probe>(p => p.OnLateHook = _ => lateUpdates++);
+
+        RunFrames(rt, 3);
+
+        Assert.True(bad.IsDone);
+        Assert.Equal(3, lateUpdates);
+        Assert.Equal(4, r.Steps.Count(s => s.StartsWith("step")));
+        Assert.Equal(1, rt.Log.ErrorCount);
+    }
+
+    [Fact]
     public void RoutineThatThrows_IsLoggedAndEnds_OthersGoOn()
     {
         ErrorsExpected = true;

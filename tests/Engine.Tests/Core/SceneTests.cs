@@ -155,13 +155,49 @@ public sealed class SceneTests : EngineTest
             rt.Scenes.Load(1);
             rt.Frame(0.02f);
 
-            var reread = new Storage.Preferences(dir.FullName, new DebugLog());
+            var reread = new Engine.Storage.Preferences(dir.FullName, new DebugLog());
             Assert.Equal(4, reread.GetInt("Level"));
         }
         finally
         {
             dir.Delete(recursive: true);
         }
+    }
+
+    [Fact]
+    public void Quit_SavesThePreferencesAtOnce()
+    {
+        var dir = Directory.CreateTempSubdirectory("curbside-quit-");
+        try
+        {
+            var rt = NewRuntime(new RuntimeOptions { PreferencesDirectory = dir.FullName });
+            rt.Prefs.SetString("InputType", "Tilt");
+            rt.Quit();
+            Assert.True(rt.QuitRequested);
+            Assert.Equal("Tilt", new Engine.Storage.Preferences(dir.FullName, new DebugLog()).GetString("InputType"));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Load_DuringAnAsyncLoad_WinsAndTheAsyncLoadIsDropped()
+    {
+        var trace = new Trace();
+        var rt = WithScenes(NewRuntime(), trace);
+        rt.Scenes.Load(0);
+        rt.Frame(0.02f);
+        rt.Scenes.LoadAsync(1);
+        RunFrames(rt, 3);
+
+        rt.Scenes.Load(2);
+        RunFrames(rt, SceneManager.AsyncLoadFrames * 2);
+
+        Assert.Equal(2, rt.Scenes.ActiveIndex);
+        Assert.Null(rt.Scenes.AsyncLoad);
+        Assert.DoesNotContain("s1:Awake", trace.Events);
     }
 
     [Fact]

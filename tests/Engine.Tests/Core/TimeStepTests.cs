@@ -42,6 +42,9 @@ public sealed class TimeStepTests : EngineTest
     [InlineData(float.NaN, 0.02f, 50, 0)]
     [InlineData(1f, -0.02f, 50, 0)] // a clock running backwards advances nothing
     [InlineData(1f, float.NaN, 50, 0)]
+    [InlineData(1f, float.PositiveInfinity, 50, 0)]
+    [InlineData(float.PositiveInfinity, 0.02f, 50, 50 * 100)] // the scale stops at its maximum of 100
+    [InlineData(1000f, 0.02f, 10, 10 * 100)]
     public void FixedSteps_AtTimeScale_MatchScaledTime_WhileUpdateAndOnGuiRunEveryFrame(
         float scale, float dt, int frames, int expectedSteps)
     {
@@ -54,6 +57,21 @@ public sealed class TimeStepTests : EngineTest
         Assert.Equal(frames, c.Updates);
         Assert.Equal(frames, c.Guis);
         Assert.Equal(expectedSteps, rt.Time.FixedStepCount);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(100f, 100f)]
+    [InlineData(100.5f, 100f)]
+    [InlineData(float.PositiveInfinity, 100f)]
+    [InlineData(-0.1f, 0f)]
+    [InlineData(float.NegativeInfinity, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void TimeScale_IsKeptBetweenZeroAndItsMaximum(float written, float read)
+    {
+        var rt = NewRuntime();
+        rt.Time.TimeScale = written;
+        Assert.Equal(read, rt.Time.TimeScale);
     }
 
     [Fact]

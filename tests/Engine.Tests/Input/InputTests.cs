@@ -291,5 +291,8 @@ public sealed class InputTests : EngineTest
     [InlineData("-")]
     [InlineData("999")]
     [InlineData("F13")]
+    [InlineData("13")]      // key codes are not names
+    [InlineData("+32")]
+    [InlineData("Space, Tab")]
     public void KeyName_Unknown_IsRejected(string text) => Assert.False(Keys.TryParse(text, out _));
 }

@@ -36,6 +36,13 @@ internal static class NavFixtures
             rt.Frame(1f / 60f);
             eachFrame?.Invoke();
         }
+        NoErrors(rt);
+    }
+
+    /// <summary>Fails on any error line written to the log.</summary>
+    public static void NoErrors(GameRuntime rt)
+    {
+        if (rt.Log.ErrorCount > 0) Assert.Fail(string.Join("\n", rt.Log.Lines.Where(l => l.StartsWith("Error: ", StringComparison.Ordinal))));
     }
 
     public static float DistanceXZ(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));

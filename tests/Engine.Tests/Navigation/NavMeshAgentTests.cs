@@ -33,7 +33,23 @@ public class NavMeshAgentTests
     }
 
     [Fact]
-    public void Path_is_searched_only_when_the_destination_changes()
+    public void Destination_inside_the_building_stops_the_agent_at_its_wall()
+    {
+        var (rt, _) = RuntimeWith(SquareWithBuilding());
+        var agent = Agent(rt, new Vector3(-8f, 0f, 0.5f), speed: 2f);
+        agent.SetDestination(new Vector3(-1f, 0f, 0.5f));
+        Run(rt, 6f);
+
+        var p = agent.Transform.Position;
+        Assert.InRange(p.X, -3f, -2.3f);
+        Assert.InRange(p.Z, 0f, 1f);
+        Assert.Equal(Vector3.Zero, agent.velocity);
+        Assert.Equal(new Vector3(-1f, 0f, 0.5f), agent.destination);
+        Assert.Equal(p, agent.PathEnd);
+    }
+
+    [Fact]
+    public void Path_is_searched_once_for_a_destination_and_again_after_a_new_bake()
     {
         var (rt, world) = RuntimeWith(SquareWithBuilding());
         var agent = Agent(rt, new Vector3(-6f, 0f, 0f));
@@ -41,13 +57,50 @@ public class NavMeshAgentTests
         Run(rt, 0.5f, () => agent.SetDestination(new Vector3(6f, 0f, 0f)));
         Assert.Equal(1, world.Pathfinder.SearchCount);
 
-        agent.destination = new Vector3(6f, 0f, 3f);
-        Run(rt, 0.1f);
-        Assert.Equal(2, world.Pathfinder.SearchCount);
-
         world.Use(SquareWithBuilding(cellSize: 0.25f));
         Run(rt, 0.1f);
-        Assert.Equal(3, world.Pathfinder.SearchCount);
+        Assert.Equal(2, world.Pathfinder.SearchCount);
+    }
+
+    [Fact]
+    public void Destination_moving_in_sight_of_the_last_leg_needs_no_new_search()
+    {
+        var (rt, world) = RuntimeWith(SquareWithBuilding());
+        var agent = Agent(rt, new Vector3(-6f, 0f, 0f), speed: 2f);
+        var goal = new Vector3(6f, 0f, 0f);
+        agent.SetDestination(goal);
+        Run(rt, 0.1f);
+        var searches = world.Pathfinder.SearchCount;
+
+        // A walker behind the building, followed along its wall: the end moves, the path stays.
+        Run(rt, 4f, () =>
+        {
+            goal += new Vector3(0f, 0f, 0.5f / 60f);
+            agent.SetDestination(goal);
+        });
+        rt.Frame(1f / 60f);
+        Assert.Equal(searches, world.Pathfinder.SearchCount);
+        Assert.Equal(goal, agent.PathEnd);
+
+        Run(rt, 8f);
+        Assert.True(DistanceXZ(agent.Transform.Position, goal) < 0.1f);
+    }
+
+    [Fact]
+    public void Destination_moving_out_of_sight_is_searched_again()
+    {
+        var (rt, world) = RuntimeWith(SquareWithBuilding());
+        var agent = Agent(rt, new Vector3(-6f, 0f, -6f));
+        agent.SetDestination(new Vector3(-6f, 0f, 6f));    // straight up the west side
+        Run(rt, 0.1f);
+        var searches = world.Pathfinder.SearchCount;
+
+        agent.SetDestination(new Vector3(6f, 0f, 0f));     // now behind the building
+        Run(rt, 0.1f);
+
+        Assert.Equal(searches + 1, world.Pathfinder.SearchCount);
+        Run(rt, 16f);
+        Assert.True(DistanceXZ(agent.Transform.Position, new Vector3(6f, 0f, 0f)) < 0.1f);
     }
 
     [Fact]

@@ -366,6 +366,26 @@ public sealed class UITests : EngineTest
     }
 
     [Fact]
+    public void ActionThatThrows_IsLoggedAsError_TheOtherActionsAndTheFrameGoOn()
+    {
+        ErrorsExpected = true;
+        var (rt, input) = Make();
+        var clicks = new List<string>();
+        var b = Button(rt, NewCanvas(rt, "c", 0), "b", clicks);
+        b.PointerDown += () => throw new InvalidOperationException("down handler");
+        b.Bind(() => throw new InvalidOperationException("bound action"));
+        b.Bind(() => clicks.Add("after"));
+        var updates = 0;
+        new GameObject(rt, "p").AddComponent<Probe>(p => p.OnUpdateHook = _ => updates++);
+
+        Click(rt, input, new Vector2(400, 240));
+
+        Assert.Equal(new[] { "b", "after" }, clicks);
+        Assert.Equal(2, updates);
+        Assert.Equal(2, rt.Log.ErrorCount);
+    }
+
+    [Fact]
     public void CopiedButton_HasItsOwnBindings()
     {
         var (rt, input) = Make();

@@ -191,7 +191,7 @@ public class DialogButtonTests
     {
         var f = new HudFixture(width: width, height: height);
         DialogButton b = null!;
-        f.Runtime.Build(() => b = HudKit.Button(f.Runtime, "B", null, new Vector2(1.5f, 1f), new Vector2(2f, 1f), Color.White));
+        f.Runtime.Build(() => b = HudKit.Button(f.Runtime, "B", null, new Vector2(1.5f, 1f), new Vector2(2f, 1f), Color.White, Up));
         f.Frames();
 
         Assert.Equal(2f * factor, b.Transform.LocalScale.X, 1e-4f);
@@ -208,7 +208,7 @@ public class DialogButtonTests
         DialogButton b = null!;
         f.Runtime.Build(() =>
         {
-            b = HudKit.Button(f.Runtime, "B", null, Vector2.Zero, new Vector2(2f, 1f), Color.White);
+            b = HudKit.Button(f.Runtime, "B", null, Vector2.Zero, new Vector2(2f, 1f), Color.White, Up);
             b.maintainAspectRation = true;
         });
         f.Frames();

@@ -13,7 +13,8 @@ public class JoyStickTests
         JoyStick stick = null!;
         f.Runtime.Build(() =>
         {
-            var knob = HudKit.Sprite(f.Runtime, "Knob", null, new Vector2(-2f, -1f), new Vector2(0.6f, 0.6f), Color.White);
+            var knob = HudKit.Sprite(f.Runtime, "Knob", null, new Vector2(-2f, -1f), new Vector2(0.6f, 0.6f), Color.White,
+                new Engine.UI.Sprite("Knob"));
             stick = knob.GameObject.AddComponent<JoyStick>(j =>
             {
                 j.cameraObject = f.Runtime.Find(HudKit.CameraName);

@@ -1,0 +1,43 @@
+using Curbside.Engine.Core;
+using Curbside.Engine.Rendering;
+using Curbside.Engine.UI;
+
+namespace Curbside.Game.FrontEnd;
+
+/// <summary>
+/// The objective levels' strip of level pictures, as far as it stores progress: opening it unlocks
+/// the first level and lifts the lock overlay (first child) of every unlocked picture; choosing a
+/// picture stores its level number under "level".
+/// </summary>
+public sealed class LevelSelectionScript : Behaviour
+{
+    public const string LevelKey = "level";
+    public const string UnlockedLevelKey = "UnlockedLevel";
+    public const string PicturePrefix = "2D/levelselection/";
+
+    public GameObject[] LevelImages = [];
+    private int unlockLevelNum;
+    private int levelNum;
+
+    protected override void OnEnable()
+    {
+        var prefs = Runtime.Prefs;
+        prefs.SetInt(LevelKey, 1);
+        if (prefs.GetInt(UnlockedLevelKey) == 0) prefs.SetInt(UnlockedLevelKey, 1);
+        unlockLevelNum = prefs.GetInt(UnlockedLevelKey);
+        Log("LEvel Selection: Unlcoked Levels:" + unlockLevelNum);
+        for (var i = 0; i < unlockLevelNum && i < LevelImages.Length; i++)
+            LevelImages[i].Transform.GetChild(0).GameObject.SetActive(false);
+    }
+
+    public void levelSelect(int level)
+    {
+        levelNum = level + 1;
+        Log("Level Number " + levelNum + " is Clicked ");
+        var picture = new Sprite(PicturePrefix + levelNum);
+        var target = LevelImages[level];
+        if (target.GetComponent<SpriteRenderer>() is { } sprite) sprite.Sprite = picture;
+        else if (target.GetComponent<UIImage>() is { } image) image.Sprite = picture;
+        Runtime.Prefs.SetInt(LevelKey, levelNum);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Curbside.Engine.Core;
+using Curbside.Engine.UI;
+using Curbside.Game.Ads;
+using Curbside.Game.Art;
+using Curbside.Game.FrontEnd;
+using Curbside.Game.Scenes.FrontEnd;
+
+namespace Curbside.Game.Scenes;
+
+/// <summary>Scene 1: the main menu with play, the sound switch and the quit, rating and "more" dialogs.</summary>
+public static class MainMenuScene
+{
+    /// <summary>Where the "more" dialog sends the player.</summary>
+    public const string MoreLink = "https://curbside.example/more";
+
+    public static void Build(GameRuntime rt)
+    {
+        var prefs = PlayerPrefsObject.Create(rt);
+        FrontEndKit.Cameras(rt);
+        var loading = FrontEndKit.LoadingScreen(rt);
+
+        var menuObject = new GameObject(rt, "MainMenu");
+        var music = FrontEndKit.Music(menuObject, rt);
+        var menu = menuObject.AddComponent<MainMenuScreenManagerScript>();
+        var app = menuObject.AddComponent<ApplicationManager>();
+
+        var canvas = UiKit.Canvas(rt, "MenuCanvas");
+        UiKit.Blocker(rt, "Background", canvas, Palette.Panel);
+        UiKit.Label(rt, "Title", canvas, 0.5f, 0.27f, Vector2.Zero, new Vector2(700, 90), "Curbside", 72, Palette.Gold, bold: true);
+        UiKit.Label(rt, "Subtitle", canvas, 0.5f, 0.4f, Vector2.Zero, new Vector2(700, 36),
+            "Clean up the town before the clock runs out", 24, Palette.HudText);
+        UiKit.Button(rt, "PlayButton", canvas, 0.5f, 0.58f, Vector2.Zero, new Vector2(240, 72), "Play", Palette.ButtonGreen, menu.PlayClick, 34);
+        var (on, off) = SoundButton(rt, canvas, menu);
+        UiKit.Button(rt, "RateButton", canvas, 0.5f, 0.8f, new Vector2(-65, 0), new Vector2(110, 50), "Rate", Palette.ButtonBlue, menu.OpenRateDialog);
+        UiKit.Button(rt, "MoreButton", canvas, 0.5f, 0.8f, new Vector2(65, 0), new Vector2(110, 50), "More", Palette.ButtonBlue, menu.OpenMoreDialog);
+        UiKit.Button(rt, "ExitButton", canvas, 0.5f, 0.8f, new Vector2(195, 0), new Vector2(110, 50), "Exit", Palette.ButtonRed, menu.OpenExitDialog);
+        new GameObject(rt, "MenuBanner").AddComponent<BannerEnableAndDisableScript>(b => b.ShowBanner = true);
+
+        var exit = MenuDialogs.Exit(rt, canvas);
+        var rate = MenuDialogs.Rate(rt, canvas, canvas);
+        var more = MoreDialog(rt, menu, app);
+        menuObject.AddComponent<EscapeKeyHandler>(e => e.objectToEnable = exit);
+
+        menu.loadingScreenObject = loading;
+        menu.OnAudio = on;
+        menu.OffAudio = off;
+        menu.playerPreffer = prefs;
+        menu.horn = SoundBank.Of(rt).Horn;
+        menu._AS = music;
+        menu.ExitDialog = exit;
+        menu.RateDialog = rate;
+        menu.MoreDialog = more;
+
+        ConsentKit.Build(rt);
+    }
+
+    /// <summary>The sound switch: one button with two faces, "SoundOn" and "SoundOff".</summary>
+    private static (GameObject On, GameObject Off) SoundButton(GameRuntime rt, GameObject canvas, MainMenuScreenManagerScript menu)
+    {
+        var button = UiKit.Rect(rt, "SoundButton", canvas, 0.5f, 0.8f, new Vector2(-195, 0), new Vector2(110, 50));
+        button.AddComponent<UIButton>().Bind(menu.volumeSet);
+        var on = UiKit.Fill(rt, "SoundOn", button);
+        UiKit.Image(on, Palette.ButtonGreen, cornerRadius: 10f);
+        UiKit.Label(rt, "Text", on, 0.5f, 0.5f, Vector2.Zero, new Vector2(110, 50), "Sound on", 20, Palette.ButtonText, bold: true);
+        var off = UiKit.Fill(rt, "SoundOff", button);
+        UiKit.Image(off, Palette.ButtonGray, cornerRadius: 10f);
+        UiKit.Label(rt, "Text", off, 0.5f, 0.5f, Vector2.Zero, new Vector2(110, 50), "Sound off", 20, Palette.ButtonText, bold: true);
+        return (on, off);
+    }
+
+    private static GameObject MoreDialog(GameRuntime rt, MainMenuScreenManagerScript menu, ApplicationManager app)
+    {
+        var root = UiKit.Canvas(rt, "MoreDialog", sortOrder: 100);
+        UiKit.Blocker(rt, "Shade", root, Palette.Dim);
+        var card = UiKit.Rect(rt, "Card", root, 0.5f, 0.5f, Vector2.Zero, new Vector2(520, 260));
+        UiKit.Image(card, Palette.PanelLight, cornerRadius: 16f);
+        UiKit.Label(rt, "Title", card, 0.5f, 0.18f, Vector2.Zero, new Vector2(480, 50), "More from the Curbside crew", 30, Palette.Gold, bold: true);
+        UiKit.Label(rt, "Line", card, 0.5f, 0.42f, Vector2.Zero, new Vector2(480, 30),
+            "News, levels and the story of the town's cleanest truck.", 19, Palette.HudText);
+        UiKit.Button(rt, "VisitButton", card, 0.5f, 0.78f, new Vector2(-100, 0), new Vector2(170, 54), "Visit", Palette.ButtonGreen,
+            () => app.openLink(MoreLink));
+        UiKit.Button(rt, "CloseMoreButton", card, 0.5f, 0.78f, new Vector2(100, 0), new Vector2(170, 54), "Close", Palette.ButtonGray,
+            menu.CloseMoreDialog);
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,90 @@
+namespace Curbside.Desktop.Tests.Hosting;
+
+public class ErrorExitTests
+{
+    private static readonly Dictionary<string, string> Scripts = new()
+    {
+        ["bad.txt"] = "# menu\n0.5 click PlayButton\n1 jump\n",
+        ["badkey.txt"] = "1 key down Hyper\n",
+        ["nowhere.txt"] = "0 click PlayButton\n0.5 click Nowhere\n",
+        ["hidden.txt"] = "0.5 click HiddenButton\n",
+    };
+
+    [Theory]
+    [InlineData("--bogus", 2, "Unrecognized command or argument '--bogus'")]
+    [InlineData("--headless --size 0x5", 2, "--size 0x5: must be WIDTHxHEIGHT")]
+    [InlineData("--headless --size 1280", 2, "--size 1280: must be WIDTHxHEIGHT")]
+    [InlineData("--headless --pref novalue", 2, "--pref \"novalue\" is not KEY=VALUE")]
+    [InlineData("--headless --pref =3", 2, "--pref \"=3\" has an empty key")]
+    [InlineData("--headless --frames 0", 2, "--frames 0: must be 1 or more")]
+    [InlineData("--headless --seconds -1", 2, "--seconds -1: must be a number of seconds")]
+    [InlineData("--headless --scene two", 2, "two")]
+    [InlineData("--headless --screenshot {dir}/s.png", 2, "--screenshot needs the window")]
+    public void Bad_flag_prints_one_line_exits_2_and_reports_a_run_that_never_started(string args, int exitCode, string message)
+    {
+        var run = HostRun.Start(args.Split(' '));
+
+        Assert.Equal(exitCode, run.ExitCode);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith("curbside: ", line);
+        Assert.Contains(message, line);
+        var report = run.RequiredReport;
+        Assert.Equal(exitCode, report.GetProperty("exitCode").GetInt32());
+        Assert.Equal(-1, report.GetProperty("scene").GetInt32());
+        Assert.Equal(0, report.GetProperty("frames").GetInt64());
+        Assert.Equal("Error: " + line["curbside: ".Length..], Assert.Single(run.ReportLog));
+        Assert.Null(run.PrefsFile);
+    }
+
+    [Theory]
+    [InlineData("--headless --scene 9", 2, "--scene 9: no scene has this index (the scenes are 0, 1)")]
+    [InlineData("--headless --log {dir}/no/such/folder/log.txt", 2, "no/such/folder/log.txt: cannot write the file")]
+    [InlineData("--headless --script {dir}/missing.txt", 4, "missing.txt:0: cannot read the script")]
+    [InlineData("--headless --script {dir}/bad.txt", 4, "bad.txt:3: unknown action \"jump\"")]
+    [InlineData("--headless --script {dir}/badkey.txt", 4, "badkey.txt:1: unknown key \"Hyper\"")]
+    [InlineData("--headless --seconds 5 --script {dir}/nowhere.txt", 4, "nowhere.txt:2: cannot click \"Nowhere\": no object has this name or path")]
+    [InlineData("--headless --seconds 5 --script {dir}/hidden.txt", 4, "hidden.txt:1: cannot click \"HiddenButton\": it is inactive")]
+    [InlineData("--scene 0 --seconds 1", 3, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    public void Failure_after_the_flags_prints_one_line_exits_non_zero_and_still_reports(string args, int exitCode, string message)
+    {
+        var run = HostRun.Start(args.Split(' '), files: Scripts, environment: new Dictionary<string, string>());
+
+        Assert.Equal(exitCode, run.ExitCode);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith("curbside: ", line);
+        Assert.Contains(message, line);
+        Assert.Equal(exitCode, run.RequiredReport.GetProperty("exitCode").GetInt32());
+        Assert.Contains(run.ReportLog, l => l.StartsWith("Error: ") && l.Contains(message));
+    }
+
+    [Fact]
+    public void Script_failure_mid_run_reports_how_far_the_run_got()
+    {
+        var run = HostRun.Start(["--headless", "--seconds", "5", "--script", "{dir}/nowhere.txt"], files: Scripts);
+
+        Assert.Equal(4, run.ExitCode);
+        Assert.Equal(1, run.RequiredReport.GetProperty("scene").GetInt32());
+        Assert.Equal(30, run.RequiredReport.GetProperty("frames").GetInt64());
+    }
+
+    [Fact]
+    public void Exception_escaping_the_game_exits_1_with_its_message_on_one_line()
+    {
+        var run = HostRun.Start(["--headless", "--frames", "5"], install: rt =>
+            rt.Scenes.Register(0, _ => throw new InvalidDataException("levels.json:3: star thresholds are out of order\nmore detail")));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal("curbside: levels.json:3: star thresholds are out of order more detail", Assert.Single(run.ErrorLines));
+        Assert.Equal(1, run.RequiredReport.GetProperty("exitCode").GetInt32());
+        Assert.Contains(run.ReportLog, l => l.StartsWith("Error: The game stopped") && l.Contains("InvalidDataException"));
+    }
+
+    [Fact]
+    public void Unwritable_report_exits_1_with_one_line()
+    {
+        var run = HostRun.Start(["--headless", "--frames", "1", "--report", "{dir}/no/such/folder/r.json"]);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("--report", Assert.Single(run.ErrorLines));
+    }
+}

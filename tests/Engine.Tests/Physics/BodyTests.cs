@@ -1,0 +1,96 @@
+using System.Numerics;
+using Curbside.Engine.Core;
+using Curbside.Engine.Physics;
+
+namespace Curbside.Engine.Tests.Physics;
+
+public class BodyTests
+{
+    [Fact]
+    public void A_dropped_box_falls_and_comes_to_rest_on_the_ground()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var box = f.Box("Crate", new Vector3(0f, 5f, 0f));
+        f.Seconds(0.5f);
+        Assert.True(box.Transform.Position.Y < 4f, "it falls");
+        f.Seconds(3f);
+        var rb = box.GetComponent<Rigidbody>()!;
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.True(rb.Velocity.Length() < 0.05f, $"at rest, moving at {rb.Velocity}");
+        f.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Moving_a_dynamic_transform_by_hand_teleports_its_body()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var box = f.Box("Crate", new Vector3(0f, 0.5f, 0f));
+        f.Seconds(0.5f);
+        box.Transform.Position = new Vector3(10f, 0.5f, 0f);
+        f.Steps(2);
+        Assert.InRange(box.Transform.Position.X, 9.9f, 10.1f);
+    }
+
+    [Fact]
+    public void A_kinematic_body_follows_its_transform_and_pushes_a_dynamic_one()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var pusher = f.Box("Pusher", new Vector3(-3f, 0.5f, 0f), new Vector3(1f, 1f, 3f), kinematic: true);
+        var crate = f.Box("Crate", new Vector3(0f, 0.5f, 0f), mass: 5f);
+        f.Seconds(0.3f);
+        for (var i = 0; i < 100; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.04f, 0f, 0f);
+            f.Steps(1);
+        }
+        Assert.InRange(pusher.Transform.Position.X, 0.9f, 1.1f);
+        Assert.True(crate.Transform.Position.X > 1.3f, $"the crate was pushed, it is at {crate.Transform.Position}");
+    }
+
+    [Fact]
+    public void Gravity_can_be_switched_off_per_body_and_forces_act_in_the_step_they_are_added()
+    {
+        var f = new PhysicsFixture();
+        var go = f.Box("Floater", new Vector3(0f, 10f, 0f), mass: 2f);
+        var rb = go.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.AddForce(new Vector3(100f, 0f, 0f));
+        f.Steps(1);
+        // 100 N on 2 kg for 0.02 s: 1 m/s at once, not a step late.
+        Assert.InRange(rb.Velocity.X, 0.99f, 1.01f);
+        rb.AddForce(new Vector3(0f, 0f, 3f), ForceMode.VelocityChange);
+        f.Steps(1);
+        Assert.InRange(rb.Velocity.Z, 2.99f, 3.01f);
+        Assert.InRange(go.Transform.Position.Y, 9.999f, 10.001f);
+    }
+
+    [Fact]
+    public void A_constant_force_holds_a_body_up_against_gravity()
+    {
+        var f = new PhysicsFixture();
+        var go = f.Box("Balloon", new Vector3(0f, 10f, 0f), mass: 3f);
+        go.AddComponent<ConstantForce>(c => c.Force = new Vector3(0f, 3f * 9.81f, 0f));
+        f.Seconds(2f);
+        Assert.InRange(go.Transform.Position.Y, 9.95f, 10.05f);
+    }
+
+    [Fact]
+    public void Colliders_on_children_belong_to_the_nearest_parent_body()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var root = new GameObject(f.Rt, "Cart");
+        root.Transform.Position = new Vector3(0f, 3f, 0f);
+        var rb = root.AddComponent<Rigidbody>(b => b.Mass = 10f);
+        var child = new GameObject(f.Rt, "Bumper", root.Transform);
+        child.Transform.LocalPosition = new Vector3(0f, -1f, 0f);
+        var col = child.AddComponent<BoxCollider>();
+        f.Seconds(3f);
+        Assert.Same(rb, col.AttachedRigidbody);
+        // The child box rests on the ground, carrying the root 1 m above it.
+        Assert.InRange(root.Transform.Position.Y, 1.4f, 1.6f);
+    }
+}

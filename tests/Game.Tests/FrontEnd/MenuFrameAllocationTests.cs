@@ -1,0 +1,41 @@
+using Curbside.Game.Scenes;
+using Curbside.Game.Tests.Support;
+
+namespace Curbside.Game.Tests.FrontEnd;
+
+/// <summary>Settled menu screens, with their banner up and the pointer held on a touch button, allocate nothing per frame.</summary>
+public class MenuFrameAllocationTests
+{
+    [Theory]
+    [InlineData(SceneIndex.MainMenu, 0)]
+    [InlineData(SceneIndex.MainMenu, 11)]
+    [InlineData(SceneIndex.ControlChoice, 0)]
+    [InlineData(SceneIndex.LevelMenu, 0)]
+    public void SettledMenu_AllocatesNothingPerFrame(int scene, int platform)
+    {
+        using var h = new GameHarness(platformId: platform, beforeStart: rt => rt.Prefs.SetInt("TermsShown", 1)).Start(SceneIndex.Consent);
+        h.RunUntilScene(SceneIndex.MainMenu, 10f);
+        if (scene != SceneIndex.MainMenu)
+        {
+            h.Runtime.Scenes.Load(scene);
+            h.Frame();
+        }
+        else
+        {
+            // Hold the pointer on the quit dialog's "No" so the touch button runs its pressed path every frame.
+            h.Click("ExitButton");
+            h.Run(0.5f);
+            var camera = h.Find(Game.Controls.HudKit.CameraName).GetComponent<Engine.Rendering.Camera>()!;
+            h.Input.MovePointer(camera.WorldToScreen(h.Find("ExitNoButton").Transform.Position, h.Runtime.Screen)!.Value);
+            h.Input.SetMouseButton(0, true);
+        }
+        h.Run(2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        h.Frames(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        h.AssertNoErrors();
+    }
+}
