@@ -14,6 +14,7 @@ namespace Curbside.Game.Controls;
 public static class HudKit
 {
     public const string CameraName = "Hud Camera";
+
     /// <summary>The HUD controls' layer; the minimap icons have layer 9 of their own.</summary>
     public const int Layer = 8;
     public const float OrthographicSize = 2.4f;
