@@ -137,6 +137,13 @@ public sealed partial class PhysicsWorld
             var c = _statics[i];
             var t = c.Transform;
             if (c.StaticBody is null || t.Version == c.StaticPoseVersion) continue;
+            if (t.LossyScale != c.BuiltScale)
+            {
+                // Rescaled (a pressed button shrinking, say): the shapes are made again at the new size.
+                RebuildCollider(c);
+                i--;
+                continue;
+            }
             c.StaticBody.Position = t.Position.ToJ();
             c.StaticBody.Orientation = t.Rotation.ToJ();
             c.StaticPoseVersion = t.Version;

@@ -146,4 +146,20 @@ public class TriggerTests
         f.Steps(1);
         Assert.Equal(new[] { "3 Enter Crate" }, log.Lines);
     }
+
+    [Fact]
+    public void A_rescaled_static_zone_takes_its_new_size()
+    {
+        var f = new PhysicsFixture();
+        var zone = f.Zone("Zone", Vector3.Zero, Vector3.One);
+        var log = zone.AddComponent<TriggerLog>();
+        f.Box("Crate", new Vector3(2f, 0f, 0f), new Vector3(0.5f, 0.5f, 0.5f), kinematic: true);
+        f.Steps(2);
+        Assert.Empty(log.Lines);
+        zone.Transform.LocalScale = new Vector3(5f, 1f, 1f);
+        f.Steps(1);
+        Assert.Equal(new[] { "3 Enter Crate" }, log.Lines);
+        Assert.True(f.Rt.Physics.Raycast(new Vector3(2.3f, 5f, 0f), -Vector3.UnitY, out var hit, hitTriggers: true));
+        Assert.Equal("Zone", hit.GameObject.Name);
+    }
 }
