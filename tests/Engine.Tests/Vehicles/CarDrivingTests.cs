@@ -15,7 +15,13 @@ public class CarDrivingTests
         t.F.Seconds(3f);
         Assert.True(Vector3.Distance(start, t.Position) < 0.005f, $"moved from {start} to {t.Position}");
         Assert.True(t.Car.Body!.Velocity.Length() < 0.02f, $"velocity {t.Car.Body.Velocity}");
-        Assert.All(t.Car.Wheels, w => Assert.True(w.IsGrounded));
+        Assert.All(t.Car.Wheels, w =>
+        {
+            Assert.True(w.GetGroundHit(out var hit));
+            Assert.Equal("Ground", hit.Collider.Name);
+            // Each wheel carries a quarter of the truck.
+            Assert.InRange(hit.Force, 0.9f * 2000f * 9.81f, 1.1f * 2000f * 9.81f);
+        });
         Assert.Equal(2, t.Car.SteerWheels.Count);
         Assert.Equal(2, t.Car.DriveWheels.Count);
         t.F.AssertNoErrors();
