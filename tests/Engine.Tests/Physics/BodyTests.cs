@@ -123,3 +123,40 @@ public class TemplateCopyTests
         Assert.Equal(f.Rt.Physics.StepCount - entered, log.Count("Stay"));
     }
 }
+
+public class SceneSwitchTests
+{
+    [Fact]
+    public void Loading_the_next_scene_takes_every_body_and_pair_of_the_last_one_out_of_the_world()
+    {
+        var f = new PhysicsFixture();
+        f.Rt.Scenes.Register(0, rt =>
+        {
+            var ground = new GameObject(rt, "Ground");
+            ground.Transform.LocalScale = new Vector3(50f, 1f, 50f);
+            ground.AddComponent<BoxCollider>();
+            var zone = new GameObject(rt, "Zone");
+            zone.Transform.LocalScale = new Vector3(4f, 4f, 4f);
+            zone.AddComponent<BoxCollider>(c => c.IsTrigger = true);
+            var crate = new GameObject(rt, "Crate");
+            crate.Transform.Position = new Vector3(0f, 1f, 0f);
+            crate.AddComponent<BoxCollider>();
+            crate.AddComponent<Rigidbody>();
+        });
+        f.Rt.Scenes.Register(1, rt => new GameObject(rt, "Empty"));
+        f.Rt.Scenes.Load(0);
+        f.Seconds(1f);
+        Assert.Equal(1, f.Rt.Physics.BodyCount);
+        Assert.Equal(2, f.Rt.Physics.StaticColliderCount);
+        Assert.Equal(1, f.Rt.Physics.TriggerPairCount);
+        Assert.Equal(1, f.Rt.Physics.ContactCount);
+        f.Rt.Scenes.Load(1);
+        f.Steps(2);
+        Assert.Equal(0, f.Rt.Physics.BodyCount);
+        Assert.Equal(0, f.Rt.Physics.StaticColliderCount);
+        Assert.Equal(0, f.Rt.Physics.TriggerPairCount);
+        Assert.Equal(0, f.Rt.Physics.ContactCount);
+        Assert.False(f.Rt.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY));
+        f.AssertNoErrors();
+    }
+}
