@@ -14,5 +14,6 @@ public static class CurbsideGame
         runtime.Scenes.Register(SceneIndex.GarbageRun, GarbageRunScene.Build);
         runtime.Scenes.Register(SceneIndex.LevelMenu, LevelMenuScene.Build);
         runtime.Scenes.Register(SceneIndex.TestGround, TestGroundScene.Build);
+        runtime.Scenes.Register(SceneIndex.ArtShowcase, ArtShowcaseScene.Build);
     }
 }

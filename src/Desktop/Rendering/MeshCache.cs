@@ -16,12 +16,17 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private readonly Dictionary<MeshData, (Mesh Mesh, int Version, float Radius)> _custom = new();
 
+    private readonly MeshData _boxData = PrimitiveGeometry.Box();
+    private readonly MeshData _sphereData = PrimitiveGeometry.Sphere(7, 12);
+    private readonly MeshData _cylinderData = PrimitiveGeometry.Cylinder(12);
+    private readonly MeshData _planeData = PrimitiveGeometry.Plane();
+
     public MeshCache()
     {
-        Box = Raylib.GenMeshCube(1f, 1f, 1f);
-        Sphere = Raylib.GenMeshSphere(0.5f, 8, 12);
-        Cylinder = CenteredCylinder();
-        Plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        Box = MeshUpload.FromData(_boxData);
+        Sphere = MeshUpload.FromData(_sphereData);
+        Cylinder = MeshUpload.FromData(_cylinderData);
+        Plane = MeshUpload.FromData(_planeData);
     }
 
     public Mesh Box { get; }
@@ -66,14 +71,15 @@ internal sealed unsafe class MeshCache : IDisposable
         return mesh;
     }
 
-    /// <summary>raylib's cylinder stands on y = 0; the engine's is centred, so shift it once here.</summary>
-    private static Mesh CenteredCylinder()
+    /// <summary>The CPU geometry of what the renderer draws, for merging; null when it draws nothing.</summary>
+    public MeshData? Geometry(MeshRenderer r) => r.Shape switch
     {
-        var m = Raylib.GenMeshCylinder(0.5f, 1f, 12);
-        for (var i = 0; i < m.VertexCount; i++) m.Vertices[i * 3 + 1] -= 0.5f;
-        Raylib.UpdateMeshBuffer(m, 0, m.Vertices, m.VertexCount * 3 * sizeof(float), 0);
-        return m;
-    }
+        PrimitiveShape.Box => _boxData,
+        PrimitiveShape.Sphere => _sphereData,
+        PrimitiveShape.Cylinder => _cylinderData,
+        PrimitiveShape.Plane => _planeData,
+        _ => r.Mesh is { Indices.Count: > 0 } data ? data : null,
+    };
 
     public void Dispose()
     {

@@ -13,7 +13,7 @@ internal sealed record QualityPreset(int ShadowMapSize, int ShadowKernel, float 
         new(1024, 1, 36f, false, 150f, 4),
         new(1024, 1, 44f, true, 200f, 6),
         new(1024, 9, 44f, true, 260f, 8),
-        new(2048, 9, 52f, true, 400f, 8),
+        new(1024, 9, 48f, true, 400f, 8),
     ];
 
     public static QualityPreset For(int level) => Levels[Math.Clamp(level, 0, Levels.Length - 1)];

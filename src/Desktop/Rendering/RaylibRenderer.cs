@@ -31,7 +31,6 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
     private readonly FontSet _fonts = new();
     private ShadowMap? _shadowMap;
     private FrameLighting _lighting;
-    private bool? _multisample;
 
     public RaylibRenderer()
     {
@@ -78,9 +77,15 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
 
     public void EndFrame(GameRuntime rt)
     {
-        _gui.Flush();
+        FlushGui();
         Raylib.EndDrawing();
     }
+
+    /// <summary>
+    /// Draws what OnGUI queued this frame. <see cref="EndFrame"/> does it too; call it first when
+    /// reading the picture back before it is presented, so the GUI is in it.
+    /// </summary>
+    public void FlushGui() => _gui.Flush();
 
     private Camera? FirstPerspective()
     {
@@ -151,10 +156,10 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         Rlgl.EnableDepthTest();
         // Fog belongs to views across the street, not to the map or the HUD.
         var fog = rt.RenderSettings.Fog && !cam.Orthographic;
-        if (_frame.Sky is { } sky && !cam.Orthographic && !cam.ClearDepthOnly && !night)
-            _sky.Draw(sky, view.Eye, view.Far * 0.9f, FrameLights.FogColor(rt.RenderSettings, _frame), fog);
         _lit.ApplyView(view.Eye, fog ? rt.RenderSettings.FogDensity : 0f);
         _world.DrawOpaque(view, cam.CullingMask, _frame);
+        if (_frame.Sky is { } sky && !cam.Orthographic && !cam.ClearDepthOnly && !night)
+            _sky.Draw(sky, view.Eye, view.Far * 0.9f, FrameLights.FogColor(rt.RenderSettings, _frame), fog);
         _world.DrawBlended(view, cam.CullingMask, _frame);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -181,12 +186,8 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void ApplyMultisample(bool on)
-    {
-        if (_multisample == on) return;
-        _multisample = on;
-        GlMultisample.TrySet(on);
-    }
+    /// <summary>Set every frame: the GL switch is global to the window, whoever set it last.</summary>
+    private static void ApplyMultisample(bool on) => GlMultisample.TrySet(on);
 
     public void Dispose()
     {

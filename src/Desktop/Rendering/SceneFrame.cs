@@ -57,7 +57,7 @@ internal sealed class SceneFrame
                     case MeshRenderer r:
                         (r.Color.A < 0.999f || HasTranslucentVertices(r) ? Transparent : Opaque).Add(r);
                         break;
-                    case SpriteRenderer s when s.Sprite is not null:
+                    case SpriteRenderer s:
                         Sprites.Add(s);
                         break;
                     case TextLabel3D label when label.Text.Length > 0:

@@ -5,7 +5,11 @@ using Raylib_cs;
 
 namespace Curbside.Desktop.Rendering;
 
-/// <summary>The gradient sky: a sphere around the eye drawn first, behind everything, hazed by fog at the horizon.</summary>
+/// <summary>
+/// The gradient sky, hazed by fog at the horizon: a sphere around the eye just inside the far
+/// plane, drawn after the opaque world with the depth test on, so only the pixels nothing else
+/// covers pay for it.
+/// </summary>
 internal sealed unsafe class SkyPass : IDisposable
 {
     private readonly Shader _shader;
@@ -31,14 +35,12 @@ internal sealed unsafe class SkyPass : IDisposable
         Raylib.SetShaderValue(_shader, _horizon, RenderMath.Rgb(sky.Horizon), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogAmount, fog ? 0.85f : 0f, ShaderUniformDataType.Float);
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(eye);
         Raylib.DrawMesh(_dome, _material, RenderMath.ToRaylib(world));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     public void Dispose()

@@ -54,35 +54,12 @@ internal sealed unsafe class StaticBatches(MeshCache meshes) : IDisposable
 
     private void Add(MeshRenderer r)
     {
+        if (meshes.Geometry(r) is not { } data) return;
         var world = r.Transform.LocalToWorld;
         var pos = world.Translation;
         var key = ((int)MathF.Floor(pos.X / CellSize), (int)MathF.Floor(pos.Z / CellSize), r.GameObject.Layer, r.CastShadows);
         if (!_buckets.TryGetValue(key, out var bucket)) _buckets[key] = bucket = new Bucket();
-        Matrix4x4.Invert(world, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        var tint = r.Color;
-        if (r.Shape == PrimitiveShape.Custom)
-        {
-            var data = r.Mesh!;
-            bucket.Reserve(data.Indices.Count, _chunks, key.Item3, key.Item4);
-            foreach (var index in data.Indices)
-            {
-                var c = index < data.Colors.Count ? data.Colors[index] * tint : tint;
-                var n = index < data.Normals.Count ? data.Normals[index] : Vector3.UnitY;
-                bucket.Vertex(Vector3.Transform(data.Positions[index], world), Vector3.Normalize(Vector3.TransformNormal(n, normalMatrix)), c);
-            }
-            return;
-        }
-        meshes.TryGet(r, out var mesh);
-        var count = mesh.Indices != null ? mesh.TriangleCount * 3 : mesh.VertexCount;
-        bucket.Reserve(count, _chunks, key.Item3, key.Item4);
-        for (var k = 0; k < count; k++)
-        {
-            int i = mesh.Indices != null ? mesh.Indices[k] : k;
-            var p = new Vector3(mesh.Vertices[i * 3], mesh.Vertices[i * 3 + 1], mesh.Vertices[i * 3 + 2]);
-            var n = new Vector3(mesh.Normals[i * 3], mesh.Normals[i * 3 + 1], mesh.Normals[i * 3 + 2]);
-            bucket.Vertex(Vector3.Transform(p, world), Vector3.Normalize(Vector3.TransformNormal(n, normalMatrix)), tint);
-        }
+        bucket.Append(data, world, r.Color, _chunks, key.Item3, key.Item4);
     }
 
     private void Release()
@@ -93,30 +70,35 @@ internal sealed unsafe class StaticBatches(MeshCache meshes) : IDisposable
 
     public void Dispose() => Release();
 
-    /// <summary>Unindexed vertices of one cell, cut into meshes before they pass the 16-bit index limit.</summary>
+    /// <summary>Indexed geometry of one cell, cut into meshes before they pass the 16-bit index limit.</summary>
     private sealed class Bucket
     {
         private readonly List<Vector3> _positions = new();
         private readonly List<Vector3> _normals = new();
         private readonly List<Color> _colors = new();
+        private readonly List<ushort> _indices = new();
 
-        public void Reserve(int count, List<StaticChunk> into, int layer, bool casts)
+        public void Append(MeshData data, in Matrix4x4 world, Color tint, List<StaticChunk> into, int layer, bool casts)
         {
-            if (_positions.Count + count > MaxVertices) Flush(into, layer, casts);
-        }
-
-        public void Vertex(Vector3 p, Vector3 n, Color c)
-        {
-            _positions.Add(p);
-            _normals.Add(n);
-            _colors.Add(c);
+            if (_positions.Count + data.Positions.Count > MaxVertices) Flush(into, layer, casts);
+            Matrix4x4.Invert(world, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            var first = _positions.Count;
+            for (var i = 0; i < data.Positions.Count; i++)
+            {
+                _positions.Add(Vector3.Transform(data.Positions[i], world));
+                var n = i < data.Normals.Count ? data.Normals[i] : Vector3.UnitY;
+                _normals.Add(Vector3.Normalize(Vector3.TransformNormal(n, normalMatrix)));
+                _colors.Add(i < data.Colors.Count ? data.Colors[i] * tint : tint);
+            }
+            foreach (var index in data.Indices) _indices.Add((ushort)(first + index));
         }
 
         public void Flush(List<StaticChunk> into, int layer, bool casts)
         {
             var n = _positions.Count;
             if (n == 0) return;
-            var mesh = new Mesh(n, n / 3);
+            var mesh = new Mesh(n, _indices.Count / 3);
             mesh.AllocVertices();
             mesh.AllocNormals();
             mesh.AllocColors();
@@ -127,15 +109,16 @@ internal sealed unsafe class StaticBatches(MeshCache meshes) : IDisposable
             {
                 var c = _colors[i];
                 MeshUpload.Write(ref mesh, i, _positions[i], _normals[i], c.R8, c.G8, c.B8, 255);
-                mesh.Indices[i] = (ushort)i;
                 min = Vector3.Min(min, _positions[i]);
                 max = Vector3.Max(max, _positions[i]);
             }
+            for (var i = 0; i < _indices.Count; i++) mesh.Indices[i] = _indices[i];
             Raylib.UploadMesh(ref mesh, false);
             into.Add(new StaticChunk(mesh, (min + max) / 2f, Vector3.Distance(min, max) / 2f, layer, casts));
             _positions.Clear();
             _normals.Clear();
             _colors.Clear();
+            _indices.Clear();
         }
     }
 }

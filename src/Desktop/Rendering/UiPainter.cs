@@ -65,8 +65,9 @@ internal sealed unsafe class UiPainter(SpriteTextures sprites, FontSet fonts)
         var steps = Math.Max(1, (int)MathF.Ceiling(RadialSteps * amount));
         var sweep = amount * MathF.Tau * (clockwise ? 1f : -1f);
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
+        // Begin picks the default texture when the draw mode changes, so the texture follows it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         var prev = EdgePoint(centre, half, 0f);
         for (var i = 1; i <= steps; i++)

@@ -16,6 +16,9 @@ internal sealed unsafe class WorldPass(MeshCache meshes, StaticBatches statics, 
     private static readonly Comparison<(float Key, int Order, object Item)> BackToFront =
         static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Key.CompareTo(a.Key);
 
+    private readonly List<(float Distance, int Index)> _chunkOrder = new(64);
+    private static readonly Comparison<(float Distance, int Index)> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+
     public int DrawCalls { get; private set; }
 
     public void ResetCounters() => DrawCalls = 0;
@@ -24,14 +27,25 @@ internal sealed unsafe class WorldPass(MeshCache meshes, StaticBatches statics, 
     {
         lit.SetUnlit(false);
         lit.SetColor(Raylib_cs.Color.White);
-        var identity = Matrix4x4.Identity;
-        foreach (var chunk in statics.Chunks)
+        // Moving things first, then the town nearest first, so hidden pixels fail the depth test early.
+        foreach (var r in frame.Opaque) DrawRenderer(view, mask, r);
+        _chunkOrder.Clear();
+        var chunks = statics.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
         {
+            var chunk = chunks[i];
             if (!InMask(mask, chunk.Layer) || !view.Frustum.Sees(chunk.Center, chunk.Radius)) continue;
-            Raylib.DrawMesh(chunk.Mesh, lit.Material, identity);
+            _chunkOrder.Add((Vector3.DistanceSquared(view.Eye, chunk.Center), i));
+        }
+        _chunkOrder.Sort(NearFirst);
+        lit.SetUnlit(false);
+        lit.SetColor(Raylib_cs.Color.White);
+        var identity = Matrix4x4.Identity;
+        foreach (var (_, i) in _chunkOrder)
+        {
+            Raylib.DrawMesh(chunks[i].Mesh, lit.Material, identity);
             DrawCalls++;
         }
-        foreach (var r in frame.Opaque) DrawRenderer(view, mask, r);
     }
 
     public void DrawBlended(in CameraView view, int mask, SceneFrame frame)
@@ -64,19 +78,25 @@ internal sealed unsafe class WorldPass(MeshCache meshes, StaticBatches statics, 
         DrawCalls++;
     }
 
-    /// <summary>A textured quad in the object's XY plane; the picture faces a camera looking along +Z.</summary>
+    /// <summary>A textured quad in the object's XY plane; the picture reads upright to a camera looking along +Z (+X on its right).</summary>
     private void DrawSprite(SpriteRenderer s)
     {
-        if (sprites.Get(s.Sprite!.Name) is not { } tex) return;
+        var texture = Rlgl.GetTextureIdDefault();
+        if (s.Sprite is { } picture)
+        {
+            if (sprites.Get(picture.Name) is not { } tex) return;
+            texture = tex.Id;
+        }
         var m = s.Transform.LocalToWorld;
-        var tl = Vector3.Transform(new Vector3(0.5f, 0.5f, 0f), m);
-        var tr = Vector3.Transform(new Vector3(-0.5f, 0.5f, 0f), m);
-        var br = Vector3.Transform(new Vector3(-0.5f, -0.5f, 0f), m);
-        var bl = Vector3.Transform(new Vector3(0.5f, -0.5f, 0f), m);
+        var tl = Vector3.Transform(new Vector3(-0.5f, 0.5f, 0f), m);
+        var tr = Vector3.Transform(new Vector3(0.5f, 0.5f, 0f), m);
+        var br = Vector3.Transform(new Vector3(0.5f, -0.5f, 0f), m);
+        var bl = Vector3.Transform(new Vector3(-0.5f, -0.5f, 0f), m);
         var c = ToRaylib(s.Color);
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(tex.Id);
+        // Begin picks the default texture when the draw mode changes, so the texture follows it.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
         Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);

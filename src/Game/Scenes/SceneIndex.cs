@@ -11,4 +11,7 @@ public static class SceneIndex
 
     /// <summary>The physics test ground (truck and garbage man on a flat field), reached by index only.</summary>
     public const int TestGround = 20;
+
+    /// <summary>A street of the game's art under the sun, for looking at models, light and HUD together.</summary>
+    public const int ArtShowcase = 21;
 }

@@ -48,7 +48,7 @@ internal static class ModelKit
         return go;
     }
 
-    public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathUtil.Deg2Rad);
-    public static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathUtil.Deg2Rad);
-    public static Quaternion Roll(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathUtil.Deg2Rad);
+    public static Quaternion Yaw(float degrees) => ModelKitAngles.Yaw(degrees);
+    public static Quaternion Pitch(float degrees) => ModelKitAngles.Pitch(degrees);
+    public static Quaternion Roll(float degrees) => ModelKitAngles.Roll(degrees);
 }

@@ -100,8 +100,8 @@ public static class StreetLampModel
         {
             l.Kind = LightKind.Point;
             l.Color = Palette.LampGlow;
-            l.Intensity = 1.4f;
-            l.Range = 11f;
+            l.Intensity = 1.6f;
+            l.Range = 13f;
             l.Shadows = ShadowMode.None;
         });
         return root;

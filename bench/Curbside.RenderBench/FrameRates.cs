@@ -1,0 +1,58 @@
+using System.Diagnostics;
+
+namespace Curbside.RenderBench;
+
+/// <summary>
+/// Frames per second of the whole engine frame plus renderer at quality 5 and 0, against bare
+/// raylib drawing the same meshes. The three take turns in short windows and each keeps its best
+/// window, so a busy machine skews them alike.
+/// </summary>
+internal static class FrameRates
+{
+    private const int Rounds = 6;
+
+    public static void Run(float seconds)
+    {
+        using var q5 = Warm(new ShowcaseRun(5));
+        using var q0 = Warm(new ShowcaseRun(0));
+        var strip = Environment.GetEnvironmentVariable("STRIP") ?? "";
+        foreach (var name in strip.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            q5.Runtime.Find(name)?.SetActive(false);
+            q0.Runtime.Find(name)?.SetActive(false);
+        }
+        using var bare = new BareRaylib(q5);
+        double best5 = 0, best0 = 0, bestBare = 0;
+        var window = seconds / Rounds;
+        for (var round = 0; round < Rounds; round++)
+        {
+            bestBare = Math.Max(bestBare, Measure(window, bare.Frame));
+            best5 = Math.Max(best5, Measure(window, q5.Frame));
+            best0 = Math.Max(best0, Measure(window, q0.Frame));
+        }
+        Console.WriteLine($"1280x720, best of {Rounds} windows of {window:F1} s");
+        Console.WriteLine($"engine quality 5: {best5,7:F1} fps ({q5.DrawCalls} world draw calls)");
+        Console.WriteLine($"engine quality 0: {best0,7:F1} fps ({q0.DrawCalls} world draw calls)");
+        Console.WriteLine($"bare raylib:      {bestBare,7:F1} fps ({bare.DrawCalls} draw calls)");
+        Console.WriteLine($"ratio quality 5 / bare: {best5 / bestBare:F2}");
+        Console.WriteLine($"ratio quality 0 / bare: {best0 / bestBare:F2}");
+    }
+
+    private static ShowcaseRun Warm(ShowcaseRun run)
+    {
+        for (var i = 0; i < 30; i++) run.Frame();
+        return run;
+    }
+
+    private static double Measure(float seconds, Action frame)
+    {
+        var watch = Stopwatch.StartNew();
+        var frames = 0;
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            frame();
+            frames++;
+        }
+        return frames / watch.Elapsed.TotalSeconds;
+    }
+}

@@ -1,0 +1,27 @@
+using Curbside.Game.Scenes;
+
+namespace Curbside.RenderBench;
+
+/// <summary>Writes the showcase as the docs show it: day with fog, clear day, night, and the lowest quality.</summary>
+internal static class Shots
+{
+    public static void Write(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        Shot(folder, "showcase-day-fog.png", 5, run => { });
+        Shot(folder, "showcase-day-clear.png", 5, run => run.Runtime.RenderSettings.Fog = false);
+        Shot(folder, "showcase-night.png", 5, run => ArtShowcaseScene.SetNight(run.Runtime, true));
+        Shot(folder, "showcase-quality0.png", 0, run => { });
+    }
+
+    private static void Shot(string folder, string file, int quality, Action<ShowcaseRun> setup)
+    {
+        using var run = new ShowcaseRun(quality);
+        run.Frame();
+        setup(run);
+        for (var i = 0; i < 3; i++) run.Frame();
+        var path = Path.Combine(folder, file);
+        run.FrameAndSave(path);
+        Console.WriteLine("wrote " + path + " (" + run.DrawCalls + " world draw calls)");
+    }
+}
