@@ -5,6 +5,9 @@ namespace Curbside.Engine.Physics;
 /// step; after the step a pair new to the set reports Enter, a known one Stay, and one not seen
 /// this step Exit. A collider that is deactivated or destroyed leaves its pairs silently.
 /// Pairs are pooled and kept in first-seen order so reports come in a repeatable order.
+/// Overlap is tested as the solver looks for contacts, at the start of a step: on the poses the
+/// previous step left and any placement made by code since, so a zone entered by a body's own
+/// motion reports on the step after the one that carried the body in (20 ms later).
 /// </summary>
 internal sealed class TriggerTracker(PhysicsWorld world)
 {
