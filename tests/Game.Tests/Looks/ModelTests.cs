@@ -69,6 +69,8 @@ public class ModelTests
         Transform[] wheels = [truck.FrontLeft, truck.FrontRight, truck.RearLeft, truck.RearRight];
         Assert.All(wheels, w => Assert.Equal(TruckModel.WheelRadius, w.Position.Y, 3));
         Assert.True(truck.FrontLeft.Position.Z > 0 && truck.RearLeft.Position.Z < 0);
+        // The world is left-handed: facing +Z, the left side is −X.
+        Assert.True(truck.FrontLeft.Position.X < 0 && truck.RearLeft.Position.X < 0);
         Assert.Equal(-truck.FrontLeft.Position.X, truck.FrontRight.Position.X, 3);
         Assert.True(truck.BinLift.Position.Z < truck.RearLeft.Position.Z);
         Assert.True(truck.DropZone.Position.Z < truck.BinLift.Position.Z);
@@ -82,6 +84,7 @@ public class ModelTests
         var man = GarbageManModel.Build(new GameObject(rt, "Man"));
 
         Assert.Equal(FigureModel.HipHeight, man.LeftLeg.Position.Y, 3);
+        Assert.True(man.LeftArm.Position.X < 0 && man.RightArm.Position.X > 0);
         Assert.Equal(FigureModel.ShoulderHeight, man.RightArm.Position.Y, 3);
         Assert.True(man.HandsHold.Position.Z > 0.2f);
         Assert.InRange(man.HandsHold.Position.Y, 0.7f, 1.2f);
