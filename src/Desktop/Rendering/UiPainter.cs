@@ -19,7 +19,7 @@ internal sealed unsafe class UiPainter(SpriteTextures sprites, FontSet fonts)
         var c = ToRaylib(color);
         if (fill == ImageFill.Radial)
         {
-            Radial(r, tex, c, amount, clockwise);
+            Radial(r, tex, c, amount, clockwise, round: cornerPixels * 2f >= MathF.Min(r.Width, r.Height) - 0.5f);
             return;
         }
         if (fill != ImageFill.Simple && amount <= 0f) return;
@@ -56,8 +56,11 @@ internal sealed unsafe class UiPainter(SpriteTextures sprites, FontSet fonts)
         if (clipped) Raylib.EndScissorMode();
     }
 
-    /// <summary>A pie share of the rectangle from 12 o'clock, as a fan of triangles clipped to the rectangle's edges.</summary>
-    private static void Radial(ScreenRect r, Texture2D? tex, Raylib_cs.Color c, float amount, bool clockwise)
+    /// <summary>
+    /// A pie share of the rectangle from 12 o'clock, as a fan of triangles clipped to the rectangle's
+    /// edges, or to the inscribed ellipse when the image is fully rounded (a dial).
+    /// </summary>
+    private static void Radial(ScreenRect r, Texture2D? tex, Raylib_cs.Color c, float amount, bool clockwise, bool round)
     {
         if (amount <= 0f) return;
         var centre = new Vector2(r.CenterX, r.CenterY);
@@ -69,10 +72,10 @@ internal sealed unsafe class UiPainter(SpriteTextures sprites, FontSet fonts)
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        var prev = EdgePoint(centre, half, 0f);
+        var prev = EdgePoint(centre, half, 0f, round);
         for (var i = 1; i <= steps; i++)
         {
-            var next = EdgePoint(centre, half, sweep * i / steps);
+            var next = EdgePoint(centre, half, sweep * i / steps, round);
             Corner(r, centre);
             Corner(r, prev);
             Corner(r, next);
@@ -84,9 +87,10 @@ internal sealed unsafe class UiPainter(SpriteTextures sprites, FontSet fonts)
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static Vector2 EdgePoint(Vector2 centre, Vector2 half, float angle)
+    private static Vector2 EdgePoint(Vector2 centre, Vector2 half, float angle, bool round)
     {
         var d = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+        if (round) return centre + d * half;
         var tx = MathF.Abs(d.X) > 1e-6f ? half.X / MathF.Abs(d.X) : float.MaxValue;
         var ty = MathF.Abs(d.Y) > 1e-6f ? half.Y / MathF.Abs(d.Y) : float.MaxValue;
         return centre + d * MathF.Min(tx, ty);

@@ -78,11 +78,7 @@ internal sealed unsafe class WorldPass(MeshCache meshes, StaticBatches statics, 
         DrawCalls++;
     }
 
-    /// <summary>
-    /// A quad in the object's XY plane with the picture on its +Z face: it reads the right way
-    /// round seen from +Z. The HUD turns its sprites half round to face its camera, which looks
-    /// along +Z. Without a sprite it is a flat colour.
-    /// </summary>
+    /// <summary>A quad in the object's XY plane; the picture reads upright to a camera looking along +Z (+X on its right). Without a sprite it is a flat colour.</summary>
     private void DrawSprite(SpriteRenderer s)
     {
         var texture = Rlgl.GetTextureIdDefault();
@@ -92,11 +88,10 @@ internal sealed unsafe class WorldPass(MeshCache meshes, StaticBatches statics, 
             texture = tex.Id;
         }
         var m = s.Transform.LocalToWorld;
-        // Seen from +Z, local −X is on the viewer's right.
-        var tl = Vector3.Transform(new Vector3(0.5f, 0.5f, 0f), m);
-        var tr = Vector3.Transform(new Vector3(-0.5f, 0.5f, 0f), m);
-        var br = Vector3.Transform(new Vector3(-0.5f, -0.5f, 0f), m);
-        var bl = Vector3.Transform(new Vector3(0.5f, -0.5f, 0f), m);
+        var tl = Vector3.Transform(new Vector3(-0.5f, 0.5f, 0f), m);
+        var tr = Vector3.Transform(new Vector3(0.5f, 0.5f, 0f), m);
+        var br = Vector3.Transform(new Vector3(0.5f, -0.5f, 0f), m);
+        var bl = Vector3.Transform(new Vector3(-0.5f, -0.5f, 0f), m);
         var c = ToRaylib(s.Color);
         Rlgl.DisableBackfaceCulling();
         // Begin picks the default texture when the draw mode changes, so the texture follows it.

@@ -98,6 +98,8 @@ public sealed class CharacterMotor : Behaviour
             b.Mass = Mass;
             b.FreezeRotation = true;
             b.AngularDrag = 0f;
+            // Centred on the capsule, so the solver handles a plain capsule rather than an offset one.
+            b.CenterOfMass = new Vector3(0f, Height / 2f, 0f);
         });
     }
 

@@ -72,8 +72,12 @@ public sealed class DelayedCallScheduler
     private MethodInfo? Resolve(Type type, string name)
     {
         if (_methods.TryGetValue((type, name), out var m)) return m;
-        m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-            binder: null, types: Type.EmptyTypes, modifiers: null);
+        // Reflection hides private methods of base classes, so look at each class in turn.
+        for (var t = type; m is null && t is not null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+                binder: null, types: Type.EmptyTypes, modifiers: null);
+        }
         _methods[(type, name)] = m;
         return m;
     }

@@ -58,13 +58,18 @@ public sealed partial class GameRuntime
             if ((callbacks & CallbackMask.Kind.LateUpdate) != 0) _lateUpdaters.Add(b);
             if ((callbacks & CallbackMask.Kind.OnGUI) != 0) _guiUsers.Add(b);
         }
-        if (_buildDepth > 0) _deferredAwake.Add(c);
-        else if (c.GameObject.ActiveInHierarchy) OnComponentActivated(c);
+        OnComponentActivated(c);
     }
 
     internal void OnComponentActivated(Component c)
     {
-        if (_buildDepth > 0 || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (_buildDepth > 0)
+        {
+            // Held back like everything made in the block, including objects switched on again.
+            _deferredAwake.Add(c);
+            return;
+        }
         if (!c.Awoken)
         {
             c.Awoken = true;
@@ -85,9 +90,10 @@ public sealed partial class GameRuntime
 
     internal void OnComponentDeactivated(Component c)
     {
+        // Routines end with their object, also those of a behaviour that was only disabled.
+        if (c is Behaviour b && !c.GameObject.ActiveInHierarchy) Routines.StopAll(b);
         if (!c.Live) return;
         c.Live = false;
-        if (c is Behaviour b && !c.GameObject.ActiveInHierarchy) Routines.StopAll(b);
         try { c.OnDisable(); }
         catch (Exception e) { ReportFailure(c, "OnDisable", e); }
     }

@@ -59,7 +59,7 @@ public sealed class RoutineScheduler
         // Awake runs before the behaviour counts as live, so test the object and flag themselves.
         if (owner.IsDestroyed || !owner.Enabled || !owner.GameObject.ActiveInHierarchy)
         {
-            // As with any engine of this kind: a routine cannot start on an inactive object.
+            // Routines belong to a live object; one on an inactive object would never be resumed.
             _runtime.Log.Warning($"Routine not started: {owner.GetType().Name} on \"{owner.Name}\" is inactive.");
             r.IsDone = true;
             return r;

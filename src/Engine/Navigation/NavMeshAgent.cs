@@ -47,6 +47,9 @@ public sealed partial class NavMeshAgent : Behaviour
 
     public bool hasPath { get; private set; }
 
+    /// <summary>A new destination waits for this frame's searches to free up; the old path is walked meanwhile.</summary>
+    public bool pathPending => _pathDirty;
+
     /// <summary>Length of the rest of the path from the agent, as of its last Update.</summary>
     public float remainingDistance { get; private set; }
 
@@ -131,13 +134,15 @@ public sealed partial class NavMeshAgent : Behaviour
 
     private void Repath(NavigationWorld world)
     {
-        _pathDirty = false;
         var position = Transform.Position;
         if (hasPath && _searchedVersion == world.Version && TryMoveEnd(world.Grid, position))
         {
+            _pathDirty = false;
             MeasurePath(position);
             return;
         }
+        if (!world.TryTakeSearch(Runtime.Time.FrameCount)) return;
+        _pathDirty = false;
         _searchedVersion = world.Version;
         if (!world.FindPath(position, _destination, _corners) || _corners.Count == 0)
         {

@@ -13,6 +13,8 @@ public sealed class NavigationWorld
     private readonly List<NavMeshAgent> _agents = new();
     private readonly NavPathfinder _pathfinder = new();
     private GameRuntime? _runtime;
+    private long _budgetFrame = -1;
+    private int _searchesLeft;
 
     /// <summary>The walkable ground, or null when nothing is baked (agents then walk straight).</summary>
     public NavGrid? Grid { get; private set; }
@@ -24,6 +26,12 @@ public sealed class NavigationWorld
     public IReadOnlyList<NavMeshAgent> Agents => _agents;
 
     public NavPathfinder Pathfinder => _pathfinder;
+
+    /// <summary>
+    /// Paths the agents may search in one frame; the rest wait for the next. A crowd handed new
+    /// destinations at once (as at the start of a level) is served over a few frames, not in one hitch.
+    /// </summary>
+    public int SearchesPerFrame { get; set; } = 8;
 
     public static NavigationWorld Of(GameRuntime runtime)
     {
@@ -83,6 +91,19 @@ public sealed class NavigationWorld
         if (Grid is { } grid) return _pathfinder.FindPath(grid, from, to, corners);
         corners.Clear();
         corners.Add(to);
+        return true;
+    }
+
+    /// <summary>Takes one search from this frame's allowance; false when it is used up.</summary>
+    internal bool TryTakeSearch(long frame)
+    {
+        if (frame != _budgetFrame)
+        {
+            _budgetFrame = frame;
+            _searchesLeft = SearchesPerFrame;
+        }
+        if (_searchesLeft <= 0) return false;
+        _searchesLeft--;
         return true;
     }
 

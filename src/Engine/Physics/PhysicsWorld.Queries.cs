@@ -60,14 +60,14 @@ public sealed partial class PhysicsWorld
         else
             found = tree.RayCast(origin.ToJ(), dir, maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
         _rayIgnores = null;
-        if (!found || proxy is not RigidBodyShape shape || !_colliderOfShape.TryGetValue(shape, out var collider)) return false;
+        if (!found || proxy is not RigidBodyShape shape || !TryGetCollider(shape, out var collider)) return false;
         hit = new RaycastHit(origin + dir.ToV() * lambda, normal.ToV(), lambda, collider);
         return true;
     }
 
     private bool RayPre(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape || !_colliderOfShape.TryGetValue(shape, out var c)) return false;
+        if (proxy is not RigidBodyShape shape || !TryGetCollider(shape, out var c)) return false;
         if (c.IsTrigger && !_rayHitsTriggers) return false;
         if ((_rayMask & (1 << (c.GameObject.Layer & 31))) == 0) return false;
         return _rayIgnores is null || c.AttachedRigidbody != _rayIgnores;

@@ -167,7 +167,7 @@ public sealed partial class PhysicsWorld
             var rb = _bodies[i];
             if (rb.IsKinematic) continue;
             var body = rb.Body!;
-            if (rb.UseGravity) body.Velocity += fall;
+            if (rb.UseGravity) body.Data.Velocity += fall;
             if (rb.PendingForce != Vector3.Zero) body.ApplyImpulse((rb.PendingForce * dt).ToJ());
             if (rb.PendingTorque != Vector3.Zero && !rb.FreezeRotation) AddAngularImpulse(body, rb.PendingTorque * dt);
         }
@@ -270,8 +270,21 @@ public sealed partial class PhysicsWorld
         PlaceBodyAtTransform(rb, rb.Body);
     }
 
-    internal bool TryGetCollider(RigidBodyShape shape, out Collider collider) =>
-        _colliderOfShape.TryGetValue(shape, out collider!);
+    internal bool TryGetCollider(RigidBodyShape shape, out Collider collider)
+    {
+        // Most bodies carry one collider (statics, walkers): their tag names it without a lookup.
+        switch (shape.RigidBody.Tag)
+        {
+            case Collider c:
+                collider = c;
+                return true;
+            case Rigidbody { Colliders.Count: 1 } rb:
+                collider = rb.Colliders[0];
+                return true;
+            default:
+                return _colliderOfShape.TryGetValue(shape, out collider!);
+        }
+    }
 
     internal bool TryGetCollider(ulong shapeId, out Collider collider) =>
         _colliderOfShapeId.TryGetValue(shapeId, out collider!);

@@ -81,8 +81,8 @@ public sealed class CarController : Behaviour
     /// <summary>The controller's own on-screen steering wheel.</summary>
     public CarSteeringWheel SteeringWheel { get; private set; } = new();
 
-    /// <summary>Forward speed in km/h (negative when reversing).</summary>
-    public float SignedSpeed { get; private set; }
+    /// <summary>Forward speed in km/h (negative when reversing), whether or not the controller is enabled.</summary>
+    public float SignedSpeed => _body is null ? 0f : Vector3.Dot(_body.Velocity, Transform.Forward) * 3.6f;
 
     /// <summary>Speed in km/h.</summary>
     public float Speed => MathF.Abs(SignedSpeed);
@@ -175,8 +175,6 @@ public sealed class CarController : Behaviour
         if (_body is null) FindWheels();
         if (_body?.Body is null) return;
         var dt = GameTime.FixedStep;
-        var velocity = _body.Velocity;
-        SignedSpeed = Vector3.Dot(velocity, Transform.Forward) * 3.6f;
 
         var (steer, throttle) = canControl ? ReadInput() : (0f, 0f);
         SteerInput = steer;

@@ -21,8 +21,8 @@ public static class TruckBuilder
     /// <summary>Height of the root above the ground with the truck at rest.</summary>
     public const float RideHeight = 0.8f;
 
-    public static readonly Vector3 FrontWheelMount = new(1.05f, -0.1f, 2.3f);
-    public static readonly Vector3 RearWheelMount = new(1.05f, -0.1f, -1.9f);
+    public static readonly Vector3 FrontWheelMount = new(1.12f, -0.1f, 2.3f);
+    public static readonly Vector3 RearWheelMount = new(1.12f, -0.1f, -1.9f);
 
     /// <summary>Builds the truck at <paramref name="position"/> facing <paramref name="yawDegrees"/>; returns its controller.</summary>
     public static CarController Build(GameRuntime rt, string name, Vector3 position, float yawDegrees,
@@ -52,7 +52,7 @@ public static class TruckBuilder
         cockpit.Transform.LocalPosition = new Vector3(-0.55f, 1.75f, 2.9f);
         cockpit.AddComponent<CockpitViewPoint>();
         var wheelView = new GameObject(rt, "Wheel View", root.Transform);
-        wheelView.Transform.LocalPosition = new Vector3(-1.9f, 0.2f, 3.6f);
+        wheelView.Transform.LocalPosition = new Vector3(-2.4f, 0.5f, 4.6f);
         wheelView.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 160f * MathUtil.Deg2Rad);
         wheelView.AddComponent<WheelViewPoint>();
 

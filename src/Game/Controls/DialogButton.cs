@@ -99,6 +99,9 @@ public sealed class DialogButton : Behaviour
         TouchBegin_Click_Event = new ButtonEvent();
     }
 
+    protected override void OnEnable() => Runtime.ClassWide.Get<HudVolumes>().Add(Transform);
+    protected override void OnDisable() => Runtime.ClassWide.Get<HudVolumes>().Remove(Transform);
+
     protected override void Start()
     {
         if (cam is null) cam = Runtime.FindWithTag(HudCameraTag)?.GetComponent<Camera>();
@@ -137,7 +140,7 @@ public sealed class DialogButton : Behaviour
     private bool IsUnder(Vector2 point)
     {
         var (origin, direction) = HudRay.Through(cam!, point, Runtime.Screen);
-        return HudRay.HitsQuad(Transform, origin, direction, MaxRayDistance);
+        return HudRay.FirstHitIs(Transform, origin, direction, MaxRayDistance);
     }
 
     private void Began(Vector2 point)

@@ -7,16 +7,17 @@ namespace Curbside.Game.Controls;
 
 /// <summary>
 /// The HUD view of the touch controls: an orthographic camera named "Hud Camera" on its own layer,
-/// drawn over the world. One world unit is 100 reference pixels: on the 800 × 480 reference screen
-/// x runs from -4 to 4 and y from -2.4 to 2.4.
+/// drawn over the world, looking along +Z at sprites in the plane z = 0. One world unit is 100
+/// reference pixels: on the 800 × 480 reference screen x runs from -4 (left) to 4 and y from -2.4
+/// (bottom) to 2.4.
 /// </summary>
 public static class HudKit
 {
     public const string CameraName = "Hud Camera";
+
+    /// <summary>The HUD controls' layer; the minimap icons have layer 9 of their own.</summary>
     public const int Layer = 8;
     public const float OrthographicSize = 2.4f;
-
-    private static readonly Quaternion FacingHud = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
     public static Camera Camera(GameRuntime rt, Transform? parent = null)
     {
@@ -36,18 +37,13 @@ public static class HudKit
         });
     }
 
-    /// <summary>
-    /// A sprite on the HUD layer, <paramref name="size"/> in world units, at <paramref name="position"/>.
-    /// Sprites show their picture to a camera looking along +Z; half a turn about Y shows it upright
-    /// and unmirrored to the HUD camera, which looks along -Z.
-    /// </summary>
+    /// <summary>A sprite on the HUD layer, <paramref name="size"/> in world units, at <paramref name="position"/>.</summary>
     public static SpriteRenderer Sprite(GameRuntime rt, string name, Transform? parent, Vector2 position, Vector2 size,
         Color color, Sprite picture, int sortOrder = 0)
     {
         var go = new GameObject(rt, name, parent) { Layer = Layer };
         go.Transform.LocalPosition = new Vector3(position, 0f);
         go.Transform.LocalScale = new Vector3(size, 1f);
-        go.Transform.LocalRotation = FacingHud;
         return go.AddComponent<SpriteRenderer>(s =>
         {
             s.Color = color;

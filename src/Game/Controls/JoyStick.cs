@@ -25,6 +25,9 @@ public sealed class JoyStick : Behaviour
     /// <summary>Displacement from rest divided by the radius.</summary>
     public Vector3 GetPosition() => (Transform.Position - oldPosition) / radius;
 
+    protected override void OnEnable() => Runtime.ClassWide.Get<HudVolumes>().Add(Transform);
+    protected override void OnDisable() => Runtime.ClassWide.Get<HudVolumes>().Remove(Transform);
+
     protected override void Start()
     {
         oldPosition = Transform.Position;
@@ -42,7 +45,7 @@ public sealed class JoyStick : Behaviour
             {
                 var touch = touches[i];
                 ray = HudRay.Through(_camera, touch.Position, Runtime.Screen);
-                if (touch.Phase == TouchPhase.Began && HudRay.HitsQuad(Transform, ray.Origin, ray.Direction))
+                if (touch.Phase == TouchPhase.Began && HudRay.FirstHitIs(Transform, ray.Origin, ray.Direction))
                 {
                     fingerId = touch.FingerId;
                     OnMouseDownEvent(touch.Position);

@@ -3,13 +3,19 @@ using Curbside.Engine.Core;
 namespace Curbside.Game.FrontEnd;
 
 /// <summary>
-/// On a dialog drawn in the HUD view: while the dialog is up, the screen below it is put away, so
-/// the dialog is seen whole and nothing below it can be pressed through it.
+/// On a dialog drawn in the HUD view: while the dialog is up, the screens below it (UI drawn over
+/// the HUD view) are put away, so the dialog is seen whole and nothing can be pressed through it.
 /// </summary>
 public sealed class CoversScreen : Behaviour
 {
-    public GameObject? covered;
+    public GameObject[] covered = [];
 
-    protected override void OnEnable() => covered?.SetActive(false);
-    protected override void OnDisable() => covered?.SetActive(true);
+    protected override void OnEnable() => Show(false);
+    protected override void OnDisable() => Show(true);
+
+    private void Show(bool visible)
+    {
+        foreach (var go in covered)
+            if (GameObject.IsAlive(go)) go.SetActive(visible);
+    }
 }

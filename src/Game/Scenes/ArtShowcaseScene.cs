@@ -197,7 +197,7 @@ public static class ArtShowcaseScene
 
         var hud = new GameObject(rt, "Hud View");
         hud.Transform.Position = new(0f, -200f, 0f);
-        // Looking along +Z: the sprites turn half round to show it their picture side.
+        // Looking along +Z, as the sprites expect.
         var cam = new GameObject(rt, "Hud Camera", hud.Transform);
         cam.Transform.LocalPosition = new(0f, 0f, -10f);
         cam.AddComponent<Camera>(c =>
@@ -236,7 +236,6 @@ public static class ArtShowcaseScene
         var go = new GameObject(hud.Runtime, name, hud.Transform) { Layer = HudLayer };
         go.Transform.LocalPosition = new(at, 0f);
         go.Transform.LocalScale = new(size, size, 1f);
-        go.Transform.LocalRotation = ModelKitAngles.Yaw(180f);
         go.AddComponent<SpriteRenderer>(s =>
         {
             s.Sprite = new Sprite(sprite);

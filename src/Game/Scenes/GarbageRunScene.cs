@@ -3,41 +3,28 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Art;
 using Curbside.Game.FrontEnd;
-using Curbside.Game.GarbageRun.Levels;
+using Curbside.Game.GarbageRun.Setup;
 using Curbside.Game.Scenes.GarbageRun;
+using Curbside.Game.World;
 
 namespace Curbside.Game.Scenes;
 
-/// <summary>Scene 3: the garbage run.</summary>
+/// <summary>Scene 3: the garbage run in town; the level manager wakes the level chosen in the level menu.</summary>
 public static class GarbageRunScene
 {
     public static void Build(GameRuntime rt)
     {
         var prefs = PlayerPrefsObject.Create(rt);
 
-        var camera = new GameObject(rt, "Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0f, 14f, -22f);
-        camera.Transform.LookAt(Vector3.Zero);
-        camera.AddComponent<Camera>(c => c.ClearColor = Palette.Sky);
-
         var sun = new GameObject(rt, "Sun");
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f);
         sun.AddComponent<Light>();
+        rt.RenderSettings.Fog = true;
+        rt.RenderSettings.FogDensity = 0.004f;
 
-        var ground = new GameObject(rt, "Ground");
-        ground.Transform.LocalScale = new Vector3(200f, 1f, 200f);
-        ground.AddComponent<MeshRenderer>(m =>
-        {
-            m.Shape = PrimitiveShape.Plane;
-            m.Color = Palette.Grass;
-            m.IsStatic = true;
-        });
-
+        var town = TownMap.LoadBuiltIn();
+        TownBuilder.Build(rt, town);
         var hud = GarbageRunHud.Build(rt, prefs);
-        new GameObject(rt, "Level").AddComponent<TableLevelStarter>(s =>
-        {
-            s.PlayerPrefs = prefs;
-            s.Hud = hud.Root;
-        });
+        RunAssembly.Build(rt, prefs, hud, town, civilianTemplates: []);
     }
 }

@@ -37,8 +37,11 @@ public static class MainMenuScene
         UiKit.Button(rt, "ExitButton", canvas, 0.5f, 0.8f, new Vector2(195, 0), new Vector2(110, 50), "Exit", Palette.ButtonRed, menu.OpenExitDialog);
         new GameObject(rt, "MenuBanner").AddComponent<BannerEnableAndDisableScript>(b => b.ShowBanner = true);
 
-        var exit = MenuDialogs.Exit(rt, canvas);
-        var rate = MenuDialogs.Rate(rt, canvas, canvas);
+        // The privacy button sits on its own canvas above the menu; a dialog puts it away too.
+        var privacy = ConsentKit.Build(rt).PrivacyButton!;
+        GameObject[] covered = [canvas, privacy];
+        var exit = MenuDialogs.Exit(rt, covered);
+        var rate = MenuDialogs.Rate(rt, covered, canvas);
         var more = MoreDialog(rt, menu, app);
         menuObject.AddComponent<EscapeKeyHandler>(e => e.objectToEnable = exit);
 
@@ -51,8 +54,6 @@ public static class MainMenuScene
         menu.ExitDialog = exit;
         menu.RateDialog = rate;
         menu.MoreDialog = more;
-
-        ConsentKit.Build(rt);
     }
 
     /// <summary>The sound switch: one button with two faces, "SoundOn" and "SoundOff".</summary>

@@ -76,6 +76,28 @@ public sealed class ClassWideTests : EngineTest
         Assert.Equal(0, e.ListenerCount);
     }
 
+    private sealed class Listener(List<string> heard, string name)
+    {
+        public void Hear(int v) => heard.Add($"{name}{v}");
+    }
+
+    [Fact]
+    public void Withdraw_WithTheSameMethodOfTheSameObject_Matches_AnotherObjectsDoesNot()
+    {
+        // Handlers subscribe and withdraw by method group, which makes a new delegate each time.
+        var e = new ClassWideEvent<int>();
+        var heard = new List<string>();
+        var a = new Listener(heard, "a");
+        var b = new Listener(heard, "b");
+        e.Subscribe(a.Hear);
+        e.Subscribe(b.Hear);
+
+        e.Withdraw(a.Hear);
+        e.Raise(1);
+
+        Assert.Equal(new[] { "b1" }, heard);
+    }
+
     [Fact]
     public void ClearDuringRaise_LetsTheCurrentRaiseFinish()
     {

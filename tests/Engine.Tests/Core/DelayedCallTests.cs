@@ -24,6 +24,15 @@ public sealed class DelayedCallTests : EngineTest
         public void Fail() => throw new InvalidOperationException("delayed failure");
     }
 
+    private class BaseLevel : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        public void Arm() => InvokeLater("Tick", 0.1f);
+        private void Tick() => Calls.Add("base Tick");
+    }
+
+    private sealed class DerivedLevel : BaseLevel;
+
     private (GameRuntime, Caller) Make()
     {
         var rt = NewRuntime();
@@ -112,6 +121,16 @@ public sealed class DelayedCallTests : EngineTest
         c.InvokeLater("Hidden", 0f);
         rt.Frame(0.02f);
         Assert.Equal(new[] { "Hidden" }, c.Calls);
+    }
+
+    [Fact]
+    public void InvokeLater_FromABaseClass_ReachesItsPrivateMethodOnADerivedObject()
+    {
+        var rt = NewRuntime();
+        var level = new GameObject(rt, "l").AddComponent<DerivedLevel>();
+        level.Arm();
+        RunFrames(rt, 10);
+        Assert.Equal(new[] { "base Tick" }, level.Calls);
     }
 
     [Fact]

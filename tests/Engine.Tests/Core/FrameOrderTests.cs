@@ -325,6 +325,32 @@ public sealed class FrameOrderTests : EngineTest
         Assert.Equal(new[] { "between", "a:Awake", "a:OnEnable", "b:Awake", "b:OnEnable" }, trace.Events);
     }
 
+    [Theory]
+    [InlineData("object")]
+    [InlineData("component")]
+    public void Build_ReactivatingAnAwakeObjectInside_EnablesItWhenTheBlockEnds(string what)
+    {
+        // A scene builder may switch on an object that survived the load.
+        var rt = NewRuntime();
+        var trace = new Trace();
+        var keeper = new GameObject(rt, "keeper");
+        var probe = keeper.AddComponent<Probe>(p => { p.Trace = trace; p.Id = "k"; });
+        rt.Frame(0.01f);
+        if (what == "object") keeper.SetActive(false);
+        else probe.Enabled = false;
+        trace.Clear();
+
+        rt.Build(() =>
+        {
+            if (what == "object") keeper.SetActive(true);
+            else probe.Enabled = true;
+            trace.Add("inside");
+        });
+        rt.Frame(0.01f);
+
+        Assert.Equal(new[] { "inside", "k:OnEnable", "k:FixedUpdate", "k:Update", "k:LateUpdate", "k:OnGUI" }, trace.Events);
+    }
+
     [Fact]
     public void CallbackThatThrows_IsLoggedAsErrorAndTheFrameGoesOn()
     {

@@ -209,6 +209,21 @@ public sealed class RoutineTests : EngineTest
     }
 
     [Fact]
+    public void Routine_OfADisabledBehaviour_StillEndsWhenItsObjectIsDeactivated()
+    {
+        var (rt, r) = Make();
+        var routine = r.StartRoutine(r.Counting());
+        r.Enabled = false;
+        rt.Frame(0.02f);
+
+        r.GameObject.SetActive(false);
+        RunFrames(rt, 3);
+
+        Assert.True(routine.IsDone);
+        Assert.Equal(2, r.Steps.Count);
+    }
+
+    [Fact]
     public void StopRoutine_StopsOnlyThatRoutine_AndCanBeCalledTwice()
     {
         var (rt, r) = Make();

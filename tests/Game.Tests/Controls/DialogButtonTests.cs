@@ -234,3 +234,58 @@ public class DialogButtonTests
         Assert.Same(Up, p.Render.Sprite);
     }
 }
+
+public class TouchControlOcclusionTests
+{
+    private static readonly Sprite Face = new("face");
+
+    private static (DialogButton Behind, DialogButton Front, List<string> Events) Place(HudFixture f, bool panelInFront)
+    {
+        var events = new List<string>();
+        DialogButton behind = null!, front = null!;
+        f.Runtime.Build(() =>
+        {
+            behind = HudKit.Button(f.Runtime, "Pedal", null, Vector2.Zero, new Vector2(2f, 2f), Color.White, Face);
+            var dialog = new GameObject(f.Runtime, "Dialog");
+            dialog.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
+            if (panelInFront)
+                HudKit.Sprite(f.Runtime, "Panel", dialog.Transform, Vector2.Zero, new Vector2(6f, 4f), Color.White, Face)
+                    .GameObject.AddComponent<HudVolume>();
+            front = HudKit.Button(f.Runtime, "Yes", dialog.Transform, new Vector2(0.5f, 0f), new Vector2(1f, 1f), Color.White, Face);
+            behind.SubscribeTouchBegin(go => events.Add(go.Name));
+            front.SubscribeTouchBegin(go => events.Add(go.Name));
+        });
+        f.Frames();
+        return (behind, front, events);
+    }
+
+    [Fact]
+    public void PressOnOverlappingButtons_GoesToTheNearerOneOnly()
+    {
+        var f = new HudFixture();
+        var (_, _, events) = Place(f, panelInFront: false);
+
+        f.MouseDown(0.5f, 0f);
+        f.MouseUp(0.5f, 0f);
+        f.MouseDown(-0.5f, 0f);
+
+        Assert.Equal(["Yes", "Pedal"], events);
+    }
+
+    [Fact]
+    public void PanelInFront_KeepsPressesFromTheButtonBehind_ButNotFromItsOwnButton()
+    {
+        var f = new HudFixture();
+        var (_, front, events) = Place(f, panelInFront: true);
+
+        f.MouseDown(-0.5f, 0f);
+        f.MouseUp(-0.5f, 0f);
+        f.MouseDown(0.5f, 0f);
+        f.MouseUp(0.5f, 0f);
+        Assert.Equal(["Yes"], events);
+
+        front.Transform.Parent!.GameObject.SetActive(false);
+        f.MouseDown(-0.5f, 0f);
+        Assert.Equal(["Yes", "Pedal"], events);
+    }
+}

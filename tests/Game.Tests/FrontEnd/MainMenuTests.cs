@@ -70,6 +70,7 @@ public class MainMenuTests
         h.Click("ExitButton");
         Assert.True(h.IsActive("ExitDialog"));
         Assert.False(h.IsActive("MenuCanvas"));
+        Assert.False(h.IsActive("PrivacyButton"));
         h.Run(0.4f);
         Assert.True(h.Find("ExitDialog").GetComponent<ExitDialouge>()!.IsShown);
 
@@ -77,6 +78,7 @@ public class MainMenuTests
         h.Run(0.4f);
         Assert.False(h.IsActive("ExitDialog"));
         Assert.True(h.IsActive("MenuCanvas"));
+        Assert.True(h.IsActive("PrivacyButton"));
         Assert.False(h.Runtime.QuitRequested);
 
         h.Click("ExitButton");

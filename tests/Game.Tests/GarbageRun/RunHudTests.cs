@@ -154,7 +154,7 @@ public sealed class RunHudTests : IDisposable
     public void Objective_text_shows_its_message_and_hides_itself_on_request()
     {
         StartLevel(1);
-        Assert.False(_game.IsActive("HUD/ObjectiveText"));
+        Assert.Equal("Park Near Dumpster", _game.TextOf("HUD/ObjectiveText/Text"));
         Manager.setObjectiveTextActive("Drive to the garbage point");
         Assert.True(_game.IsActive("HUD/ObjectiveText"));
         Assert.Equal("Drive to the garbage point", _game.TextOf("HUD/ObjectiveText/Text"));

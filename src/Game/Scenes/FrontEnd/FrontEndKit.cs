@@ -16,7 +16,12 @@ public static class FrontEndKit
     public static void Cameras(GameRuntime rt)
     {
         var camera = new GameObject(rt, "Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>(c => c.ClearColor = Palette.Sky);
+        camera.AddComponent<Camera>(c =>
+        {
+            c.ClearColor = Palette.Sky;
+            // The touch controls are seen through the HUD camera only.
+            c.CullingMask = ~(1 << Controls.HudKit.Layer);
+        });
         Controls.HudKit.Camera(rt);
     }
 

@@ -22,7 +22,7 @@ public static class MenuDialogs
 
     private static readonly Sprite Face = new(Sprites.Button);
 
-    public static GameObject Exit(GameRuntime rt, GameObject covered)
+    public static GameObject Exit(GameRuntime rt, GameObject[] covered)
     {
         var root = Root(rt, "ExitDialog", covered, "Leave Curbside?", "The streets will wait for you.");
         var yes = Button(rt, root, "ExitYesButton", new Vector2(-1.1f, -0.55f), "Yes", Palette.ButtonRed);
@@ -45,7 +45,7 @@ public static class MenuDialogs
         return root;
     }
 
-    public static GameObject Rate(GameRuntime rt, GameObject covered, GameObject afterwards)
+    public static GameObject Rate(GameRuntime rt, GameObject[] covered, GameObject afterwards)
     {
         var root = Root(rt, "RateDialog", covered, "Enjoying Curbside?", "A five-star rating keeps the trucks rolling.");
         var rate = Button(rt, root, "RateNowButton", new Vector2(-1.1f, -0.55f), "Rate now", Palette.ButtonGreen);
@@ -59,10 +59,14 @@ public static class MenuDialogs
         return root;
     }
 
-    private static GameObject Root(GameRuntime rt, string name, GameObject covered, string question, string line)
+    private static GameObject Root(GameRuntime rt, string name, GameObject[] covered, string question, string line)
     {
         var root = new GameObject(rt, name) { Layer = HudKit.Layer };
-        HudKit.Sprite(rt, "Backdrop", root.Transform, Vector2.Zero, new Vector2(14f, 8f), Palette.Panel.WithAlpha(1f), Face);
+        // A unit nearer the HUD camera than the touch controls, so the backdrop takes every press
+        // that misses the dialog's own buttons.
+        root.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
+        HudKit.Sprite(rt, "Backdrop", root.Transform, Vector2.Zero, new Vector2(14f, 8f), Palette.Panel.WithAlpha(1f), Face)
+            .GameObject.AddComponent<HudVolume>();
         HudKit.Sprite(rt, "Panel", root.Transform, Vector2.Zero, new Vector2(4.8f, 2.8f), Palette.PanelLight.WithAlpha(1f), Face, sortOrder: 1);
         Text(rt, root, "Question", new Vector2(0f, 0.75f), question, 0.34f, Palette.Gold);
         Text(rt, root, "Line", new Vector2(0f, 0.25f), line, 0.2f, Palette.HudText);

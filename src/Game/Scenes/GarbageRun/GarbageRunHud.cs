@@ -22,8 +22,8 @@ public sealed class GarbageRunHud
     public required GameObject CharacterControls { get; init; }
     public required GameObject OtherControls { get; init; }
 
-    public static readonly Sprite StarFull = new("StarFull");
-    public static readonly Sprite StarEmpty = new("StarEmpty");
+    public static readonly Sprite StarFull = new(Sprites.StarFull);
+    public static readonly Sprite StarEmpty = new(Sprites.StarEmpty);
 
     /// <param name="playerPrefs">the scene object carrying the scene's stored-progress accessor</param>
     public static GarbageRunHud Build(GameRuntime rt, GameObject playerPrefs)
@@ -67,15 +67,16 @@ public sealed class GarbageRunHud
         };
     }
 
+    /// <summary>A dial: a gold ring that empties clockwise around the seconds left.</summary>
     private static (GameObject image, GameObject text) Countdown(GameRuntime rt, GameObject root)
     {
         var holder = UiKit.Rect(rt, "Countdown", root, 0f, 0f, new Vector2(16, 12), new Vector2(84, 84));
         UiKit.Image(holder, Palette.Panel, cornerRadius: 42f);
-        var ring = UiKit.Fill(rt, "CountdownFill", holder, inset: 6f);
-        var fill = UiKit.Image(ring, Palette.Gold, cornerRadius: 36f);
+        var ring = UiKit.Fill(rt, "CountdownFill", holder, inset: 5f);
+        var fill = UiKit.Image(ring, Palette.Gold, cornerRadius: 37f);
         fill.FillMethod = ImageFill.Radial;
-        var text = UiKit.Fill(rt, "CountdownText", holder, inset: 14f);
-        UiKit.Image(text, Palette.Panel, cornerRadius: 28f);
+        var text = UiKit.Fill(rt, "CountdownText", holder, inset: 13f);
+        UiKit.Image(text, Palette.Panel, cornerRadius: 29f);
         UiKit.Text(text, "", 26f, Palette.HudText, bold: true);
         return (ring, text);
     }

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Curbside.Engine.Core;
+using Curbside.Engine.Input;
+using Curbside.Engine.UI;
+using Curbside.Game.Art;
+using Curbside.Game.Scenes;
+
+namespace Curbside.Game.GarbageRun.Controls;
+
+/// <summary>The look of the run's hold buttons: a round face, an icon, and the keys that also press it.</summary>
+internal static class ControlButtons
+{
+    public static HeldControl Hold(GameRuntime rt, string name, GameObject parent, float ax, float ay, Vector2 position,
+        float size, string sprite, string keyHint, Key[] keys, Action pressed, Action released)
+    {
+        var go = UiKit.Rect(rt, name, parent, ax, ay, position, new Vector2(size, size));
+        UiKit.Image(go, Palette.Panel, cornerRadius: size / 2f);
+        go.AddComponent<UIButton>();
+        var icon = UiKit.Fill(rt, "Icon", go, inset: size * 0.18f);
+        UiKit.Image(icon, Palette.HudText, new Sprite(sprite)).BlocksPointer = false;
+        var hint = UiKit.Label(rt, "KeyHint", go, 0.5f, 1f, new Vector2(0, 14), new Vector2(size + 30, 18), keyHint, 13f,
+            Palette.HudText.WithAlpha(0.85f));
+        hint.GetComponent<UIText>()!.Shadow = true;
+        return go.AddComponent<HeldControl>(h =>
+        {
+            h.Keys = keys;
+            h.Pressed = pressed;
+            h.Released = released;
+        });
+    }
+}

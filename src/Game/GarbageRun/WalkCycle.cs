@@ -1,0 +1,32 @@
+using Curbside.Engine.Characters;
+using Curbside.Engine.Core;
+using Curbside.Game.Art.Models;
+
+namespace Curbside.Game.GarbageRun;
+
+/// <summary>Swings the figure's legs and arms while its motor walks; still when it stands.</summary>
+public sealed class WalkCycle : Behaviour
+{
+    public FigureModel? Figure;
+
+    /// <summary>Swing amplitude in degrees and steps per second at full speed.</summary>
+    public float Swing = 28f;
+    public float Cadence = 1.7f;
+
+    private CharacterMotor? _motor;
+    private float _phase;
+
+    protected override void Start() => _motor = GetComponent<CharacterMotor>();
+
+    protected override void Update()
+    {
+        if (Figure is null || _motor is null) return;
+        var amount = _motor.IsWalking ? _motor.ForwardAmount : 0f;
+        _phase = amount > 0f ? _phase + Runtime.Time.DeltaTime * Cadence * MathF.Tau * amount : 0f;
+        var angle = MathF.Sin(_phase) * Swing * amount;
+        Figure.LeftLeg.LocalRotation = ModelKit.Pitch(angle);
+        Figure.RightLeg.LocalRotation = ModelKit.Pitch(-angle);
+        Figure.LeftArm.LocalRotation = ModelKit.Pitch(-angle * 0.8f);
+        Figure.RightArm.LocalRotation = ModelKit.Pitch(angle * 0.8f);
+    }
+}

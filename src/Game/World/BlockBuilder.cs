@@ -1,0 +1,135 @@
+using System.Numerics;
+using Curbside.Engine.Core;
+using Curbside.Engine.Physics;
+using Curbside.Game.Art;
+using Curbside.Game.Art.Models;
+using static Curbside.Game.Art.Models.ModelKit;
+
+namespace Curbside.Game.World;
+
+/// <summary>One block of the town: pavements with kerb walls, then houses, shops, a park or the depot.</summary>
+internal static class BlockBuilder
+{
+    private static readonly BlockSide[] Sides = [BlockSide.N, BlockSide.E, BlockSide.S, BlockSide.W];
+
+    public static void Build(GameObject parent, TownMap map, int row, int column)
+    {
+        var kind = map.KindAt(row, column);
+        var block = Node(parent, $"Block{row}_{column}", map.BlockCentre(row, column));
+        var look = row * 7 + column * 3;
+        foreach (var side in Sides)
+        {
+            var open = kind == BlockKind.Depot && side == map.DepotOpenSide;
+            if (!open) Pavement(block, map, side);
+        }
+        switch (kind)
+        {
+            case BlockKind.Houses: Buildings(block, map, look, shops: false); break;
+            case BlockKind.Shops: Buildings(block, map, look, shops: true); break;
+            case BlockKind.Park: Park(block, map, look); break;
+            case BlockKind.Depot: Depot(block, map); break;
+        }
+    }
+
+    /// <summary>Yaw that turns a model's +Z front (or +X kerb) to face out of <paramref name="side"/>.</summary>
+    private static float FrontYaw(BlockSide side) => side switch
+    {
+        BlockSide.N => 0f,
+        BlockSide.E => 90f,
+        BlockSide.S => 180f,
+        _ => 270f,
+    };
+
+    private static void Pavement(GameObject block, TownMap map, BlockSide side)
+    {
+        var half = map.BlockSize / 2f;
+        var w = map.PavementWidth;
+        var n = TownMap.Outward(side);
+        // North and south strips run the full side; east and west ones fit between them.
+        var length = side is BlockSide.N or BlockSide.S ? map.BlockSize : map.BlockSize - 2f * w;
+        var strip = PavementModel.Build(block, w, length);
+        // The model's kerb is along its +X edge: turn +X to the street.
+        TownBuilder.Place(strip, n * (half - w / 2f), FrontYaw(side) - 90f);
+        // People on the pavement stand on its slabs, not sunk into them.
+        strip.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(w, PavementModel.Height, length);
+            b.Center = new Vector3(0f, PavementModel.Height / 2f, 0f);
+        });
+        var wallSize = side is BlockSide.N or BlockSide.S
+            ? new Vector3(map.BlockSize, TownBuilder.KerbWallHeight, 0.3f)
+            : new Vector3(0.3f, TownBuilder.KerbWallHeight, map.BlockSize);
+        TownBuilder.Wall(block, "KerbWall" + side, n * (half - 0.15f) + new Vector3(0f, TownBuilder.KerbWallHeight / 2f, 0f), wallSize);
+    }
+
+    private static void Buildings(GameObject block, TownMap map, int look, bool shops)
+    {
+        var inner = map.BlockSize / 2f - map.PavementWidth - 1f;
+        const float depth = 8f;
+        foreach (var side in Sides)
+        {
+            var n = TownMap.Outward(side);
+            var along = new Vector3(n.Z, 0f, -n.X);
+            // Two buildings on the north and south sides, one on east and west, so corners never overlap.
+            var offsets = side is BlockSide.N or BlockSide.S ? new[] { -7.5f, 7.5f } : new[] { 0f };
+            foreach (var o in offsets)
+            {
+                look++;
+                var width = side is BlockSide.N or BlockSide.S ? 12f + look % 2 : 11f;
+                var height = shops ? 5f + look % 3 : 4.5f + (look * 5 % 7) * 0.6f;
+                var centre = n * (inner - depth / 2f) + along * o;
+                var building = shops && look % 3 != 0
+                    ? ShopModel.Build(block, width, depth, height, look)
+                    : HouseModel.Build(block, width, depth, height, look);
+                TownBuilder.Place(building, centre, FrontYaw(side));
+                building.AddComponent<BoxCollider>(b =>
+                {
+                    b.Size = new Vector3(width, height, depth);
+                    b.Center = new Vector3(0f, height / 2f, 0f);
+                });
+            }
+        }
+        // Gardens in the middle and at the corners.
+        Tree(block, new Vector3(0f, 0f, 0f), look);
+        Tree(block, new Vector3(3.5f, 0f, -2f), look + 1);
+        var c = inner - 2.5f;
+        Tree(block, new Vector3(c, 0f, c), look + 2);
+        Tree(block, new Vector3(-c, 0f, -c), look + 3);
+    }
+
+    private static void Park(GameObject block, TownMap map, int look)
+    {
+        var inner = map.BlockSize / 2f - map.PavementWidth - 2f;
+        for (var i = 0; i < 9; i++)
+        {
+            var x = (i % 3 - 1) * inner * 0.7f + (i * 37 % 5 - 2) * 0.6f;
+            var z = (i / 3 - 1) * inner * 0.7f + (i * 53 % 5 - 2) * 0.6f;
+            Tree(block, new Vector3(x, 0f, z), look + i);
+        }
+        TownBuilder.Place(BenchModel.Build(block), new Vector3(0f, 0f, inner * 0.35f), 180f);
+        TownBuilder.Place(BenchModel.Build(block), new Vector3(0f, 0f, -inner * 0.35f), 0f);
+    }
+
+    private static void Tree(GameObject block, Vector3 at, int look) =>
+        TownBuilder.Place(TreeModel.Build(block, look), at, look * 41 % 360);
+
+    /// <summary>
+    /// The depot: an asphalt yard open to the street on one side, with the garage at the back.
+    /// Runs start in the street in front of it and end in its yard.
+    /// </summary>
+    private static void Depot(GameObject block, TownMap map)
+    {
+        var open = map.DepotOpenSide;
+        var n = TownMap.Outward(open);
+        Decal(block, "Yard", Vector3.Zero, new Vector2(map.BlockSize, map.BlockSize), Palette.Asphalt, isStatic: true, lift: 0.005f);
+        var half = map.BlockSize / 2f;
+        const float depth = 10f, width = 22f, height = 6f;
+        var garage = ShopModel.Build(block, width, depth, height, 2);
+        TownBuilder.Place(garage, -n * (half - map.PavementWidth - depth / 2f - 1f), FrontYaw(open));
+        garage.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(width, height, depth);
+            b.Center = new Vector3(0f, height / 2f, 0f);
+        });
+    }
+}
