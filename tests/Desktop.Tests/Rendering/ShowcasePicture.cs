@@ -76,6 +76,8 @@ internal sealed record Picture(Raylib_cs.Color[] Pixels, int Width, int Height)
 
     public float MeanLuma() => MeanLuma(0, 0, Width, Height);
 
+    public Raylib_cs.Color At(int x, int y) => Pixels[y * Width + x];
+
     /// <summary>Mean distance (0..1 per channel, averaged) of a region from <paramref name="target"/>.</summary>
     public float MeanDistanceTo(Engine.Rendering.Color target, int x0, int y0, int x1, int y1)
     {

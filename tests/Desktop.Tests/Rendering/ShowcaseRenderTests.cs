@@ -29,6 +29,7 @@ public class ShowcaseRenderTests
         var night = Take("night", 5, rt => ArtShowcaseScene.SetNight(rt, true));
         var noHud = Take("no-hud", 5, rt => rt.Find(ArtShowcaseScene.HudName)!.SetActive(false));
         var lowest = Take("quality-0", 0, _ => { });
+        var gui = Take("gui", 5, rt => new GameObject(rt, "Gui").AddComponent<GuiOverlay>());
 
         Check(day.DistinctColours() > 2000, "the picture is nearly flat", day);
         Check(day.MeanLuma() is > 0.25f and < 0.85f, $"the picture is too dark or too bright: mean {day.MeanLuma():F2}", day);
@@ -44,6 +45,13 @@ public class ShowcaseRenderTests
 
         Check(day.ChangedShare(noHud, TimerX0, TimerY0, TimerX1, TimerY1) > 0.5f, "the HUD's timer panel is missing", day);
         Check(day.ChangedShare(noHud, 0, 320, 1280, 600) < 0.25f, "hiding the canvas changed the world view beyond the HUD sprites", noHud);
+
+        // Lower depth draws on top: the red square, drawn first, covers the green one where they overlap.
+        Check(gui.At(350, 350) is { R: > 200, G: < 60 }, $"the GUI's lower depth is not on top: {gui.At(350, 350)}", gui);
+        Check(gui.At(450, 450) is { G: > 200, R: < 60 }, $"the GUI's green square is missing: {gui.At(450, 450)}", gui);
+        // A bar 200 wide and 20 high, turned 90 degrees about its centre, stands 200 high.
+        Check(gui.At(1000, 400) is { R: > 230, G: > 230, B: > 230 }, $"the turned bar does not stand upright: {gui.At(1000, 400)}", gui);
+        Check(gui.ChangedShare(day, 905, 462, 960, 478) < 0.2f, "the bar still lies flat", gui);
     }
 
     private static Light Sun(GameRuntime rt) => rt.Find(ArtShowcaseScene.SunName)!.GetComponent<Light>()!;
