@@ -15,12 +15,6 @@ internal static class FrameRates
     {
         using var q5 = Warm(new ShowcaseRun(5));
         using var q0 = Warm(new ShowcaseRun(0));
-        var strip = Environment.GetEnvironmentVariable("STRIP") ?? "";
-        foreach (var name in strip.Split(',', StringSplitOptions.RemoveEmptyEntries))
-        {
-            q5.Runtime.Find(name)?.SetActive(false);
-            q0.Runtime.Find(name)?.SetActive(false);
-        }
         using var bare = new BareRaylib(q5);
         double best5 = 0, best0 = 0, bestBare = 0;
         var window = seconds / Rounds;

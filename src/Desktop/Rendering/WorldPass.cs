@@ -78,7 +78,7 @@ internal sealed unsafe class WorldPass(MeshCache meshes, StaticBatches statics, 
         DrawCalls++;
     }
 
-    /// <summary>A textured quad in the object's XY plane; the picture reads upright to a camera looking along +Z (+X on its right).</summary>
+    /// <summary>A quad in the object's XY plane; the picture reads upright to a camera looking along +Z (+X on its right). Without a sprite it is a flat colour.</summary>
     private void DrawSprite(SpriteRenderer s)
     {
         var texture = Rlgl.GetTextureIdDefault();

@@ -5,8 +5,8 @@ namespace Curbside.Engine.Rendering;
 
 /// <summary>
 /// A named picture on a 1 × 1 quad in the object's local XY plane (scaled by its transform), seen
-/// from both sides; it reads the right way round from +Z (a camera looking along −Z). Without a
-/// sprite it is a flat colour. Touch controls in the HUD view use it. Sprites draw after opaque
+/// from both sides; the picture reads upright and unmirrored to a camera looking along +Z. Without
+/// a sprite it is a flat colour. Touch controls in the HUD view use it. Sprites draw after opaque
 /// meshes, lower <see cref="SortOrder"/> first, then farther first.
 /// </summary>
 public sealed class SpriteRenderer : Component

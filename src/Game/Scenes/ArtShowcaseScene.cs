@@ -197,9 +197,9 @@ public static class ArtShowcaseScene
 
         var hud = new GameObject(rt, "Hud View");
         hud.Transform.Position = new(0f, -200f, 0f);
+        // Looking along +Z, as the sprites expect.
         var cam = new GameObject(rt, "Hud Camera", hud.Transform);
-        cam.Transform.LocalPosition = new(0f, 0f, 10f);
-        cam.Transform.LocalRotation = ModelKitAngles.Yaw(180f);
+        cam.Transform.LocalPosition = new(0f, 0f, -10f);
         cam.AddComponent<Camera>(c =>
         {
             c.Orthographic = true;

@@ -32,16 +32,16 @@ public class FigureModel
     protected static T Assemble<T>(T model, FigureLook look) where T : FigureModel
     {
         var root = model.Root;
-        model.LeftLeg = Leg(root, "LeftLeg", 0.12f, look);
-        model.RightLeg = Leg(root, "RightLeg", -0.12f, look);
+        model.LeftLeg = Leg(root, "LeftLeg", -0.12f, look);
+        model.RightLeg = Leg(root, "RightLeg", 0.12f, look);
         var torso = Box(root, "Torso", new(0f, 1.2f, 0f), new(0.46f, 0.58f, 0.26f), look.Shirt);
         model.Torso = torso.Transform;
         Box(root, "Hips", new(0f, 0.9f, 0f), new(0.44f, 0.14f, 0.25f), look.Trousers);
         Box(root, "Neck", new(0f, 1.53f, 0f), new(0.12f, 0.08f, 0.12f), look.Skin);
         Sphere(root, "Head", new(0f, 1.68f, 0f), new(0.28f, 0.3f, 0.28f), look.Skin);
         Box(root, "Hair", new(0f, 1.79f, -0.02f), new(0.29f, 0.1f, 0.28f), look.Hair);
-        model.LeftArm = Arm(root, "LeftArm", 0.3f, look);
-        model.RightArm = Arm(root, "RightArm", -0.3f, look);
+        model.LeftArm = Arm(root, "LeftArm", -0.3f, look);
+        model.RightArm = Arm(root, "RightArm", 0.3f, look);
         model.HandsHold = Node(root, "HandsHold", new(0f, 0.98f, 0.42f)).Transform;
         return model;
     }

@@ -39,10 +39,10 @@ public sealed class TruckModel
         BuildCab(root);
         BuildBody(root);
         m.BuildRear(root);
-        m.FrontLeft = Wheel(root, "WheelFrontLeft", new Vector3(1.08f, WheelRadius, 2.55f));
-        m.FrontRight = Wheel(root, "WheelFrontRight", new Vector3(-1.08f, WheelRadius, 2.55f));
-        m.RearLeft = Wheel(root, "WheelRearLeft", new Vector3(1.08f, WheelRadius, -1.9f));
-        m.RearRight = Wheel(root, "WheelRearRight", new Vector3(-1.08f, WheelRadius, -1.9f));
+        m.FrontLeft = Wheel(root, "WheelFrontLeft", new Vector3(-1.08f, WheelRadius, 2.55f));
+        m.FrontRight = Wheel(root, "WheelFrontRight", new Vector3(1.08f, WheelRadius, 2.55f));
+        m.RearLeft = Wheel(root, "WheelRearLeft", new Vector3(-1.08f, WheelRadius, -1.9f));
+        m.RearRight = Wheel(root, "WheelRearRight", new Vector3(1.08f, WheelRadius, -1.9f));
         return m;
     }
 
@@ -59,35 +59,35 @@ public sealed class TruckModel
         Box(root, "Cab", new(0f, 1.85f, 2.78f), new(2.3f, 1.95f, 1.64f), Palette.Paper);
         Box(root, "CabRoof", new(0f, 2.87f, 2.7f), new(2.2f, 0.1f, 1.4f), Palette.TruckGreen);
         Box(root, "Windscreen", new(0f, 2.22f, 3.61f), new(2.0f, 0.82f, 0.04f), Palette.Glass);
-        Box(root, "WindowLeft", new(1.16f, 2.22f, 2.95f), new(0.04f, 0.72f, 1.0f), Palette.Glass);
-        Box(root, "WindowRight", new(-1.16f, 2.22f, 2.95f), new(0.04f, 0.72f, 1.0f), Palette.Glass);
+        Box(root, "WindowLeft", new(-1.16f, 2.22f, 2.95f), new(0.04f, 0.72f, 1.0f), Palette.Glass);
+        Box(root, "WindowRight", new(1.16f, 2.22f, 2.95f), new(0.04f, 0.72f, 1.0f), Palette.Glass);
         Box(root, "Grille", new(0f, 1.3f, 3.61f), new(1.1f, 0.5f, 0.05f), Palette.Ink);
-        Box(root, "HeadLightLeft", new(0.82f, 1.25f, 3.62f), new(0.36f, 0.22f, 0.05f), Palette.HeadLight);
-        Box(root, "HeadLightRight", new(-0.82f, 1.25f, 3.62f), new(0.36f, 0.22f, 0.05f), Palette.HeadLight);
+        Box(root, "HeadLightLeft", new(-0.82f, 1.25f, 3.62f), new(0.36f, 0.22f, 0.05f), Palette.HeadLight);
+        Box(root, "HeadLightRight", new(0.82f, 1.25f, 3.62f), new(0.36f, 0.22f, 0.05f), Palette.HeadLight);
         Box(root, "Beacon", new(0f, 3.0f, 2.4f), new(0.5f, 0.16f, 0.24f), Palette.VestOrange);
-        Box(root, "MirrorLeft", new(1.3f, 2.2f, 3.3f), new(0.08f, 0.36f, 0.2f), Palette.Ink);
-        Box(root, "MirrorRight", new(-1.3f, 2.2f, 3.3f), new(0.08f, 0.36f, 0.2f), Palette.Ink);
+        Box(root, "MirrorLeft", new(-1.3f, 2.2f, 3.3f), new(0.08f, 0.36f, 0.2f), Palette.Ink);
+        Box(root, "MirrorRight", new(1.3f, 2.2f, 3.3f), new(0.08f, 0.36f, 0.2f), Palette.Ink);
     }
 
     private static void BuildBody(GameObject root)
     {
         Box(root, "Compactor", new(0f, 2.05f, -0.55f), new(2.4f, 2.5f, 4.3f), Palette.TruckGreen);
         Box(root, "CompactorTop", new(0f, 3.34f, -0.55f), new(2.2f, 0.08f, 4.1f), Palette.TruckDark);
-        Box(root, "StripeLeft", new(1.21f, 1.55f, -0.55f), new(0.02f, 0.22f, 4.2f), Palette.Paper);
-        Box(root, "StripeRight", new(-1.21f, 1.55f, -0.55f), new(0.02f, 0.22f, 4.2f), Palette.Paper);
+        Box(root, "StripeLeft", new(-1.21f, 1.55f, -0.55f), new(0.02f, 0.22f, 4.2f), Palette.Paper);
+        Box(root, "StripeRight", new(1.21f, 1.55f, -0.55f), new(0.02f, 0.22f, 4.2f), Palette.Paper);
     }
 
     private void BuildRear(GameObject root)
     {
         Box(root, "Hopper", new(0f, 1.75f, -3.15f), new(2.36f, 2.1f, 0.8f), Palette.TruckDark);
         Box(root, "HopperMouth", new(0f, 1.55f, -3.56f), new(1.7f, 0.9f, 0.04f), Palette.Ink);
-        LeftTailLight = Box(root, "TailLightLeft", new(1.02f, 0.98f, -3.57f), new(0.26f, 0.2f, 0.05f), Palette.TailLight).GetComponent<MeshRenderer>()!;
-        RightTailLight = Box(root, "TailLightRight", new(-1.02f, 0.98f, -3.57f), new(0.26f, 0.2f, 0.05f), Palette.TailLight).GetComponent<MeshRenderer>()!;
+        LeftTailLight = Box(root, "TailLightLeft", new(-1.02f, 0.98f, -3.57f), new(0.26f, 0.2f, 0.05f), Palette.TailLight).GetComponent<MeshRenderer>()!;
+        RightTailLight = Box(root, "TailLightRight", new(1.02f, 0.98f, -3.57f), new(0.26f, 0.2f, 0.05f), Palette.TailLight).GetComponent<MeshRenderer>()!;
 
         var lift = Node(root, "BinLift", new(0f, 1.0f, -3.62f));
         Box(lift, "LiftBar", new(0f, 0f, -0.08f), new(1.3f, 0.12f, 0.14f), Palette.Chrome);
-        Box(lift, "LiftArmLeft", new(0.55f, 0.25f, -0.04f), new(0.08f, 0.5f, 0.08f), Palette.Chrome);
-        Box(lift, "LiftArmRight", new(-0.55f, 0.25f, -0.04f), new(0.08f, 0.5f, 0.08f), Palette.Chrome);
+        Box(lift, "LiftArmLeft", new(-0.55f, 0.25f, -0.04f), new(0.08f, 0.5f, 0.08f), Palette.Chrome);
+        Box(lift, "LiftArmRight", new(0.55f, 0.25f, -0.04f), new(0.08f, 0.5f, 0.08f), Palette.Chrome);
         BinLift = lift.Transform;
 
         var drop = Node(root, "DropZone", new(0f, 0f, -4.5f));
