@@ -40,7 +40,7 @@ internal static class SoakRun
             var up = game.ResultUp;
             if (up && !resultUp)
             {
-                if (rt.Find(ResultPilot.WinScreen) is { ActiveInHierarchy: true }) wins++;
+                if (game.Won) wins++;
                 else losses++;
             }
             resultUp = up;
