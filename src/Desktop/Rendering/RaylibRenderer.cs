@@ -62,8 +62,8 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         var main = rt.MainCamera ?? FirstPerspective();
         var focus = main is null ? Vector3.Zero : main.Transform.Position + main.Transform.Forward * (preset.ShadowExtent * 0.6f);
         FrameLights.Build(ref _lighting, rt.RenderSettings, _frame, preset, focus);
+        _lit.BeginFrame();
         RenderShadows(preset, focus);
-        _lit.Apply(_lighting);
 
         Raylib.BeginDrawing();
         var width = Raylib.GetScreenWidth();
@@ -133,14 +133,17 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         var glY = height - view.Y - view.Height;
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(view.X, glY, view.Width, view.Height);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(view.X, glY, view.Width, view.Height);
+        // A full-screen view clears without the scissor test: the clear is then a fast fill.
+        var partial = view.X != 0 || view.Y != 0 || view.Width != width || view.Height != height;
+        if (partial)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(view.X, glY, view.Width, view.Height);
+        }
         var night = FrameLights.IsNight(_frame);
         if (cam.ClearDepthOnly)
         {
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
+            Gl.ClearDepth();
         }
         else
         {
@@ -156,6 +159,8 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         Rlgl.EnableDepthTest();
         // Fog belongs to views across the street, not to the map or the HUD.
         var fog = rt.RenderSettings.Fog && !cam.Orthographic;
+        // Top-down and HUD views go without fog and shadows: a map needs neither.
+        _lit.Use(_lighting, cam.Orthographic ? 0 : _lighting.ShadowKernel);
         _lit.ApplyView(view.Eye, fog ? rt.RenderSettings.FogDensity : 0f);
         _world.DrawOpaque(view, cam.CullingMask, _frame);
         if (_frame.Sky is { } sky && !cam.Orthographic && !cam.ClearDepthOnly && !night)
@@ -166,8 +171,11 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         Rlgl.SetCullFace(CullBackFaces);
 
         Restore2D(width, height);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(view.X, glY, view.Width, view.Height);
+        if (partial)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(view.X, glY, view.Width, view.Height);
+        }
         _world.DrawLabels(view, cam.CullingMask, _frame);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
@@ -187,7 +195,7 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
     }
 
     /// <summary>Set every frame: the GL switch is global to the window, whoever set it last.</summary>
-    private static void ApplyMultisample(bool on) => GlMultisample.TrySet(on);
+    private static void ApplyMultisample(bool on) => Gl.SetMultisample(on);
 
     public void Dispose()
     {
