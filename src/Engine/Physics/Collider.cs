@@ -24,6 +24,7 @@ public abstract class Collider : Component
     /// <summary>The static body of a collider without a rigid body; null otherwise.</summary>
     internal Jitter2.Dynamics.RigidBody? StaticBody;
     internal int StaticPoseVersion = -1;
+    internal Vector3 BuiltScale;
 
     public bool IsTrigger
     {
@@ -60,6 +61,7 @@ public abstract class Collider : Component
 
     protected internal override void OnCloned()
     {
+        Id = 0;
         Shapes = new List<RigidBodyShape>(1);
         StaticBody = null;
         StaticPoseVersion = -1;

@@ -3,8 +3,11 @@ using Curbside.Engine.Core;
 
 namespace Curbside.Engine.Physics;
 
-/// <summary>One point of a contact: where the two volumes touch and the normal pointing away from the other side.</summary>
-public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal);
+/// <summary>
+/// One point of a contact: where the two volumes touch, the normal there (as the solver reports it,
+/// pointing towards the receiving side), and the two colliders.
+/// </summary>
+public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal, Collider ThisCollider, Collider OtherCollider);
 
 /// <summary>
 /// A contact between two solid volumes as one side sees it: the other collider, its object, tag and
@@ -13,7 +16,7 @@ public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal);
 /// </summary>
 public sealed class Collision
 {
-    internal const int MaxContacts = 4;
+    internal const int MaxContacts = 16;
     private readonly ContactPoint[] _contacts = new ContactPoint[MaxContacts];
 
     /// <summary>The other side's collider.</summary>
@@ -47,6 +50,6 @@ public sealed class Collision
 
     internal void AddContact(Vector3 point, Vector3 normal)
     {
-        if (ContactCount < MaxContacts) _contacts[ContactCount++] = new ContactPoint(point, normal);
+        if (ContactCount < MaxContacts) _contacts[ContactCount++] = new ContactPoint(point, normal, ThisCollider, Collider);
     }
 }

@@ -1,10 +1,12 @@
+using System.Numerics;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Curbside.Engine.Physics;
 
 /// <summary>
-/// Solid contacts between colliders, from the solver's begin / end events (one per shape pair).
+/// Solid contacts between pairs of colliders, from the solver's begin / end events (which come per
+/// shape pair: a box on a triangle surface touches several triangles, still one collider pair).
 /// After each step a new contact reports OnCollisionEnter, a lasting one OnCollisionStay and an
 /// ended one OnCollisionExit, to both sides. Deactivated colliders leave their contacts silently.
 /// </summary>
@@ -14,8 +16,9 @@ internal sealed class ContactTracker
     {
         public Collider A = null!;
         public Collider B = null!;
-        public Arbiter? Arbiter;
-        public System.Numerics.Vector3 ImpactVelocity;
+        public long Key;
+        public readonly List<Arbiter> Arbiters = new(2);
+        public Vector3 ImpactVelocity;
         public bool Entered;
         public bool Ended;
         public bool Dead;
@@ -23,6 +26,7 @@ internal sealed class ContactTracker
 
     private readonly PhysicsWorld _world;
     private readonly Dictionary<Arbiter, Pair> _byArbiter = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<long, Pair> _byKey = new();
     private readonly List<Pair> _pairs = new();
     private readonly Stack<Pair> _pool = new();
     private readonly Action<Arbiter> _onBegin;
@@ -36,7 +40,8 @@ internal sealed class ContactTracker
         _onEnd = OnEnd;
     }
 
-    public int Count => _byArbiter.Count;
+    /// <summary>Collider pairs in contact.</summary>
+    public int Count => _byKey.Count;
 
     public void Watch(JBody body)
     {
@@ -49,23 +54,31 @@ internal sealed class ContactTracker
         if (_byArbiter.ContainsKey(arbiter)) return;
         ref var data = ref arbiter.Handle.Data;
         if (!_world.TryGetCollider(data.Key.Key1, out var a) || !_world.TryGetCollider(data.Key.Key2, out var b)) return;
-        if (BodyOf(a) != arbiter.Body1) (a, b) = (b, a);
-        var p = _pool.Count > 0 ? _pool.Pop() : new Pair();
-        p.A = a;
-        p.B = b;
-        p.Arbiter = arbiter;
-        // Taken as the contact forms, before the solver has stopped the bodies.
-        p.ImpactVelocity = VelocityOf(a) - VelocityOf(b);
-        p.Entered = p.Ended = p.Dead = false;
+        if (a.Id > b.Id) (a, b) = (b, a);
+        var key = ((long)a.Id << 32) | (uint)b.Id;
+        if (!_byKey.TryGetValue(key, out var p))
+        {
+            p = _pool.Count > 0 ? _pool.Pop() : new Pair();
+            p.A = a;
+            p.B = b;
+            p.Key = key;
+            // Taken as the contact forms, before the solver has stopped the bodies.
+            p.ImpactVelocity = VelocityOf(a) - VelocityOf(b);
+            p.Entered = p.Dead = false;
+            _byKey.Add(key, p);
+            _pairs.Add(p);
+        }
+        p.Ended = false;
+        p.Arbiters.Add(arbiter);
         _byArbiter.Add(arbiter, p);
-        _pairs.Add(p);
     }
 
     private void OnEnd(Arbiter arbiter)
     {
         if (!_byArbiter.Remove(arbiter, out var p)) return;
-        p.Ended = true;
-        p.Arbiter = null;
+        p.Arbiters.Remove(arbiter);
+        // Kept under its key until reported, so a touch that resumes within the step carries on.
+        if (p.Arbiters.Count == 0) p.Ended = true;
     }
 
     public void Forget(Collider c)
@@ -75,8 +88,9 @@ internal sealed class ContactTracker
             var p = _pairs[i];
             if (p.Dead || (p.A != c && p.B != c)) continue;
             p.Dead = true;
-            if (p.Arbiter is not null) _byArbiter.Remove(p.Arbiter);
-            p.Arbiter = null;
+            foreach (var arb in p.Arbiters) _byArbiter.Remove(arb);
+            p.Arbiters.Clear();
+            _byKey.Remove(p.Key);
         }
     }
 
@@ -91,6 +105,7 @@ internal sealed class ContactTracker
             if (p.Ended)
             {
                 p.Dead = true;
+                _byKey.Remove(p.Key);
                 if (!p.Entered) continue;
                 kind = CallbackDispatch.ContactKind.Exit;
             }
@@ -99,40 +114,42 @@ internal sealed class ContactTracker
                 kind = p.Entered ? CallbackDispatch.ContactKind.Stay : CallbackDispatch.ContactKind.Enter;
                 p.Entered = true;
             }
-            Report(kind, p, p.A, p.B, sideOne: true);
+            Report(kind, p, p.A, p.B, sideA: true);
             if (kind != CallbackDispatch.ContactKind.Exit && p.Dead) continue;
-            Report(kind, p, p.B, p.A, sideOne: false);
+            Report(kind, p, p.B, p.A, sideA: false);
         }
         Compact();
     }
 
-    private void Report(CallbackDispatch.ContactKind kind, Pair p, Collider self, Collider other, bool sideOne)
+    private void Report(CallbackDispatch.ContactKind kind, Pair p, Collider self, Collider other, bool sideA)
     {
         if (!CallbackDispatch.WantsContacts(self)) return;
         var r = _report;
         r.Collider = other;
         r.ThisCollider = self;
         r.RelativeVelocity = kind == CallbackDispatch.ContactKind.Enter
-            ? (sideOne ? p.ImpactVelocity : -p.ImpactVelocity)
+            ? (sideA ? p.ImpactVelocity : -p.ImpactVelocity)
             : VelocityOf(self) - VelocityOf(other);
         r.ClearContacts();
-        if (p.Arbiter is { } arb) FillContacts(r, arb, sideOne);
+        var selfBody = BodyOf(self);
+        foreach (var arb in p.Arbiters) FillContacts(r, arb, selfIsBody1: arb.Body1 == selfBody);
         CallbackDispatch.Contact(_world.Runtime, kind, self, r);
     }
 
-    private static void FillContacts(Collision r, Arbiter arb, bool sideOne)
+    private static void FillContacts(Collision r, Arbiter arb, bool selfIsBody1)
     {
         ref var cd = ref arb.Handle.Data;
         var origin = arb.Body1.Position.ToV();
-        var sign = sideOne ? 1f : -1f;
+        // The solver's normal points from the first body to the second; each side sees it pointing at itself.
+        var sign = selfIsBody1 ? -1f : 1f;
         if ((cd.UsageMask & ContactData.MaskContact0) != 0) r.AddContact(origin + cd.Contact0.RelativePosition1.ToV(), cd.Contact0.Normal.ToV() * sign);
         if ((cd.UsageMask & ContactData.MaskContact1) != 0) r.AddContact(origin + cd.Contact1.RelativePosition1.ToV(), cd.Contact1.Normal.ToV() * sign);
         if ((cd.UsageMask & ContactData.MaskContact2) != 0) r.AddContact(origin + cd.Contact2.RelativePosition1.ToV(), cd.Contact2.Normal.ToV() * sign);
         if ((cd.UsageMask & ContactData.MaskContact3) != 0) r.AddContact(origin + cd.Contact3.RelativePosition1.ToV(), cd.Contact3.Normal.ToV() * sign);
     }
 
-    private static System.Numerics.Vector3 VelocityOf(Collider c) =>
-        c.AttachedRigidbody?.Body is { } b ? b.Velocity.ToV() : System.Numerics.Vector3.Zero;
+    private static Vector3 VelocityOf(Collider c) =>
+        c.AttachedRigidbody?.Body is { } b ? b.Velocity.ToV() : Vector3.Zero;
 
     private static JBody? BodyOf(Collider c) => c.AttachedRigidbody?.Body ?? c.StaticBody;
 
@@ -145,7 +162,7 @@ internal sealed class ContactTracker
             if (p.Dead)
             {
                 p.A = p.B = null!;
-                p.Arbiter = null;
+                p.Arbiters.Clear();
                 _pool.Push(p);
                 continue;
             }

@@ -149,7 +149,8 @@ public sealed partial class PhysicsWorld
         var t = c.Transform;
         _solidScratch.Clear();
         c.Shapes.Clear();
-        c.BuildShapes(c.Shapes, Vector3.Zero, Quaternion.Identity, t.LossyScale);
+        c.BuiltScale = t.LossyScale;
+        c.BuildShapes(c.Shapes, Vector3.Zero, Quaternion.Identity, c.BuiltScale);
         if (c.Shapes.Count == 0) return;
         var body = Solver.CreateRigidBody();
         body.Tag = c;

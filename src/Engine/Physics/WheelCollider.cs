@@ -31,7 +31,6 @@ public sealed class WheelCollider : Component
     private float _radius = 0.5f;
     private float _suspension = 0.3f;
     private Rigidbody? _body;
-    private float _lastCompression;
     private float _angularVelocity;
     private float _spinAngle;
     private bool _grounded;
@@ -147,17 +146,17 @@ public sealed class WheelCollider : Component
             SpinFree(dt);
             _grounded = false;
             Compression = 0f;
-            _lastCompression = 0f;
             return;
         }
 
-        var share = rb.Mass / MathF.Max(1, WheelsOn(world, rb));
+        var share = rb.Mass / MathF.Max(1, world.WheelCount(rb));
         var spring = Spring > 0f ? Spring : share * 9.81f / (_suspension * 0.45f);
         var damper = Damper > 0f ? Damper : 2f * MathF.Sqrt(spring * share) * 0.5f;
         var compression = reach - ground.Distance;
         var travel = MathF.Min(compression, _suspension);
-        var compressionSpeed = (compression - _lastCompression) / dt;
-        _lastCompression = compression;
+        // From the body's motion at the mount rather than the change since last step, so a landing
+        // is damped by how fast it comes down, not kicked by a jump from full extension.
+        var compressionSpeed = -Vector3.Dot(rb.GetPointVelocity(mount), up);
         var load = spring * travel + damper * compressionSpeed;
         // Past full travel the bump stop takes over, far stiffer than the spring.
         if (compression > _suspension) load += spring * 20f * (compression - _suspension);
@@ -230,6 +229,4 @@ public sealed class WheelCollider : Component
         _angularVelocity = MathF.Abs(_angularVelocity) <= brake ? 0f : _angularVelocity - MathF.Sign(_angularVelocity) * brake;
         _spinAngle = (_spinAngle + _angularVelocity * dt) % (2f * MathF.PI);
     }
-
-    private static int WheelsOn(PhysicsWorld world, Rigidbody rb) => world.WheelCount(rb);
 }

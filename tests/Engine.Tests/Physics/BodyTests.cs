@@ -94,3 +94,69 @@ public class BodyTests
         Assert.InRange(root.Transform.Position.Y, 1.4f, 1.6f);
     }
 }
+
+public class TemplateCopyTests
+{
+    [Fact]
+    public void Copies_of_a_body_template_are_bodies_of_their_own_with_their_own_trigger_pairs()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var can = f.Box("Trash Can", new Vector3(0f, 0.5f, 0f), mass: 5f);
+        var zone = new GameObject(f.Rt, "trashcan", can.Transform) { Tag = "TrashCan" };
+        zone.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        zone.AddComponent<BoxCollider>(c => c.IsTrigger = true);
+        var probe = f.Box("Probe", new Vector3(6.8f, 0.5f, 0f), new Vector3(0.3f, 0.3f, 0.3f), kinematic: true);
+        var log = probe.AddComponent<TriggerLog>();
+        f.Steps(5);
+
+        var copy = f.Rt.Instantiate(can, new Vector3(6f, 3f, 0f));
+        f.Seconds(2f);
+        Assert.InRange(copy.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.InRange(can.Transform.Position.X, -0.01f, 0.01f);
+        Assert.NotSame(can.GetComponent<Rigidbody>(), copy.GetComponentInChildren<BoxCollider>()!.AttachedRigidbody);
+        // Pairs are keyed by collider: a copy must not pass for its template.
+        Assert.NotEqual(zone.GetComponent<BoxCollider>()!.Id, copy.Transform.Find("trashcan")!.GameObject.GetComponent<BoxCollider>()!.Id);
+        Assert.Equal(1, log.Count("Enter"));
+        Assert.Contains(log.Lines, l => l.EndsWith("Enter trashcan", StringComparison.Ordinal));
+        var entered = long.Parse(log.Lines.Single(l => l.Contains("Enter", StringComparison.Ordinal)).Split(' ')[0]);
+        Assert.Equal(f.Rt.Physics.StepCount - entered, log.Count("Stay"));
+    }
+}
+
+public class SceneSwitchTests
+{
+    [Fact]
+    public void Loading_the_next_scene_takes_every_body_and_pair_of_the_last_one_out_of_the_world()
+    {
+        var f = new PhysicsFixture();
+        f.Rt.Scenes.Register(0, rt =>
+        {
+            var ground = new GameObject(rt, "Ground");
+            ground.Transform.LocalScale = new Vector3(50f, 1f, 50f);
+            ground.AddComponent<BoxCollider>();
+            var zone = new GameObject(rt, "Zone");
+            zone.Transform.LocalScale = new Vector3(4f, 4f, 4f);
+            zone.AddComponent<BoxCollider>(c => c.IsTrigger = true);
+            var crate = new GameObject(rt, "Crate");
+            crate.Transform.Position = new Vector3(0f, 1f, 0f);
+            crate.AddComponent<BoxCollider>();
+            crate.AddComponent<Rigidbody>();
+        });
+        f.Rt.Scenes.Register(1, rt => new GameObject(rt, "Empty"));
+        f.Rt.Scenes.Load(0);
+        f.Seconds(1f);
+        Assert.Equal(1, f.Rt.Physics.BodyCount);
+        Assert.Equal(2, f.Rt.Physics.StaticColliderCount);
+        Assert.Equal(1, f.Rt.Physics.TriggerPairCount);
+        Assert.Equal(1, f.Rt.Physics.ContactCount);
+        f.Rt.Scenes.Load(1);
+        f.Steps(2);
+        Assert.Equal(0, f.Rt.Physics.BodyCount);
+        Assert.Equal(0, f.Rt.Physics.StaticColliderCount);
+        Assert.Equal(0, f.Rt.Physics.TriggerPairCount);
+        Assert.Equal(0, f.Rt.Physics.ContactCount);
+        Assert.False(f.Rt.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY));
+        f.AssertNoErrors();
+    }
+}

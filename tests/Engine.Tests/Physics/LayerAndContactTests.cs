@@ -10,13 +10,21 @@ internal sealed class ContactLog : Behaviour
     public readonly List<string> Lines = new();
     public int MostPoints;
     public Vector3 FirstPoint;
+    public Vector3 FirstNormal;
+    public string PointColliders = "";
     public float ImpactSpeed;
 
     protected internal override void OnCollisionEnter(Collision c)
     {
         Lines.Add("Enter " + c.Name + " " + c.Tag);
         MostPoints = Math.Max(MostPoints, c.ContactCount);
-        if (c.ContactCount > 0) FirstPoint = c.GetContact(0).Point;
+        if (c.ContactCount > 0)
+        {
+            var p = c.GetContact(0);
+            FirstPoint = p.Point;
+            FirstNormal = p.Normal;
+            PointColliders = p.ThisCollider.Name + "/" + p.OtherCollider.Name;
+        }
         ImpactSpeed = c.RelativeVelocity.Length();
     }
 
@@ -61,6 +69,9 @@ public class LayerAndContactTests
         Assert.Equal("Enter Crate Untagged", groundLog.Lines[0]);
         Assert.InRange(log.MostPoints, 1, 4);
         Assert.InRange(log.FirstPoint.Y, -0.05f, 0.05f);
+        Assert.True(Vector3.Distance(log.FirstNormal, Vector3.UnitY) < 0.01f, $"the crate's normal {log.FirstNormal}");
+        Assert.True(Vector3.Distance(groundLog.FirstNormal, -Vector3.UnitY) < 0.01f, $"the ground's normal {groundLog.FirstNormal}");
+        Assert.Equal("Crate/Ground", log.PointColliders);
         Assert.InRange(log.ImpactSpeed, 4f, 7f);
 
         crate.Transform.Position = new Vector3(0f, 5f, 0f);
@@ -101,5 +112,41 @@ public class LayerAndContactTests
     private sealed class Thrower : Behaviour
     {
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
+    }
+}
+
+public class MeshContactTests
+{
+    [Fact]
+    public void A_box_on_a_triangle_surface_hears_one_report_per_step_for_the_whole_surface()
+    {
+        var f = new PhysicsFixture();
+        var heights = new float[21, 21];
+        var terrain = new GameObject(f.Rt, "Terrain");
+        terrain.Transform.Position = new Vector3(-10f, 0f, -10f);
+        terrain.AddComponent<HeightFieldCollider>().SetHeights(heights, 1f);
+        var crate = f.Box("Crate", new Vector3(0.5f, 0.6f, 0.5f), new Vector3(2.5f, 1f, 2.5f));
+        var counter = crate.AddComponent<StayCounter>();
+        f.Seconds(1f);
+        Assert.Equal(1, counter.Enters);
+        // One stay in every step after the landing, however many triangles it touches.
+        Assert.Equal(f.Rt.Physics.StepCount - counter.EnterStep, counter.Stays);
+        Assert.Equal(0, counter.Exits);
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    private sealed class StayCounter : Behaviour
+    {
+        public int Enters, Stays, Exits;
+        public long EnterStep;
+
+        protected internal override void OnCollisionEnter(Collision c)
+        {
+            Enters++;
+            EnterStep = Runtime.Physics.StepCount;
+        }
+
+        protected internal override void OnCollisionStay(Collision c) => Stays++;
+        protected internal override void OnCollisionExit(Collision c) => Exits++;
     }
 }

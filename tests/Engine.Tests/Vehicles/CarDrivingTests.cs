@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
+using Curbside.Engine.Vehicles;
 
 namespace Curbside.Engine.Tests.Vehicles;
 
@@ -14,7 +15,13 @@ public class CarDrivingTests
         t.F.Seconds(3f);
         Assert.True(Vector3.Distance(start, t.Position) < 0.005f, $"moved from {start} to {t.Position}");
         Assert.True(t.Car.Body!.Velocity.Length() < 0.02f, $"velocity {t.Car.Body.Velocity}");
-        Assert.All(t.Car.Wheels, w => Assert.True(w.IsGrounded));
+        Assert.All(t.Car.Wheels, w =>
+        {
+            Assert.True(w.GetGroundHit(out var hit));
+            Assert.Equal("Ground", hit.Collider.Name);
+            // Each wheel carries a quarter of the truck.
+            Assert.InRange(hit.Force, 0.9f * 2000f * 9.81f, 1.1f * 2000f * 9.81f);
+        });
         Assert.Equal(2, t.Car.SteerWheels.Count);
         Assert.Equal(2, t.Car.DriveWheels.Count);
         t.F.AssertNoErrors();
@@ -111,5 +118,46 @@ public class CarDrivingTests
         touch.F.Input.SetKey(Key.W, true);
         touch.F.Seconds(2f);
         Assert.True(touch.Car.Speed < 0.1f);
+    }
+
+    [Fact]
+    public void A_truck_dropped_onto_its_wheels_lands_and_settles_without_bouncing_away()
+    {
+        var t = new TruckFixture();
+        t.Car.Transform.Position += new Vector3(0f, 1.2f, 0f);
+        t.F.Steps(1);
+        var top = t.Position.Y;
+        var landed = false;
+        var peakAfterLanding = float.MinValue;
+        for (var i = 0; i < 150; i++)
+        {
+            t.F.Steps(1);
+            landed |= t.Car.Wheels[0].IsGrounded;
+            if (landed) peakAfterLanding = MathF.Max(peakAfterLanding, t.Position.Y);
+        }
+        Assert.True(peakAfterLanding < top - 0.8f, $"bounced back up to {peakAfterLanding}");
+        Assert.True(t.Car.Body!.Velocity.Length() < 0.05f);
+        Assert.All(t.Car.Wheels, w => Assert.True(w.IsGrounded));
+        Assert.InRange(t.Car.Transform.Up.Y, 0.999f, 1f);
+    }
+
+    [Fact]
+    public void The_truck_climbs_a_ramp()
+    {
+        var t = new TruckFixture();
+        var ramp = new Curbside.Engine.Core.GameObject(t.F.Rt, "Ramp");
+        ramp.Transform.Position = new Vector3(0f, 0.4f, 25f);
+        ramp.Transform.Rotation = Curbside.Engine.Core.MathUtil.FromEulerDegrees(new Vector3(-8f, 0f, 0f));
+        ramp.Transform.LocalScale = new Vector3(6f, 0.4f, 14f);
+        ramp.AddComponent<Curbside.Engine.Physics.BoxCollider>();
+        t.Car.ThrottleInput = 1f;
+        var highest = 0f;
+        for (var i = 0; i < 400 && t.Position.Z < 40f; i++)
+        {
+            t.F.Steps(1);
+            highest = MathF.Max(highest, t.Position.Y);
+        }
+        Assert.True(highest > TruckBuilder.RideHeight + 0.6f, $"it rose only to {highest}");
+        Assert.True(t.Position.Z > 30f, "it drove over the top");
     }
 }
