@@ -35,6 +35,7 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
     public RaylibRenderer()
     {
         _statics = new StaticBatches(_meshes);
+        _sprites.Preload();
         var painter = new UiPainter(_sprites, _fonts);
         _world = new WorldPass(_meshes, _statics, _lit, _sprites, _fonts);
         _canvases = new CanvasPass(painter);
@@ -110,8 +111,10 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         var extent = preset.ShadowExtent;
         _shadowMap.Begin(focus, _lighting.SunDirection, extent);
         var reach = extent * 1.5f;
-        foreach (var chunk in _statics.Chunks)
+        var chunks = _statics.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
         {
+            var chunk = chunks[i];
             if (!chunk.CastShadows || Vector3.Distance(chunk.Center, focus) > reach + chunk.Radius) continue;
             Raylib.DrawMesh(chunk.Mesh, _depthMaterial, Matrix4x4.Identity);
         }
