@@ -11,6 +11,7 @@ namespace Curbside.Desktop.Tests.Rendering;
 /// the HUD each change it the way they should. Pixel statistics with margins, never exact bytes.
 /// One window serves every case, so they run in one test on the thread that owns the GL context.
 /// </summary>
+[Collection(RaylibCollection.Name)]
 public class ShowcaseRenderTests
 {
     // The far end of the street, above the truck and below the HUD.
