@@ -1,9 +1,11 @@
 using System.Numerics;
 using Curbside.Engine.Core;
+using Curbside.Engine.Navigation;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Art;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun.Setup;
+using Curbside.Game.People;
 using Curbside.Game.Scenes.GarbageRun;
 using Curbside.Game.World;
 
@@ -24,7 +26,9 @@ public static class GarbageRunScene
 
         var town = TownMap.LoadBuiltIn();
         TownBuilder.Build(rt, town);
+        NavigationWorld.Of(rt).Bake(cellSize: 0.5f, agentRadius: CivilianFactory.AgentRadius);
+        var templates = CivilianFactory.CreateTemplates(rt, new GameObject(rt, "CivilianTemplates").Transform);
         var hud = GarbageRunHud.Build(rt, prefs);
-        RunAssembly.Build(rt, prefs, hud, town, civilianTemplates: []);
+        RunAssembly.Build(rt, prefs, hud, town, [.. templates]);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine.Core;
+using Curbside.Engine.Navigation;
 using Curbside.Engine.Physics;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
@@ -56,6 +57,7 @@ internal static class BlockBuilder
             b.Size = new Vector3(w, PavementModel.Height, length);
             b.Center = new Vector3(0f, PavementModel.Height / 2f, 0f);
         });
+        strip.AddComponent<NavWalkableArea>(a => a.Size = new Vector3(w, PavementModel.Height * 2f, length));
         var wallSize = side is BlockSide.N or BlockSide.S
             ? new Vector3(map.BlockSize, TownBuilder.KerbWallHeight, 0.3f)
             : new Vector3(0.3f, TownBuilder.KerbWallHeight, map.BlockSize);

@@ -25,6 +25,7 @@ public static class TownBuilder
         for (var r = 0; r < map.Rows; r++)
             for (var c = 0; c < map.Columns; c++)
                 BlockBuilder.Build(blocks, map, r, c);
+        PavementLoops.Build(rt, map, Node(root, "Walks", Vector3.Zero));
         return root;
     }
 

@@ -206,6 +206,20 @@ public sealed class RunOrderTests : IDisposable
         Assert.False(_game.IsActive("Levels/Level3"));
     }
 
+    [Fact]
+    public void Every_civilian_spawn_marker_of_the_level_gets_one_civilian_who_walks_the_pavement()
+    {
+        StartLevel(6);
+        var level = Level(6);
+        var civilians = _game.Runtime.Objects.Where(o => o.CompareTag("civilian") && o.ActiveInHierarchy).ToList();
+        Assert.Equal(level.CivilianSpawnPoint.Length, civilians.Count);
+        Assert.True(civilians.Count > 0);
+        var before = civilians.Select(c => c.Transform.Position).ToList();
+        _game.Run(4f);
+        Assert.Contains(civilians, c => System.Numerics.Vector3.Distance(c.Transform.Position, before[civilians.IndexOf(c)]) > 1f);
+        Assert.Equal(0, _game.Runtime.Log.ErrorCount);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(11)]

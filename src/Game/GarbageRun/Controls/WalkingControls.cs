@@ -20,7 +20,7 @@ public static class WalkingControls
             [Key.W, Key.Up], () => walker.SetVertical(1f), () => walker.SetVertical(0f));
         ControlButtons.Hold(rt, "WalkDownButton", root, 1f, 1f, new Vector2(-24, -36), 88f, Art.Sprites.ArrowDown, "S / Down",
             [Key.S, Key.Down], () => walker.SetVertical(-1f), () => walker.SetVertical(0f));
-        ControlButtons.Hold(rt, "JumpButton", root, 1f, 1f, new Vector2(-126, -36), 88f, Art.Sprites.ArrowUp, "Space",
-            [Key.Space], () => jump(true), () => jump(false));
+        ControlButtons.Hold(rt, "JumpButton", root, 1f, 1f, new Vector2(-126, -36), 88f, "Jump", "Space",
+            [Key.Space], () => jump(true), () => jump(false), faceIsText: true);
     }
 }

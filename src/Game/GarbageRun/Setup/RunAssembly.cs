@@ -83,16 +83,19 @@ public static class RunAssembly
         });
     }
 
-    /// <summary>The parking indicator: a blue ring that fills while the truck stays in a zone.</summary>
+    /// <summary>
+    /// The parking indicator: a blue bar under the objective text that fills while the truck stays
+    /// in a zone. One image and nothing else, since it is hidden by turning the image off.
+    /// </summary>
     private static GameObject ParkingIndicator(GameRuntime rt, GameObject hudRoot)
     {
-        var ring = UiKit.Rect(rt, "ParkingIndicator", hudRoot, 0.5f, 0.5f, new Vector2(0, 40), new Vector2(96, 96));
-        var image = UiKit.Image(ring, Palette.ZoneBlue, cornerRadius: 48f);
-        image.FillMethod = ImageFill.Radial;
+        var bar = UiKit.Rect(rt, "ParkingIndicator", hudRoot, 0.5f, 0f, new Vector2(0, 156), new Vector2(300, 14));
+        var image = UiKit.Image(bar, Palette.ZoneBlue, cornerRadius: 7f);
+        image.FillMethod = ImageFill.Horizontal;
         image.FillAmount = 0f;
         image.BlocksPointer = false;
-        ring.SetActive(false);
-        return ring;
+        bar.SetActive(false);
+        return bar;
     }
 
     private static (GameObject main, CarChaseCamera chase, GameObject map) Cameras(GameRuntime rt, GameObject truck, GameObject man)
@@ -120,6 +123,8 @@ public static class RunAssembly
         {
             m.Target = truck.Transform;
             m.Size = 45f;
+            // Below the pause and camera buttons of the top-right corner.
+            m.Viewport = new System.Numerics.Vector4(0.80f, 0.17f, 0.18f, 0.32f);
         });
         return (main, chase, map);
     }

@@ -17,6 +17,9 @@ public sealed class RunAutopilot(GameHarness game)
     private readonly ManualInput _keys = game.Input;
     private Queue<Vector2> _route = new();
 
+    /// <summary>Called after every frame the pilot runs (a recorder of its key presses, say).</summary>
+    public Action? AfterFrame { get; set; }
+
     public GameObject Truck => game.Find("Truck");
     public GameObject Man => game.Find("GarbageMan");
 
@@ -30,6 +33,7 @@ public sealed class RunAutopilot(GameHarness game)
             if (until()) break;
             SteerTruck();
             game.Frame();
+            AfterFrame?.Invoke();
         }
         ReleaseAll();
         return until();
@@ -44,6 +48,7 @@ public sealed class RunAutopilot(GameHarness game)
             if (until()) break;
             SteerMan();
             game.Frame();
+            AfterFrame?.Invoke();
         }
         ReleaseAll();
         game.Frame();
