@@ -164,7 +164,7 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         var fog = rt.RenderSettings.Fog && !cam.Orthographic;
         // Top-down and HUD views go without fog and shadows: a map needs neither.
         _lit.Use(_lighting, cam.Orthographic ? 0 : _lighting.ShadowKernel);
-        _lit.ApplyView(view.Eye, fog ? rt.RenderSettings.FogDensity : 0f);
+        _lit.ApplyView(view.Eye, fog ? FogDensity(rt.RenderSettings, view.Far) : 0f);
         _world.DrawOpaque(view, cam.CullingMask, _frame);
         if (_frame.Sky is { } sky && !cam.Orthographic && !cam.ClearDepthOnly && !night)
             _sky.Draw(sky, view.Eye, view.Far * 0.9f, FrameLights.FogColor(rt.RenderSettings, _frame), fog);
@@ -187,6 +187,12 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
     // The mirrored camera view turns raylib's counter-clockwise front faces clockwise on screen.
     private const int CullFrontFaces = 0;
     private const int CullBackFaces = 1;
+
+    /// <summary>
+    /// The scene's fog, thickened when a short draw distance would otherwise cut the street off in
+    /// clear air: by the far plane the fog has all but closed.
+    /// </summary>
+    private static float FogDensity(RenderSettings settings, float far) => MathF.Max(settings.FogDensity, 1.9f / far);
 
     private static void Restore2D(int width, int height)
     {
