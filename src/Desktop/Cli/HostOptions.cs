@@ -23,6 +23,12 @@ internal sealed record HostOptions
     public bool Touch { get; init; }
     public bool FullScreen { get; init; }
 
+    /// <summary>The game plays itself from the first frame (real input takes over).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Play every level headless with the driver, print the table and exit.</summary>
+    public bool ValidateLevels { get; init; }
+
     /// <summary>Platform identifier the game sees: 11 with --touch, else 0 (desktop).</summary>
     public int PlatformId => Touch ? 11 : 0;
 }
