@@ -132,7 +132,7 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
 
     private void DrawCamera(GameRuntime rt, Camera cam, QualityPreset preset, int width, int height)
     {
-        var view = CameraView.Of(cam, width, height, preset.DrawDistance);
+        var view = CameraView.Of(cam, width, height, DrawDistance(rt.RenderSettings, preset));
         var glY = height - view.Y - view.Height;
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(view.X, glY, view.Width, view.Height);
@@ -187,6 +187,13 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
     // The mirrored camera view turns raylib's counter-clockwise front faces clockwise on screen.
     private const int CullFrontFaces = 0;
     private const int CullBackFaces = 1;
+
+    /// <summary>Nothing beyond the point where fog has closed can be seen, so nothing there is drawn.</summary>
+    private static float DrawDistance(RenderSettings settings, QualityPreset preset) =>
+        settings.Fog && settings.FogDensity > 0f ? MathF.Min(preset.DrawDistance, FogClosed / settings.FogDensity) : preset.DrawDistance;
+
+    /// <summary>Fog depth (density × distance) at which less than 1 % of a surface shows through.</summary>
+    private const float FogClosed = 2.2f;
 
     /// <summary>
     /// The scene's fog, thickened when a short draw distance would otherwise cut the street off in
