@@ -65,7 +65,8 @@ public static class GarbageRunFrameProfile
         rt.PhaseEnded = null;
 
         Array.Sort(frameMs);
-        Console.WriteLine($"Garbage run level {level}: {rt.Objects.Count} objects, first frame (build) {buildMs:F0} ms");
+        Console.WriteLine($"Garbage run level {level}: {rt.Objects.Count} objects, {rt.Physics.BodyCount} bodies, " +
+                          $"{rt.Physics.StaticColliderCount} static colliders, first frame (build) {buildMs:F0} ms");
         Console.WriteLine($"{frames} frames after {SettleFrames} settling frames, {realSeconds:F2} s real");
         Console.WriteLine($"  frame ms   median {Percentile(frameMs, 0.5):F3}  p99 {Percentile(frameMs, 0.99):F3}  max {frameMs[^1]:F3}");
         Console.WriteLine($"  game s per real s {frames * FrameSeconds / realSeconds:F1}");
