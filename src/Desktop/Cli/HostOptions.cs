@@ -23,6 +23,9 @@ internal sealed record HostOptions
     public bool Touch { get; init; }
     public bool FullScreen { get; init; }
 
+    /// <summary>Graphics quality 0 (lowest) to 5 (highest); null keeps the game's default.</summary>
+    public int? Quality { get; init; }
+
     /// <summary>The game plays itself from the first frame (real input takes over).</summary>
     public bool Autoplay { get; init; }
 

@@ -27,6 +27,7 @@ public sealed class WalkPilot(ManualInput pad)
     private float _avoidFor;
     private float _stuckFor;
     private float _backFor;
+    private float _sideFor;
     private Vector3 _last;
 
     /// <summary>Forgets a corner found blocked (a new walk).</summary>
@@ -43,16 +44,18 @@ public sealed class WalkPilot(ManualInput pad)
         var error = AngleTo(man.Forward, new Vector2(via.X - man.Position.X, via.Y - man.Position.Z));
         var backing = _backFor > 0f;
         if (backing) _backFor -= dt;
+        var sidestep = !backing && _sideFor > 0f;
+        if (sidestep) _sideFor -= dt;
         // Walking on while turning swings him round; only a goal right behind him is turned to first.
-        pad.SetKey(Key.W, !backing && MathF.Abs(error) < 135f);
+        pad.SetKey(Key.W, !backing && (sidestep || MathF.Abs(error) < 135f));
         pad.SetKey(Key.S, backing);
-        pad.SetKey(Key.A, error < -8f);
-        pad.SetKey(Key.D, error > 8f);
+        pad.SetKey(Key.A, !sidestep && error < -8f);
+        pad.SetKey(Key.D, sidestep || error > 8f);
     }
 
     /// <summary>
     /// Pressing on without getting anywhere (a kerb, a bin or a parked car in the gap beside the
-    /// truck): he steps back, and the corner he was heading for is left out for a while, so he goes
+    /// truck): he steps back and to the side, and the corner he was heading for is left out for a while, so he goes
     /// round the other way.
     /// </summary>
     private void WatchForStuck(Vector3 position, float dt)
@@ -64,6 +67,8 @@ public sealed class WalkPilot(ManualInput pad)
         if (_stuckFor < 1f) return;
         _stuckFor = 0f;
         _backFor = 0.6f;
+        // Straight at the goal and still stuck (a bin or a kerb in between): step round it to the right.
+        _sideFor = 0.8f;
         if (_via < 2) return;
         _avoid = _via;
         _avoidFor = 6f;

@@ -16,10 +16,10 @@ public sealed class RoutePlanner
     private const float TurnCost = 15f;
 
     /// <summary>A right turn swings across the far lane: worth most of a block's detour by left turns.</summary>
-    private const float RightTurnCost = 90f;
+    private const float RightTurnCost = 25f;
 
     /// <summary>Arriving with the target across the street: a swerve over the far lane.</summary>
-    private const float WrongSideCost = 20f;
+    private const float WrongSideCost = 60f;
 
     /// <summary>Metres over which the last stretch moves from the lane onto the target.</summary>
     private const float SwerveLength = 14f;
