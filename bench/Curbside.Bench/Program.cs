@@ -23,6 +23,11 @@ internal static class Program
             Physics.PhysicsStepRatio.Run();
             return;
         }
+        if (args is ["frame-profile", .. var rest])
+        {
+            Profiling.GarbageRunFrameProfile.Run(rest);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
