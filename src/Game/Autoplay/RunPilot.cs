@@ -127,5 +127,6 @@ public sealed class RunPilot
         _pad.SetKey(Key.A, false);
         _pad.SetKey(Key.S, false);
         _pad.SetKey(Key.D, false);
+        _pad.SetKey(Key.Space, false);
     }
 }
