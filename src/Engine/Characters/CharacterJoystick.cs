@@ -24,8 +24,8 @@ public sealed class CharacterJoystick : Behaviour
     public Vector2 CentreFraction = new(0.14f, 0.76f);
     public float RadiusFraction = 0.14f;
 
-    public Sprite PadSprite = new("joystick_pad");
-    public Sprite KnobSprite = new("joystick_knob");
+    public Sprite PadSprite = new("JoystickBase");
+    public Sprite KnobSprite = new("JoystickKnob");
 
     /// <summary>The knob offset in −1..1 per axis (GUI y down).</summary>
     public Vector2 Offset { get; private set; }

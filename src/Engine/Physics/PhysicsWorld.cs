@@ -32,7 +32,11 @@ public sealed partial class PhysicsWorld
     private readonly List<RigidBodyShape> _triggerScratch = new();
     private readonly List<Collider> _colliderScratch = new();
     private readonly TriggerTracker _triggers;
+    private readonly PairFilter _pairs;
     private readonly ContactTracker _contacts;
+    /// <summary>Metres a kinematic body may be carried in one step; further, it is placed at once.</summary>
+    private const float KinematicTeleportDistance = 2f;
+
     private readonly World.WorldStep _forcesInSubStep;
     private World? _world;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
@@ -43,6 +47,7 @@ public sealed partial class PhysicsWorld
         _runtime = runtime;
         Array.Fill(_layerCollides, uint.MaxValue);
         _triggers = new TriggerTracker(this);
+        _pairs = new PairFilter(this);
         _contacts = new ContactTracker(this);
         _rayPre = RayPre;
         _rayPost = static _ => true;
@@ -110,7 +115,7 @@ public sealed partial class PhysicsWorld
             // Gravity is applied with the other forces in each sub-step (the solver's own acts a step late).
             Gravity = default,
         };
-        w.BroadPhaseFilter = new PairFilter(this);
+        w.BroadPhaseFilter = _pairs;
         w.PreSubStep += _forcesInSubStep;
         return w;
     }
@@ -126,6 +131,7 @@ public sealed partial class PhysicsWorld
         _world.Step(dt, multiThread: false);
         ClearForces();
         PullTransforms();
+        _pairs.ProbeCandidates(_triggers);
         _triggers.Dispatch();
         _contacts.Dispatch();
     }
@@ -146,6 +152,7 @@ public sealed partial class PhysicsWorld
             }
             c.StaticBody.Position = t.Position.ToJ();
             c.StaticBody.Orientation = t.Rotation.ToJ();
+            KeepAsleep(c.StaticBody);
             c.StaticPoseVersion = t.Version;
         }
         for (var i = 0; i < _bodies.Count; i++)
@@ -163,6 +170,13 @@ public sealed partial class PhysicsWorld
             ApplyImpulses(rb, body);
         }
     }
+
+    /// <summary>
+    /// Bodies never fall asleep in this world, and placing a static body wakes it; awake, each of the
+    /// town's hundreds of statics would cost every step (bounds refresh, broad-phase scans,
+    /// integration) for nothing. Asleep, they still collide with and trigger on the bodies that move.
+    /// </summary>
+    private void KeepAsleep(JBody staticBody) => _world!.ForceSleepIsland(staticBody.Island);
 
     /// <summary>Gravity and forces act in each sub-step, before it is solved, so a force balancing gravity holds a body still.</summary>
     private void ApplyForcesInSubStep(TimeStep ts)
@@ -193,34 +207,29 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].ClearPending();
     }
 
+    /// <summary>
+    /// A kinematic body is carried to its transform over the step by a velocity, so it pushes what
+    /// lies in its way and ends the step where its transform is. A jump too far for one step is a teleport.
+    /// </summary>
     private static void FollowTransform(Rigidbody rb, JBody body, Transform t, float dt)
     {
         var rot = t.Rotation;
         var target = t.Position + Vector3.Transform(rb.CenterOfMass, rot);
-        if (!rb.HasKinematicTarget || t.Version != rb.SyncedVersion)
+        var from = body.Position.ToV();
+        if (!rb.HasKinematicTarget || Vector3.DistanceSquared(from, target) > KinematicTeleportDistance * KinematicTeleportDistance)
         {
-            var moved = rb.HasKinematicTarget ? (target - rb.KinematicTarget) / dt : Vector3.Zero;
-            var turn = rb.HasKinematicTarget ? AngularVelocityBetween(body.Orientation.ToQ(), rot, dt) : Vector3.Zero;
             body.Position = target.ToJ();
             body.Orientation = rot.ToJ();
-            body.Velocity = moved.ToJ();
-            body.AngularVelocity = turn.ToJ();
-            rb.KinematicTarget = target;
-            rb.HasKinematicTarget = true;
-            rb.SyncedVersion = t.Version;
-        }
-        else if (body.Velocity.ToV() != Vector3.Zero || body.AngularVelocity.ToV() != Vector3.Zero)
-        {
-            // Standing still: stop, and undo the drift of the last step's integration.
             body.Velocity = default;
             body.AngularVelocity = default;
-            body.Position = target.ToJ();
-            body.Orientation = rot.ToJ();
+            rb.HasKinematicTarget = true;
         }
-        else if (body.Position.ToV() != target)
+        else
         {
-            body.Position = target.ToJ();
+            body.Velocity = ((target - from) / dt).ToJ();
+            body.AngularVelocity = AngularVelocityBetween(body.Orientation.ToQ(), rot, dt).ToJ();
         }
+        rb.SyncedVersion = t.Version;
     }
 
     private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)

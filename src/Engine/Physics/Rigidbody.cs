@@ -30,7 +30,6 @@ public sealed class Rigidbody : Component
     internal Vector3 PendingTorque;
     internal Vector3 PendingImpulse;
     internal Vector3 PendingAngularImpulse;
-    internal Vector3 KinematicTarget;
     internal bool HasKinematicTarget;
 
     /// <summary>Kilograms; at least 0.001.</summary>

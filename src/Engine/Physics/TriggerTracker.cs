@@ -1,13 +1,10 @@
 namespace Curbside.Engine.Physics;
 
 /// <summary>
-/// The trigger pairs overlapping now. The pair filter marks each pair it sees overlapping in a
-/// step; after the step a pair new to the set reports Enter, a known one Stay, and one not seen
-/// this step Exit. A collider that is deactivated or destroyed leaves its pairs silently.
-/// Pairs are pooled and kept in first-seen order so reports come in a repeatable order.
-/// Overlap is tested as the solver looks for contacts, at the start of a step: on the poses the
-/// previous step left and any placement made by code since, so a zone entered by a body's own
-/// motion reports on the step after the one that carried the body in (20 ms later).
+/// The trigger pairs overlapping now. After each step the pair probe marks every trigger pair that
+/// overlaps on the step's final poses; then a pair new to the set reports Enter, a known one Stay,
+/// and one not seen this step Exit. A collider that is deactivated or destroyed leaves its pairs
+/// silently. Pairs are pooled and kept in first-seen order so reports come in a repeatable order.
 /// </summary>
 internal sealed class TriggerTracker(PhysicsWorld world)
 {

@@ -23,8 +23,8 @@ public sealed class CarSteeringWheel
     /// <summary>Degrees per second the released wheel turns back.</summary>
     public float ReturnSpeed { get; set; } = 400f;
 
-    /// <summary>The picture drawn; a plain disc placeholder is drawn when none is set.</summary>
-    public Sprite Sprite { get; set; } = new("steering_wheel");
+    /// <summary>The picture drawn (by name; the game's art paints "SteeringWheel").</summary>
+    public Sprite Sprite { get; set; } = new("SteeringWheel");
 
     /// <summary>Wheel turn in degrees, clockwise positive.</summary>
     public float Turn { get; private set; }

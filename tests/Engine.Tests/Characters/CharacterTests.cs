@@ -123,3 +123,32 @@ public class CharacterTests
         Assert.InRange(motor.Transform.Position.Z, 1.3f, 1.6f);
     }
 }
+
+public class CharacterSlopeTests
+{
+    [Fact]
+    public void It_stands_still_on_a_ramp_and_walks_up_it()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var ramp = new GameObject(f.Rt, "Ramp");
+        ramp.Transform.Position = new Vector3(0f, 0f, 6f);
+        ramp.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(-15f, 0f, 0f));
+        ramp.Transform.LocalScale = new Vector3(6f, 0.5f, 12f);
+        ramp.AddComponent<BoxCollider>();
+        var man = new GameObject(f.Rt, "Man");
+        man.Transform.Position = new Vector3(0f, 1.5f, 6f);
+        var motor = man.AddComponent<CharacterMotor>();
+        f.Seconds(1f);
+        Assert.True(motor.IsGrounded);
+        var rest = man.Transform.Position;
+        f.Seconds(3f);
+        Assert.True(Vector3.Distance(rest, man.Transform.Position) < 0.05f, $"slid from {rest} to {man.Transform.Position}");
+        for (var i = 0; i < 75; i++)
+        {
+            motor.Move(Vector3.UnitZ, false, false);
+            f.Steps(1);
+        }
+        Assert.True(man.Transform.Position.Y > rest.Y + 0.6f, $"climbed only to {man.Transform.Position}");
+    }
+}

@@ -103,3 +103,24 @@ public class RaycastTests
         Assert.True(ball.Transform.Position.Y > 0.3f, $"the ball fell through to {ball.Transform.Position}");
     }
 }
+
+public class HierarchyPoseTests
+{
+    [Fact]
+    public void A_collider_under_a_turned_parent_takes_the_pose_its_renderer_draws()
+    {
+        var f = new PhysicsFixture();
+        var root = new GameObject(f.Rt, "Turned");
+        root.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(0f, 90f, 0f));
+        var post = new GameObject(f.Rt, "Post", root.Transform);
+        post.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(90f, 0f, 0f));
+        post.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, 1f, 6f));
+        // Pitched up, then the parent's yaw: the long side stands upright, as the matrix puts it.
+        var tip = post.Transform.TransformPoint(new Vector3(0f, 0f, 3f));
+        Assert.Equal(3f, MathF.Abs(tip.Y), 3);
+        Assert.True(f.Rt.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var down));
+        Assert.Equal(3f, down.Point.Y, 2);
+        Assert.True(f.Rt.Physics.Raycast(new Vector3(-10f, 0f, 0f), Vector3.UnitX, out var side));
+        Assert.Equal(-0.5f, side.Point.X, 2);
+    }
+}

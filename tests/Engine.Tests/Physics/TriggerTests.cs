@@ -162,4 +162,31 @@ public class TriggerTests
         Assert.True(f.Rt.Physics.Raycast(new Vector3(2.3f, 5f, 0f), -Vector3.UnitY, out var hit, hitTriggers: true));
         Assert.Equal("Zone", hit.GameObject.Name);
     }
+
+    [Fact]
+    public void A_body_carried_in_by_its_own_motion_reports_at_most_a_step_late_and_leaves_on_time()
+    {
+        var f = new PhysicsFixture();
+        var zone = f.Zone("Zone", Vector3.Zero, new Vector3(2f, 2f, 2f));
+        var log = zone.AddComponent<TriggerLog>();
+        var ball = new GameObject(f.Rt, "Ball");
+        ball.Transform.Position = new Vector3(-3f, 0f, 0f);
+        ball.AddComponent<SphereCollider>();
+        var rb = ball.AddComponent<Rigidbody>(b => b.UseGravity = false);
+        rb.Velocity = new Vector3(5f, 0f, 0f);
+        long firstInside = 0, firstOutside = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            f.Steps(1);
+            var x = ball.Transform.Position.X;
+            if (firstInside == 0 && x > -1.5f) firstInside = f.Rt.Physics.StepCount;
+            if (firstOutside == 0 && x > 1.5f) firstOutside = f.Rt.Physics.StepCount;
+        }
+        // A pair the broad phase had not yet seen coming is found one step later; one it knows, at once.
+        var entered = long.Parse(log.Lines[0].Split(' ')[0]);
+        Assert.InRange(entered, firstInside, firstInside + 1);
+        Assert.EndsWith("Enter Ball", log.Lines[0]);
+        Assert.Equal($"{firstOutside} Exit Ball", log.Lines[^1]);
+        Assert.Equal(firstOutside - entered - 1, log.Count("Stay"));
+    }
 }
