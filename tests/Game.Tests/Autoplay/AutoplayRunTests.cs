@@ -62,7 +62,12 @@ public sealed class AutoplayRunTests : IDisposable
         _game.Run(3f);
         var run = _game.Find(AutoplayMode.DriverName).GetComponent<AutoplayDriver>()!.Run;
         var raw = new Engine.Input.RawInput();
-        run.Update(GameHarness.FrameTime);
+        // Warm up first: the first pass through a path may still load types and fill caches.
+        for (var i = 0; i < 120; i++)
+        {
+            autoplay.Input!.Poll(raw);
+            run.Update(GameHarness.FrameTime);
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 600; i++)
