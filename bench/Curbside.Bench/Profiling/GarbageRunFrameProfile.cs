@@ -73,6 +73,18 @@ public static class GarbageRunFrameProfile
         Console.WriteLine($"  bytes per frame   {bytes / (double)frames:F1}");
         Console.WriteLine($"  collections       gen0 {GC.CollectionCount(0) - gen0}  gen1 {GC.CollectionCount(1) - gen1}  gen2 {GC.CollectionCount(2) - gen2}");
         phases.Print(frames);
+        PrintCensus(rt);
+    }
+
+    /// <summary>The most common live behaviours, to tell a costly class from a numerous one.</summary>
+    private static void PrintCensus(GameRuntime rt)
+    {
+        var counts = new Dictionary<string, int>();
+        foreach (var o in rt.Objects)
+            foreach (var c in o.Components)
+                if (c is Behaviour { IsActiveAndEnabled: true })
+                    counts[c.GetType().Name] = counts.GetValueOrDefault(c.GetType().Name) + 1;
+        Console.WriteLine("  live behaviours: " + string.Join(", ", counts.OrderByDescending(kv => kv.Value).Take(12).Select(kv => $"{kv.Key} {kv.Value}")));
     }
 
     private static double Percentile(double[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
