@@ -39,10 +39,12 @@ public static class GarbageRunFrameProfile
         rt.Prefs.SetInt("LevelSelectedByPlayer", level);
         rt.Scenes.Load(GarbageRunScene);
 
+        var buildGen2 = GC.CollectionCount(2);
         var buildStart = Stopwatch.GetTimestamp();
         rt.Frame(FrameSeconds);
         var buildMs = Stopwatch.GetElapsedTime(buildStart).TotalMilliseconds;
         for (var i = 0; i < SettleFrames; i++) rt.Frame(FrameSeconds);
+        buildGen2 = GC.CollectionCount(2) - buildGen2;
 
         var frames = (int)(seconds / FrameSeconds);
         var phases = new PhaseClock();
@@ -66,7 +68,8 @@ public static class GarbageRunFrameProfile
 
         Array.Sort(frameMs);
         Console.WriteLine($"Garbage run level {level}: {rt.Objects.Count} objects, {rt.Physics.BodyCount} bodies, " +
-                          $"{rt.Physics.StaticColliderCount} static colliders, first frame (build) {buildMs:F0} ms");
+                          $"{rt.Physics.StaticColliderCount} static colliders, first frame (build) {buildMs:F0} ms, " +
+                          $"{buildGen2} gen-2 collections in it and the settling frames");
         Console.WriteLine($"{frames} frames after {SettleFrames} settling frames, {realSeconds:F2} s real");
         Console.WriteLine($"  frame ms   median {Percentile(frameMs, 0.5):F3}  p99 {Percentile(frameMs, 0.99):F3}  max {frameMs[^1]:F3}");
         Console.WriteLine($"  game s per real s {frames * FrameSeconds / realSeconds:F1}");
