@@ -6,14 +6,16 @@ using Curbside.Game.Tests.Support;
 
 namespace Curbside.Game.Tests.GarbageRun;
 
-/// <summary>Level 1 played through the keyboard alone, from the depot to the win screen, and lost by waiting.</summary>
+/// <summary>Levels played through the keyboard alone, from the depot to the win screen, and lost by waiting.</summary>
 public sealed class LevelOnePlayTests : IDisposable
 {
     private readonly GameHarness _game = new();
 
     public void Dispose() => _game.Dispose();
 
-    private LevelScript Level => _game.Find("Levels/Level1").GetComponent<LevelScript>()!;
+    private LevelScript? _level;
+
+    private LevelScript Level => _level ??= _game.Find("Levels/Level1").GetComponent<LevelScript>()!;
 
     /// <summary>Depot → left at the first crossing → the point on the next block's north kerb.</summary>
     public static readonly Vector2[] ToPoint =
@@ -52,15 +54,28 @@ public sealed class LevelOnePlayTests : IDisposable
         Assert.True(_game.IsActive("GarbageMan"));
         Assert.Equal("Pick Trash Can", _game.TextOf("HUD/ObjectiveText/Text"));
 
-        Assert.True(pilot.Walk(() => Level.State == 6 && _game.IsActive("GarbageMan") == false, 40f), "the garbage man did not finish");
+        Assert.True(pilot.Walk(() => Level.State == 6 && !pilot.Man.ActiveInHierarchy, 40f), "the garbage man did not finish");
         Assert.Equal("Park Near Dumpster", _game.TextOf("HUD/ObjectiveText/Text"));
         Assert.Equal("1", _game.TextOf("HUD/CanCounter/CollectedCans"));
 
-        Assert.True(pilot.Drive(ToEnd, () => _game.IsActive("HUD/WinMenu"), 60f), "the truck did not win in the end zone");
+        var winMenu = _game.Find("HUD/WinMenu");
+        Assert.True(pilot.Drive(ToEnd, () => winMenu.ActiveInHierarchy, 60f), "the truck did not win in the end zone");
         Assert.Equal(0f, _game.Runtime.Time.TimeScale);
         Assert.True(_game.Runtime.Prefs.GetInt("Level1") >= 2, $"Level1 = {_game.Runtime.Prefs.GetInt("Level1")}");
         Assert.Equal(1, _game.Runtime.Prefs.GetInt("Level2"));
         Assert.Equal(0, _game.Runtime.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_two_point_level_is_won_through_the_keyboard_on_routes_planned_through_the_streets()
+    {
+        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", 2);
+        _game.Start(SceneIndex.GarbageRun);
+        var log = new List<string>();
+        Assert.True(new LevelPlayer(_game, 2).Play(log.Add), string.Join("; ", log));
+        Assert.Equal("2", _game.TextOf("HUD/WinMenu/Panel/CansText"));
+        Assert.True(_game.Runtime.Prefs.GetInt("Level2") >= 2);
+        Assert.Equal(1, _game.Runtime.Prefs.GetInt("Level3"));
     }
 
     [Fact]

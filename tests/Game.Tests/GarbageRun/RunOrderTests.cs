@@ -181,6 +181,27 @@ public sealed class RunOrderTests : IDisposable
     }
 
     [Fact]
+    public void A_level_without_garbage_points_goes_straight_to_the_end_and_says_so()
+    {
+        const int scene = 90;
+        _game.Runtime.Scenes.Register(scene, rt =>
+        {
+            GarbageRunScene.Build(rt);
+            rt.Find("Levels/Level1")!.GetComponent<LevelScript>()!.DestinationPoints = [];
+        });
+        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", 1);
+        _game.Start(scene);
+        _game.Frame();
+        Assert.Equal(6, Level(1).State);
+        Assert.True(_game.IsActive("Levels/Level1/EndPoint"));
+        Assert.Same(_game.Find("Levels/Level1/EndPoint"), TruckArrowTarget);
+        Assert.Equal("0", _game.TextOf("HUD/CanCounter/TotalCans"));
+        AssertDriving();
+        Assert.Equal(1, _game.Runtime.Log.Count("LevelScript--> no garbage points, driving to the end"));
+        Assert.Equal(0, _game.Runtime.Log.ErrorCount);
+    }
+
+    [Fact]
     public void The_objective_getters_set_their_text_on_every_call()
     {
         StartLevel(1);

@@ -12,11 +12,12 @@ namespace Curbside.Game.GarbageRun.Controls;
 /// <summary>
 /// The truck's on-screen controls: steering buttons at the lower left (only while the stored scheme
 /// steers by buttons; tilt and the steering wheel need none), brake and accelerate at the lower
-/// right, and the camera view. Each also answers its keys.
+/// right, the steering scheme and the camera view. Each also answers its keys.
 /// </summary>
 public static class DrivingControls
 {
-    public static void Build(GameRuntime rt, GameObject root, CarController car, VehicleInputManager throttle, CarChaseCamera? chase)
+    public static void Build(GameRuntime rt, GameObject root, CarController car, VehicleInputManager throttle, ChangeControls scheme,
+        CarChaseCamera? chase)
     {
         var steer = UiKit.Fill(rt, "SteerButtons", root);
         ControlButtons.Hold(rt, "LeftButton", steer, 0f, 1f, new Vector2(24, -36), 92f, Sprites.ArrowLeft, "A / Left",
@@ -33,6 +34,13 @@ public static class DrivingControls
             [Key.S, Key.Down], () => throttle.Break(true), () => throttle.Break(false));
         ControlButtons.Hold(rt, "AccelerateButton", root, 1f, 1f, new Vector2(-24, -52), 108f, Sprites.PedalGas, "W / Up",
             [Key.W, Key.Up], () => throttle.Accelrate(true), () => throttle.Accelrate(false));
+
+        // Tries the next steering scheme: buttons, tilt, the on-screen wheel.
+        var steerMode = UiKit.Button(rt, "SteerModeButton", root, 1f, 0f, new Vector2(-168, 16), new Vector2(64, 56), "Steer",
+            Palette.ButtonGray, scheme.ChnageControls, 16f);
+        steerMode.Shortcut = Key.T;
+        UiKit.Label(rt, "KeyHint", steerMode.GameObject, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), "T", 12f,
+            Palette.HudText.WithAlpha(0.8f), TextAlign.Right);
 
         if (chase is null) return;
         var view = UiKit.Button(rt, "CameraViewButton", root, 1f, 0f, new Vector2(-92, 16), new Vector2(64, 56), "Cam",

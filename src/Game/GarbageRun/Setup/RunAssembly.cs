@@ -44,7 +44,8 @@ public static class RunAssembly
             f.Driving = truck.Root;
         });
 
-        DrivingControls.Build(rt, hud.VehicleControls, truck.Car, truck.Root.GetComponent<VehicleInputManager>()!, chase);
+        DrivingControls.Build(rt, hud.VehicleControls, truck.Car, truck.Root.GetComponent<VehicleInputManager>()!,
+            truck.Root.GetComponent<ChangeControls>()!, chase);
         WalkingControls.Build(rt, hud.CharacterControls, man.Walker, pressed =>
         {
             var input = Engine.Characters.CrossPlatformInput.For(rt);

@@ -20,8 +20,12 @@ public sealed class RunAutopilot(GameHarness game)
     /// <summary>Called after every frame the pilot runs (a recorder of its key presses, say).</summary>
     public Action? AfterFrame { get; set; }
 
-    public GameObject Truck => game.Find("Truck");
-    public GameObject Man => game.Find("GarbageMan");
+    private GameObject? _truck;
+    private GameObject? _man;
+
+    // Looked up once: a name search walks every object of the town.
+    public GameObject Truck => _truck ??= game.Find("Truck");
+    public GameObject Man => _man ??= game.Find("GarbageMan");
 
     /// <summary>Drives along <paramref name="waypoints"/> (x, z) and stops at the last one; false if time ran out.</summary>
     public bool Drive(IEnumerable<Vector2> waypoints, Func<bool> until, float maxSeconds)
@@ -95,8 +99,12 @@ public sealed class RunAutopilot(GameHarness game)
         var toGoal = new Vector2(via.X - t.Position.X, via.Y - t.Position.Z);
         var error = AngleTo(t.Forward, toGoal);
         Hold(Key.W, MathF.Abs(error) < 60f);
-        Hold(Key.A, error < -8f);
-        Hold(Key.D, error > 8f);
+        // Letting go of one turn key sends 0, so a switch of direction lets go first and presses next frame.
+        var left = error < -8f;
+        var right = error > 8f;
+        var switching = (left && _keys.State.KeysHeld[(int)Key.D]) || (right && _keys.State.KeysHeld[(int)Key.A]);
+        Hold(Key.A, left && !switching);
+        Hold(Key.D, right && !switching);
     }
 
     /// <summary>
@@ -117,6 +125,9 @@ public sealed class RunAutopilot(GameHarness game)
             return new Vector2(w.X, w.Z);
         }
         var nodes = new[] { Local(from), Local(goal), new(-1.95f, 4.4f), new(1.95f, 4.4f), new(-1.95f, -4.4f), new(1.95f, -4.4f) };
+        // A corner he is standing at counts as reached: he plans on from it instead of circling it.
+        for (var i = 2; i < nodes.Length; i++)
+            if (Vector2.Distance(nodes[0], nodes[i]) < 0.8f) nodes[0] = nodes[i];
         var dist = new float[nodes.Length];
         var prev = new int[nodes.Length];
         var done = new bool[nodes.Length];
