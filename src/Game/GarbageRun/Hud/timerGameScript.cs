@@ -20,6 +20,7 @@ public sealed class timerGameScript : Behaviour
 
     private UIImage? fillerImage;
     private UIText? fillerImageText;
+    private readonly WaitSeconds _oneSecond = new(1f);
 
     protected override void Start()
     {
@@ -30,15 +31,18 @@ public sealed class timerGameScript : Behaviour
 
     private IEnumerator Tick()
     {
-        yield return new WaitSeconds(1f);
-        if (LevelTime <= 0f)
+        // One routine and one wait for the whole run: nothing is allocated per tick but the text.
+        while (true)
         {
-            callGameOver();
-            yield break;
+            yield return _oneSecond;
+            if (LevelTime <= 0f)
+            {
+                callGameOver();
+                yield break;
+            }
+            LevelTime -= 1f;
+            UpdateGUI();
         }
-        LevelTime -= 1f;
-        UpdateGUI();
-        StartRoutine(Tick());
     }
 
     public void UpdateGUI()
