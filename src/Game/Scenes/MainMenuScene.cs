@@ -27,7 +27,7 @@ public static class MainMenuScene
 
         var canvas = UiKit.Canvas(rt, "MenuCanvas");
         // The badge sits below the banner slot at the top centre.
-        MenuLogo.Build(rt, canvas, 0.25f);
+        MenuLogo.Build(rt, canvas, MenuLogo.MenuHeight);
         var board = FrontEndKit.Board(rt, "Board", canvas, 0.5f, 1f, new Vector2(0, -36), new Vector2(520, 164));
         UiKit.Button(rt, "PlayButton", board, 0.5f, 0f, new Vector2(0, 18), new Vector2(240, 68), "Play", Palette.ButtonGreen, menu.PlayClick, 34);
         var (on, off) = SoundButton(rt, board, menu);

@@ -17,10 +17,11 @@ public static class FrontEndKit
     public static GameObject LoadingScreen(GameRuntime rt)
     {
         var root = UiKit.Canvas(rt, "LoadingScreen", LoadingSortOrder);
-        UiKit.Blocker(rt, "Background", root, Palette.Panel);
-        MenuLogo.Build(rt, root, 0.3f);
-        UiKit.Label(rt, "Text", root, 0.5f, 0.64f, Vector2.Zero, new Vector2(400, 50), "Loading…", 32f, Palette.HudText, bold: true);
-        var bar = UiKit.Bar(rt, "LoadingBar", root, 0.5f, 0.76f, Vector2.Zero, new Vector2(420, 28), Palette.Ink, Palette.Gold);
+        // Solid, so the menu below does not show through; the badge stands where the main menu has it.
+        UiKit.Blocker(rt, "Background", root, Palette.Panel.WithAlpha(1f));
+        MenuLogo.Build(rt, root, MenuLogo.MenuHeight);
+        UiKit.Label(rt, "Text", root, 0.5f, 0.6f, Vector2.Zero, new Vector2(400, 50), "Loading…", 32f, Palette.HudText, bold: true);
+        var bar = UiKit.Bar(rt, "LoadingBar", root, 0.5f, 0.72f, Vector2.Zero, new Vector2(420, 28), Palette.Ink, Palette.Gold);
         root.AddComponent<loadingAsyncScript>(l => l.loadSlide = bar);
         root.SetActive(false);
         return root;

@@ -16,6 +16,9 @@ public static class MenuLogo
     public const string TagLine = "Clean up the town before the clock runs out";
     public static readonly Vector2 Size = new(440f, 96f);
 
+    /// <summary>Where the main menu and the loading screen put the badge: high, just below the banner slot.</summary>
+    public const float MenuHeight = 0.25f;
+
     /// <summary>Places the badge centred at (0.5, <paramref name="ay"/>) of <paramref name="parent"/>.</summary>
     public static GameObject Build(GameRuntime rt, GameObject parent, float ay)
     {
