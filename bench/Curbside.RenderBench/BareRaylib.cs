@@ -47,7 +47,7 @@ internal sealed unsafe class BareRaylib : IDisposable
     public void Frame()
     {
         // The window's multisampling, as the game's window opens it.
-        GlMultisample.TrySet(true);
+        Gl.SetMultisample(true);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
         Raylib.BeginMode3D(_camera);

@@ -30,6 +30,15 @@ internal static class FrameRates
         Console.WriteLine($"bare raylib:      {bestBare,7:F1} fps ({bare.DrawCalls} draw calls)");
         Console.WriteLine($"ratio quality 5 / bare: {best5 / bestBare:F2}");
         Console.WriteLine($"ratio quality 0 / bare: {best0 / bestBare:F2}");
+        Console.WriteLine($"allocated per frame at quality 5 (engine frame and renderer): {AllocatedPerFrame(q5):F0} bytes");
+    }
+
+    private static double AllocatedPerFrame(ShowcaseRun run)
+    {
+        const int frames = 120;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++) run.Frame();
+        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
     }
 
     private static ShowcaseRun Warm(ShowcaseRun run)

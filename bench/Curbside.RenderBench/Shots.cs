@@ -12,6 +12,13 @@ internal static class Shots
         Shot(folder, "showcase-day-clear.png", 5, run => run.Runtime.RenderSettings.Fog = false);
         Shot(folder, "showcase-night.png", 5, run => ArtShowcaseScene.SetNight(run.Runtime, true));
         Shot(folder, "showcase-quality0.png", 0, run => { });
+        Shot(folder, "showcase-closeup.png", 5, run =>
+        {
+            var t = run.Runtime.MainCamera!.Transform;
+            t.Position = new System.Numerics.Vector3(-7.5f, 3.2f, -7f);
+            t.LookAt(new System.Numerics.Vector3(-2.5f, 1.2f, 1.5f));
+            run.Runtime.Find(ArtShowcaseScene.HudName)!.SetActive(false);
+        });
     }
 
     private static void Shot(string folder, string file, int quality, Action<ShowcaseRun> setup)

@@ -47,14 +47,17 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!IsAudible) return;
         _pass++;
         var listener = audio.ListenerVolume;
-        foreach (var source in audio.Sources) SyncSource(source, listener);
+        // Index loops: the engine hands out read-only lists, whose enumerators would allocate each frame.
+        var sources = audio.Sources;
+        for (var i = 0; i < sources.Count; i++) SyncSource(sources[i], listener);
         foreach (var (source, voice) in _voices)
         {
             if (voice.Seen == _pass) continue;
             voice.Dispose();
             _voices.Remove(source);
         }
-        foreach (var shot in audio.PendingOneShots) PlayOneShot(shot, listener);
+        var shots = audio.PendingOneShots;
+        for (var i = 0; i < shots.Count; i++) PlayOneShot(shots[i], listener);
     }
 
     private void SyncSource(AudioSource source, float listener)

@@ -29,6 +29,9 @@ internal sealed class CommandLine
     private readonly Option<string?> _log = new("--log") { Description = "Write the debug log here, one line a line, as it is written.", HelpName = "FILE" };
     private readonly Option<bool> _touch = new("--touch") { Description = "Play as on a touch screen: platform 11, the mouse is finger 0." };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
+    private readonly Option<int?> _quality = new("--quality") { Description = "Graphics quality, 0 (lowest) to 5 (highest, the default).", HelpName = "N" };
+    private readonly Option<bool> _autoplay = new("--autoplay") { Description = "The game plays itself through the menus and the levels; any real input takes over." };
+    private readonly Option<bool> _validateLevels = new("--validate-levels") { Description = "Play every level headless with the autoplay driver, print level, countdown, thresholds, seconds left and stars, and exit (5 if a level is not won with three stars and a quarter of its countdown left)." };
 
     public CommandLine()
     {
@@ -45,12 +48,16 @@ internal sealed class CommandLine
         {
             if (r.GetValueOrDefault<long?>() is { } n && n < 1) r.AddError($"--frames {n}: must be 1 or more");
         });
+        _quality.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is { } q && q is < 0 or > 5) r.AddError($"--quality {q}: must be 0 to 5");
+        });
         _root.Validators.Add(r =>
         {
             if (r.GetValue(_headless) && r.GetValue(_screenshot) is not null)
                 r.AddError("--screenshot needs the window: it cannot be used with --headless");
         });
-        foreach (var option in new Option[] { _headless, _size, _prefs, _pref, _scene, _seconds, _frames, _script, _report, _probe, _screenshot, _log, _touch, _fullscreen })
+        foreach (var option in new Option[] { _headless, _size, _prefs, _pref, _scene, _seconds, _frames, _script, _report, _probe, _screenshot, _log, _touch, _fullscreen, _quality, _autoplay, _validateLevels })
             _root.Add(option);
     }
 
@@ -90,6 +97,9 @@ internal sealed class CommandLine
             LogPath = result.GetValue(_log),
             Touch = result.GetValue(_touch),
             FullScreen = result.GetValue(_fullscreen),
+            Quality = result.GetValue(_quality),
+            Autoplay = result.GetValue(_autoplay),
+            ValidateLevels = result.GetValue(_validateLevels),
         };
         return new CommandLineResult(options, ExitCodes.Success);
     }

@@ -16,4 +16,7 @@ internal static class ExitCodes
 
     /// <summary>The input script cannot be read or parsed, or a step fails when it runs.</summary>
     public const int ScriptFailed = 4;
+
+    /// <summary>--validate-levels: a level was not won with three stars and a quarter of its countdown left.</summary>
+    public const int LevelsUnfair = 5;
 }

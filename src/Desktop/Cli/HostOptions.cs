@@ -23,6 +23,15 @@ internal sealed record HostOptions
     public bool Touch { get; init; }
     public bool FullScreen { get; init; }
 
+    /// <summary>Graphics quality 0 (lowest) to 5 (highest); null keeps the game's default.</summary>
+    public int? Quality { get; init; }
+
+    /// <summary>The game plays itself from the first frame (real input takes over).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Play every level headless with the driver, print the table and exit.</summary>
+    public bool ValidateLevels { get; init; }
+
     /// <summary>Platform identifier the game sees: 11 with --touch, else 0 (desktop).</summary>
     public int PlatformId => Touch ? 11 : 0;
 }

@@ -11,6 +11,7 @@ internal static class DesktopApp
         if (parsed is { Options: null, Error: { } error, ReportPath: { } report })
             return RunReport.WriteForBadCommandLine(report, error, parsed.ExitCode, env.Error);
         if (parsed.Options is not { } options) return parsed.ExitCode;
+        if (options.ValidateLevels) return new LevelValidationHost(env).Run();
         return options.Headless ? new HeadlessHost(env).Run(options) : new WindowHost(env).Run(options);
     }
 }

@@ -3,6 +3,7 @@ using Curbside.Desktop.Cli;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Engine.Storage;
+using Curbside.Game.Autoplay;
 
 namespace Curbside.Desktop.Hosting;
 
@@ -24,6 +25,7 @@ internal sealed class GameSession : IDisposable
     private LogFile? _logFile;
     private ScriptPlayer? _script;
     private volatile bool _stopRequested;
+    private bool _autoplayStarted;
 
     public GameSession(HostOptions options, HostEnvironment env)
     {
@@ -71,6 +73,7 @@ internal sealed class GameSession : IDisposable
         }
         foreach (var pref in _options.Prefs) pref.ApplyTo(rt.Prefs);
         rt.Screen.FullScreen = _options.FullScreen;
+        if (_options.Quality is { } quality) rt.RenderSettings.QualityLevel = quality;
         rt.Scenes.Load(_options.Scene);
     }
 
@@ -83,6 +86,12 @@ internal sealed class GameSession : IDisposable
     public void RunFrame(float deltaSeconds)
     {
         var start = Stopwatch.GetTimestamp();
+        // Started on the first frame, so it wraps whatever input source the host has put in place.
+        if (_options.Autoplay && !_autoplayStarted)
+        {
+            AutoplayMode.Of(Runtime).Start(Runtime);
+            _autoplayStarted = true;
+        }
         Runtime.Frame(deltaSeconds);
         try
         {

@@ -9,7 +9,7 @@ namespace Curbside.Desktop.Hosting;
 /// Wraps the renderer and, on the frame asked for, saves the picture as PNG just before it is
 /// shown: once the buffers swap, the back buffer's contents are undefined.
 /// </summary>
-internal sealed class ScreenCapture(IFrameOutput inner) : IFrameOutput
+internal sealed class ScreenCapture(RaylibRenderer inner) : IFrameOutput
 {
     private string? _path;
 
@@ -30,7 +30,7 @@ internal sealed class ScreenCapture(IFrameOutput inner) : IFrameOutput
             _path = null;
             // The renderer queues OnGUI drawing until its EndFrame; draw the queue now so the
             // picture has it (the renderer's own flush then finds it empty).
-            if (inner.Gui is GuiDrawer gui) gui.Flush();
+            inner.FlushGui();
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             var saved = Raylib.ExportImage(image, path);

@@ -1,3 +1,4 @@
+using Curbside.Desktop.Audio;
 using Curbside.Desktop.Cli;
 using Curbside.Desktop.Input;
 using Curbside.Desktop.Rendering;
@@ -51,12 +52,15 @@ internal sealed class WindowHost(HostEnvironment env)
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
             if (options.FullScreen) ToggleFullScreen(rt);
             using var renderer = new RaylibRenderer();
+            using var audio = RaylibAudioBackend.Open(rt.Log);
             var capture = new ScreenCapture(renderer);
             rt.Output = capture;
+            rt.Audio.Backend = audio;
             if (!session.Scripted) rt.InputSource = new RaylibInputSource();
             trace.Drain();
             Loop(session, capture, options.ScreenshotPath, trace);
             rt.Output = Engine.Core.NullFrameOutput.Instance;
+            rt.Audio.Backend = null;
             rt.InputSource = null;
         }
         finally

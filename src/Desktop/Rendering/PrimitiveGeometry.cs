@@ -29,12 +29,13 @@ internal static class PrimitiveGeometry
         return m;
     }
 
-    public static MeshData Sphere(int rings, int slices)
+    /// <summary>A sphere of radius 0.5, or only its cap down to <paramref name="lowestAngle"/> radians from the top.</summary>
+    public static MeshData Sphere(int rings, int slices, float lowestAngle = MathF.PI)
     {
         var m = new MeshData("Sphere");
         for (var r = 0; r <= rings; r++)
         {
-            var phi = MathF.PI * r / rings;
+            var phi = lowestAngle * r / rings;
             for (var s = 0; s <= slices; s++)
             {
                 var theta = MathF.Tau * s / slices;

@@ -2,7 +2,7 @@ namespace Curbside.Desktop.Rendering;
 
 /// <summary>
 /// What each graphics quality level (0 lowest to 5 highest) turns on. The shadow kernel is 0 (no
-/// shadows), 1 (one hard tap) or 9 (3 × 3 soft taps).
+/// shadows), 1 (one filtered lookup: crisp edges) or 4 (four lookups: soft edges).
 /// </summary>
 internal sealed record QualityPreset(int ShadowMapSize, int ShadowKernel, float ShadowExtent, bool Multisample, float DrawDistance, int MaxLamps)
 {
@@ -12,8 +12,8 @@ internal sealed record QualityPreset(int ShadowMapSize, int ShadowKernel, float 
         new(0, 0, 0f, false, 110f, 4),
         new(1024, 1, 36f, false, 150f, 4),
         new(1024, 1, 44f, true, 200f, 6),
-        new(1024, 9, 44f, true, 260f, 8),
-        new(1024, 9, 48f, true, 400f, 8),
+        new(1024, 4, 44f, true, 260f, 8),
+        new(1024, 4, 48f, true, 400f, 8),
     ];
 
     public static QualityPreset For(int level) => Levels[Math.Clamp(level, 0, Levels.Length - 1)];

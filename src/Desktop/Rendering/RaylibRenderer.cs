@@ -35,6 +35,7 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
     public RaylibRenderer()
     {
         _statics = new StaticBatches(_meshes);
+        _sprites.Preload();
         var painter = new UiPainter(_sprites, _fonts);
         _world = new WorldPass(_meshes, _statics, _lit, _sprites, _fonts);
         _canvases = new CanvasPass(painter);
@@ -62,8 +63,8 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         var main = rt.MainCamera ?? FirstPerspective();
         var focus = main is null ? Vector3.Zero : main.Transform.Position + main.Transform.Forward * (preset.ShadowExtent * 0.6f);
         FrameLights.Build(ref _lighting, rt.RenderSettings, _frame, preset, focus);
+        _lit.BeginFrame();
         RenderShadows(preset, focus);
-        _lit.Apply(_lighting);
 
         Raylib.BeginDrawing();
         var width = Raylib.GetScreenWidth();
@@ -110,8 +111,10 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         var extent = preset.ShadowExtent;
         _shadowMap.Begin(focus, _lighting.SunDirection, extent);
         var reach = extent * 1.5f;
-        foreach (var chunk in _statics.Chunks)
+        var chunks = _statics.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
         {
+            var chunk = chunks[i];
             if (!chunk.CastShadows || Vector3.Distance(chunk.Center, focus) > reach + chunk.Radius) continue;
             Raylib.DrawMesh(chunk.Mesh, _depthMaterial, Matrix4x4.Identity);
         }
@@ -129,18 +132,21 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
 
     private void DrawCamera(GameRuntime rt, Camera cam, QualityPreset preset, int width, int height)
     {
-        var view = CameraView.Of(cam, width, height, preset.DrawDistance);
+        var view = CameraView.Of(cam, width, height, DrawDistance(rt.RenderSettings, preset));
         var glY = height - view.Y - view.Height;
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(view.X, glY, view.Width, view.Height);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(view.X, glY, view.Width, view.Height);
+        // A full-screen view clears without the scissor test: the clear is then a fast fill.
+        var partial = view.X != 0 || view.Y != 0 || view.Width != width || view.Height != height;
+        if (partial)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(view.X, glY, view.Width, view.Height);
+        }
         var night = FrameLights.IsNight(_frame);
         if (cam.ClearDepthOnly)
         {
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
+            Gl.ClearDepth();
         }
         else
         {
@@ -156,7 +162,9 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         Rlgl.EnableDepthTest();
         // Fog belongs to views across the street, not to the map or the HUD.
         var fog = rt.RenderSettings.Fog && !cam.Orthographic;
-        _lit.ApplyView(view.Eye, fog ? rt.RenderSettings.FogDensity : 0f);
+        // Top-down and HUD views go without fog and shadows: a map needs neither.
+        _lit.Use(_lighting, cam.Orthographic ? 0 : _lighting.ShadowKernel);
+        _lit.ApplyView(view.Eye, fog ? FogDensity(rt.RenderSettings, view.Far) : 0f);
         _world.DrawOpaque(view, cam.CullingMask, _frame);
         if (_frame.Sky is { } sky && !cam.Orthographic && !cam.ClearDepthOnly && !night)
             _sky.Draw(sky, view.Eye, view.Far * 0.9f, FrameLights.FogColor(rt.RenderSettings, _frame), fog);
@@ -166,8 +174,11 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         Rlgl.SetCullFace(CullBackFaces);
 
         Restore2D(width, height);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(view.X, glY, view.Width, view.Height);
+        if (partial)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(view.X, glY, view.Width, view.Height);
+        }
         _world.DrawLabels(view, cam.CullingMask, _frame);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
@@ -176,6 +187,19 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
     // The mirrored camera view turns raylib's counter-clockwise front faces clockwise on screen.
     private const int CullFrontFaces = 0;
     private const int CullBackFaces = 1;
+
+    /// <summary>Nothing beyond the point where fog has closed can be seen, so nothing there is drawn.</summary>
+    private static float DrawDistance(RenderSettings settings, QualityPreset preset) =>
+        settings.Fog && settings.FogDensity > 0f ? MathF.Min(preset.DrawDistance, FogClosed / settings.FogDensity) : preset.DrawDistance;
+
+    /// <summary>Fog depth (density × distance) at which less than 1 % of a surface shows through.</summary>
+    private const float FogClosed = 2.2f;
+
+    /// <summary>
+    /// The scene's fog, thickened when a short draw distance would otherwise cut the street off in
+    /// clear air: by the far plane the fog has all but closed.
+    /// </summary>
+    private static float FogDensity(RenderSettings settings, float far) => MathF.Max(settings.FogDensity, 1.9f / far);
 
     private static void Restore2D(int width, int height)
     {
@@ -187,7 +211,7 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
     }
 
     /// <summary>Set every frame: the GL switch is global to the window, whoever set it last.</summary>
-    private static void ApplyMultisample(bool on) => GlMultisample.TrySet(on);
+    private static void ApplyMultisample(bool on) => Gl.SetMultisample(on);
 
     public void Dispose()
     {

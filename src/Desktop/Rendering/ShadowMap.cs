@@ -31,6 +31,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.FramebufferAttach(_target.Id, _target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferComplete(_target.Id);
         Rlgl.DisableFramebuffer();
+        Gl.EnableDepthCompare(_target.Depth.Id);
     }
 
     public int Size { get; }

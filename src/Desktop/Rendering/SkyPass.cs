@@ -24,7 +24,8 @@ internal sealed unsafe class SkyPass : IDisposable
         _horizon = Raylib.GetShaderLocation(_shader, "skyHorizon");
         _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
         _fogAmount = Raylib.GetShaderLocation(_shader, "fogAmount");
-        _dome = Raylib.GenMeshSphere(1f, 12, 16);
+        // The sky and a band below the horizon: the lower half would only be drawn to fail the depth test.
+        _dome = MeshUpload.FromData(PrimitiveGeometry.Sphere(8, 16, MathF.PI * 0.6f));
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
     }
@@ -37,7 +38,7 @@ internal sealed unsafe class SkyPass : IDisposable
         Raylib.SetShaderValue(_shader, _fogAmount, fog ? 0.85f : 0f, ShaderUniformDataType.Float);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(eye);
+        var world = Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(eye);
         Raylib.DrawMesh(_dome, _material, RenderMath.ToRaylib(world));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();

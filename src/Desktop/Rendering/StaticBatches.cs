@@ -6,7 +6,7 @@ using Color = Curbside.Engine.Rendering.Color;
 namespace Curbside.Desktop.Rendering;
 
 /// <summary>One merged mesh of static parts: drawn in one call, culled as a whole.</summary>
-internal readonly record struct StaticChunk(Mesh Mesh, Vector3 Center, float Radius, int Layer, bool CastShadows);
+internal readonly record struct StaticChunk(Mesh Mesh, Vector3 Center, float Radius, int Layer, bool CastShadows, bool DrawLast);
 
 /// <summary>
 /// Merges every static, opaque renderer into a few big meshes with the colours baked into the
@@ -48,7 +48,7 @@ internal sealed unsafe class StaticBatches(MeshCache meshes) : IDisposable
         _built = true;
         Release();
         foreach (var r in statics) Add(r);
-        foreach (var ((_, _, layer, casts), bucket) in _buckets) bucket.Flush(_chunks, layer, casts);
+        foreach (var ((x, _, layer, casts), bucket) in _buckets) bucket.Flush(_chunks, layer, casts, x == int.MaxValue);
         _buckets.Clear();
     }
 
@@ -57,9 +57,14 @@ internal sealed unsafe class StaticBatches(MeshCache meshes) : IDisposable
         if (meshes.Geometry(r) is not { } data) return;
         var world = r.Transform.LocalToWorld;
         var pos = world.Translation;
-        var key = ((int)MathF.Floor(pos.X / CellSize), (int)MathF.Floor(pos.Z / CellSize), r.GameObject.Layer, r.CastShadows);
+        // Ground-sized parts (the field under the town) go in a cell of their own that draws last,
+        // so the depth test spares the pixels the streets and houses cover.
+        var ground = meshes.LocalRadius(r) * RenderMath.MaxScale(world) > CellSize;
+        var key = ground
+            ? (int.MaxValue, int.MaxValue, r.GameObject.Layer, r.CastShadows)
+            : ((int)MathF.Floor(pos.X / CellSize), (int)MathF.Floor(pos.Z / CellSize), r.GameObject.Layer, r.CastShadows);
         if (!_buckets.TryGetValue(key, out var bucket)) _buckets[key] = bucket = new Bucket();
-        bucket.Append(data, world, r.Color, _chunks, key.Item3, key.Item4);
+        bucket.Append(data, world, r.Color, _chunks, key.Item3, key.Item4, ground);
     }
 
     private void Release()
@@ -78,9 +83,9 @@ internal sealed unsafe class StaticBatches(MeshCache meshes) : IDisposable
         private readonly List<Color> _colors = new();
         private readonly List<ushort> _indices = new();
 
-        public void Append(MeshData data, in Matrix4x4 world, Color tint, List<StaticChunk> into, int layer, bool casts)
+        public void Append(MeshData data, in Matrix4x4 world, Color tint, List<StaticChunk> into, int layer, bool casts, bool drawLast)
         {
-            if (_positions.Count + data.Positions.Count > MaxVertices) Flush(into, layer, casts);
+            if (_positions.Count + data.Positions.Count > MaxVertices) Flush(into, layer, casts, drawLast);
             Matrix4x4.Invert(world, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             var first = _positions.Count;
@@ -94,7 +99,7 @@ internal sealed unsafe class StaticBatches(MeshCache meshes) : IDisposable
             foreach (var index in data.Indices) _indices.Add((ushort)(first + index));
         }
 
-        public void Flush(List<StaticChunk> into, int layer, bool casts)
+        public void Flush(List<StaticChunk> into, int layer, bool casts, bool drawLast)
         {
             var n = _positions.Count;
             if (n == 0) return;
@@ -114,7 +119,7 @@ internal sealed unsafe class StaticBatches(MeshCache meshes) : IDisposable
             }
             for (var i = 0; i < _indices.Count; i++) mesh.Indices[i] = _indices[i];
             Raylib.UploadMesh(ref mesh, false);
-            into.Add(new StaticChunk(mesh, (min + max) / 2f, Vector3.Distance(min, max) / 2f, layer, casts));
+            into.Add(new StaticChunk(mesh, (min + max) / 2f, Vector3.Distance(min, max) / 2f, layer, casts, drawLast));
             _positions.Clear();
             _normals.Clear();
             _colors.Clear();

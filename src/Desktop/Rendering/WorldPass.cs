@@ -35,7 +35,7 @@ internal sealed unsafe class WorldPass(MeshCache meshes, StaticBatches statics, 
         {
             var chunk = chunks[i];
             if (!InMask(mask, chunk.Layer) || !view.Frustum.Sees(chunk.Center, chunk.Radius)) continue;
-            _chunkOrder.Add((Vector3.DistanceSquared(view.Eye, chunk.Center), i));
+            _chunkOrder.Add((chunk.DrawLast ? float.MaxValue : Vector3.DistanceSquared(view.Eye, chunk.Center), i));
         }
         _chunkOrder.Sort(NearFirst);
         lit.SetUnlit(false);

@@ -32,6 +32,9 @@ public sealed class AudioSystem
     public IReadOnlyList<AudioSource> Sources => _sources;
 
     private readonly List<AudioSource> _sources = new(64);
+    private readonly ComponentRegistry<AudioSource> _registry = new();
+
+    internal void Register(AudioSource source) => _registry.Add(source);
 
     internal void QueueOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
@@ -42,8 +45,7 @@ public sealed class AudioSystem
     internal void Update()
     {
         var dt = _runtime.Time.UnscaledDeltaTime;
-        _sources.Clear();
-        _runtime.FindObjectsOfType(_sources);
+        _registry.CollectOnActiveObjects(_sources);
         foreach (var source in _sources) source.Advance(dt);
         Backend?.Sync(this);
         _oneShots.Clear();

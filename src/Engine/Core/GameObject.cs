@@ -33,6 +33,9 @@ public sealed class GameObject
     public bool ActiveInHierarchy { get; private set; }
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Place in creation order within the runtime, which is the order of <see cref="GameRuntime.Objects"/>.</summary>
+    internal long Serial { get; set; }
+
     /// <summary>Carried over scene loads (only meaningful on a root object).</summary>
     public bool SurvivesSceneLoads { get; set; }
 

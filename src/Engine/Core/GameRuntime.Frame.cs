@@ -11,19 +11,25 @@ public sealed partial class GameRuntime
     public void Frame(float realDeltaSeconds)
     {
         Scenes.ApplyPendingSwitch();
+        PhaseEnded?.Invoke(FramePhase.SceneSwitch);
 
         Time.BeginFrame(realDeltaSeconds);
         Input.Poll(InputSource, Time.UnscaledDeltaTime, Screen);
+        PhaseEnded?.Invoke(FramePhase.Input);
         UI.ProcessPointer();
+        PhaseEnded?.Invoke(FramePhase.UIPointer);
 
         RunPendingStarts();
+        PhaseEnded?.Invoke(FramePhase.Starts);
         while (Time.TryTakeFixedStep())
         {
             Time.InFixedStep = true;
             try
             {
                 ForEachLive(_fixedUpdaters, static b => b.FixedUpdate());
+                PhaseEnded?.Invoke(FramePhase.FixedUpdate);
                 Physics.Step(GameTime.FixedStep);
+                PhaseEnded?.Invoke(FramePhase.PhysicsStep);
             }
             finally
             {
@@ -32,15 +38,20 @@ public sealed partial class GameRuntime
         }
 
         RunPendingStarts();
+        PhaseEnded?.Invoke(FramePhase.Starts);
         ForEachLive(_updaters, static b => b.Update());
+        PhaseEnded?.Invoke(FramePhase.Update);
 
         Routines.ResumeDue();
         DelayedCalls.RunDue();
+        PhaseEnded?.Invoke(FramePhase.Routines);
 
         ForEachLive(_lateUpdaters, static b => b.LateUpdate());
+        PhaseEnded?.Invoke(FramePhase.LateUpdate);
 
         Scenes.AdvanceAsyncLoad();
         Audio.Update();
+        PhaseEnded?.Invoke(FramePhase.Audio);
 
         Output.BeginFrame(this);
         var gui = Output.Gui;
@@ -52,9 +63,14 @@ public sealed partial class GameRuntime
             catch (Exception e) { ReportFailure(b, "OnGUI", e); }
         }
         Output.EndFrame(this);
+        PhaseEnded?.Invoke(FramePhase.Gui);
 
         FlushDestroys();
+        PhaseEnded?.Invoke(FramePhase.Destroys);
     }
+
+    /// <summary>Told as each step of <see cref="Frame"/> ends; profiling harnesses time the steps with it.</summary>
+    public Action<FramePhase>? PhaseEnded { get; set; }
 
     private void RunPendingStarts()
     {

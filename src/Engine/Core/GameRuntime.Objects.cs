@@ -14,11 +14,16 @@ public sealed partial class GameRuntime
     private readonly List<Component> _pendingComponentDestroy = new();
     private readonly List<Component> _deferredAwake = new();
     private int _buildDepth;
+    private long _nextObjectSerial;
 
     /// <summary>Every object alive in the runtime, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
-    internal void Register(GameObject go) => _objects.Add(go);
+    internal void Register(GameObject go)
+    {
+        go.Serial = _nextObjectSerial++;
+        _objects.Add(go);
+    }
 
     /// <summary>
     /// Runs <paramref name="build"/> with Awake and OnEnable held back until it returns, so the
@@ -58,6 +63,8 @@ public sealed partial class GameRuntime
             if ((callbacks & CallbackMask.Kind.LateUpdate) != 0) _lateUpdaters.Add(b);
             if ((callbacks & CallbackMask.Kind.OnGUI) != 0) _guiUsers.Add(b);
         }
+        if (c is Audio.AudioSource source) Audio.Register(source);
+        else if (c is Canvas canvas) UI.Register(canvas);
         OnComponentActivated(c);
     }
 

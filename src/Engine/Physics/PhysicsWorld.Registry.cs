@@ -158,6 +158,7 @@ public sealed partial class PhysicsWorld
         body.Position = t.Position.ToJ();
         body.Orientation = t.Rotation.ToJ();
         body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        KeepAsleep(body);
         body.Friction = c.Friction;
         body.Restitution = c.Bounciness;
         _contacts.Watch(body);

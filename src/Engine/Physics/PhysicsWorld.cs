@@ -152,6 +152,7 @@ public sealed partial class PhysicsWorld
             }
             c.StaticBody.Position = t.Position.ToJ();
             c.StaticBody.Orientation = t.Rotation.ToJ();
+            KeepAsleep(c.StaticBody);
             c.StaticPoseVersion = t.Version;
         }
         for (var i = 0; i < _bodies.Count; i++)
@@ -169,6 +170,13 @@ public sealed partial class PhysicsWorld
             ApplyImpulses(rb, body);
         }
     }
+
+    /// <summary>
+    /// Bodies never fall asleep in this world, and placing a static body wakes it; awake, each of the
+    /// town's hundreds of statics would cost every step (bounds refresh, broad-phase scans,
+    /// integration) for nothing. Asleep, they still collide with and trigger on the bodies that move.
+    /// </summary>
+    private void KeepAsleep(JBody staticBody) => _world!.ForceSleepIsland(staticBody.Island);
 
     /// <summary>Gravity and forces act in each sub-step, before it is solved, so a force balancing gravity holds a body still.</summary>
     private void ApplyForcesInSubStep(TimeStep ts)

@@ -15,13 +15,3 @@ public sealed class SpriteRenderer : Component
     public Color Color { get; set; } = Color.White;
     public int SortOrder { get; set; }
 }
-
-/// <summary>
-/// The sky: a gradient dome around every perspective camera, drawn while its object is active.
-/// Without one (at night) cameras clear to their clear colour.
-/// </summary>
-public sealed class SkyDome : Component
-{
-    public Color Top { get; set; } = Color.Rgb(0x4F, 0x93, 0xD8);
-    public Color Horizon { get; set; } = Color.Rgb(0xCF, 0xE6, 0xF5);
-}

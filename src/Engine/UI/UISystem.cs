@@ -17,12 +17,15 @@ public sealed class UISystem
     private readonly GameRuntime _runtime;
     private readonly List<UIItem> _items = new(256);
     private readonly List<Canvas> _canvases = new(8);
+    private readonly ComponentRegistry<Canvas> _registry = new();
     private readonly Dictionary<int, UIButton> _pressedByPointer = new();
     private readonly List<int> _released = new(4);
     private readonly List<Key> _shortcutsHandled = new(8);
     private UIButton? _hovered;
 
     internal UISystem(GameRuntime runtime) => _runtime = runtime;
+
+    internal void Register(Canvas canvas) => _registry.Add(canvas);
 
     /// <summary>Every visible UI object in draw order, as of the last <see cref="Refresh"/>.</summary>
     public IReadOnlyList<UIItem> Items => _items;
@@ -34,16 +37,9 @@ public sealed class UISystem
     public void Refresh()
     {
         _items.Clear();
-        _canvases.Clear();
-        // Indexed loops: a foreach over the read-only list interfaces boxes its enumerator every frame.
-        var objects = _runtime.Objects;
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            var c = o.GetComponent<Canvas>();
-            if (c is not null && c.Enabled) _canvases.Add(c);
-        }
+        _registry.CollectOnActiveObjects(_canvases);
+        // An object lays out through its first canvas only.
+        _canvases.RemoveAll(static c => !c.Enabled || c.GameObject.GetComponent<Canvas>() != c);
         // Stable insertion sort by sort order keeps creation order among equals, without allocating.
         for (var i = 1; i < _canvases.Count; i++)
         {

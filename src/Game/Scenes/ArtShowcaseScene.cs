@@ -16,8 +16,8 @@ public static class ArtShowcaseScene
     public const string SunName = "Sun";
     public const string SkyName = "Sky";
     public const string HudName = "HUD";
-    public const int HudLayer = 9;
-    public const int MinimapLayer = 10;
+    private const int HudLayer = Controls.HudKit.Layer;
+    private const int MapLayer = Engine.Cameras.MinimapLayer.Index;
 
     private const float Tile = 10f;
 
@@ -175,7 +175,7 @@ public static class ArtShowcaseScene
         main.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 55f;
-            c.CullingMask = ~((1 << HudLayer) | (1 << MinimapLayer));
+            c.CullingMask = ~((1 << HudLayer) | (1 << MapLayer));
         });
 
         var map = new GameObject(rt, "Minimap Camera");
@@ -219,7 +219,7 @@ public static class ArtShowcaseScene
 
     private static void MapIcon(GameRuntime rt, string name, Vector3 position, Color color, float size)
     {
-        var icon = new GameObject(rt, name) { Layer = MinimapLayer };
+        var icon = new GameObject(rt, name) { Layer = MapLayer };
         icon.Transform.Position = position;
         icon.Transform.LocalScale = new(size, 0.1f, size);
         icon.AddComponent<MeshRenderer>(r =>

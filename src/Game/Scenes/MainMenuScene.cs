@@ -3,6 +3,7 @@ using Curbside.Engine.Core;
 using Curbside.Engine.UI;
 using Curbside.Game.Ads;
 using Curbside.Game.Art;
+using Curbside.Game.Autoplay;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.Scenes.FrontEnd;
 
@@ -24,6 +25,7 @@ public static class MainMenuScene
         var music = FrontEndKit.Music(menuObject, rt);
         var menu = menuObject.AddComponent<MainMenuScreenManagerScript>();
         var app = menuObject.AddComponent<ApplicationManager>();
+        menuObject.AddComponent<AttractMode>();
 
         var canvas = UiKit.Canvas(rt, "MenuCanvas");
         // The badge sits below the banner slot at the top centre.

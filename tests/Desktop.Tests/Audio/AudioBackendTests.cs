@@ -6,6 +6,7 @@ using Raylib_cs;
 
 namespace Curbside.Desktop.Tests.Audio;
 
+[Collection(Rendering.RaylibCollection.Name)]
 public class WavEncodingTests
 {
     [Fact]
@@ -41,6 +42,7 @@ public class WavEncodingTests
     }
 }
 
+[Collection(Rendering.RaylibCollection.Name)]
 public class AudioBackendTests
 {
     [Fact]

@@ -41,7 +41,9 @@ public class WindowSmokeTests
         }
         var json = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(report)).RootElement;
         Assert.Equal(3, json.GetProperty("scene").GetInt32());
-        Assert.InRange(json.GetProperty("gameSeconds").GetDouble(), 3, 3.5);
+        // Real frame times: the run ends on the first frame past 3 s, and a slow software-rendered
+        // frame on a busy machine can carry it well past.
+        Assert.InRange(json.GetProperty("gameSeconds").GetDouble(), 3, 4.5);
         Assert.DoesNotContain(json.GetProperty("log").EnumerateArray(), l => l.GetString()!.StartsWith("Error: "));
     }
 

@@ -11,6 +11,7 @@ namespace Curbside.Desktop.Tests.Rendering;
 /// the HUD each change it the way they should. Pixel statistics with margins, never exact bytes.
 /// One window serves every case, so they run in one test on the thread that owns the GL context.
 /// </summary>
+[Collection(RaylibCollection.Name)]
 public class ShowcaseRenderTests
 {
     // The far end of the street, above the truck and below the HUD.
@@ -29,6 +30,7 @@ public class ShowcaseRenderTests
         var night = Take("night", 5, rt => ArtShowcaseScene.SetNight(rt, true));
         var noHud = Take("no-hud", 5, rt => rt.Find(ArtShowcaseScene.HudName)!.SetActive(false));
         var lowest = Take("quality-0", 0, _ => { });
+        var lowestUnshadowed = Take("quality-0-no-shadows", 0, rt => Sun(rt).Shadows = ShadowMode.None);
         var gui = Take("gui", 5, rt => new GameObject(rt, "Gui").AddComponent<GuiOverlay>());
 
         Check(day.DistinctColours() > 2000, "the picture is nearly flat", day);
@@ -39,7 +41,8 @@ public class ShowcaseRenderTests
         Check(fogged < unfogged - 0.01f, $"fog does not pull the far street towards the fog colour ({fogged:F3} vs {unfogged:F3})", day);
 
         Check(unshadowed.MeanLuma() > day.MeanLuma() + 0.005f, $"shadows do not darken the street ({day.MeanLuma():F3} vs {unshadowed.MeanLuma():F3})", day);
-        Check(lowest.MeanLuma() > day.MeanLuma() + 0.005f, "quality 0 still draws the sun's shadows", lowest);
+        Check(lowest.ChangedShare(lowestUnshadowed, 0, 0, 1280, 720) < 0.002f, "quality 0 still draws the sun's shadows", lowest);
+        Check(lowest.ChangedShare(day, 0, 0, 1280, 720) > 0.05f, "quality 0 looks the same as quality 5", lowest);
 
         Check(night.MeanLuma() < day.MeanLuma() * 0.6f, $"night is not darker than day ({night.MeanLuma():F2} vs {day.MeanLuma():F2})", night);
 

@@ -9,7 +9,6 @@ internal sealed class TestWindow : IDisposable
 
     public static TestWindow Open()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(ShowcasePicture.Width, ShowcasePicture.Height, "Curbside render test");
         Assert.True(Raylib.IsWindowReady(), "the window did not open");

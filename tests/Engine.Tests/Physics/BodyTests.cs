@@ -22,6 +22,25 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_static_collider_moved_by_code_holds_boxes_where_it_now_stands_and_no_longer_where_it_was()
+    {
+        var f = new PhysicsFixture();
+        var ledge = new GameObject(f.Rt, "Ledge");
+        ledge.Transform.LocalScale = new Vector3(4f, 1f, 4f);
+        ledge.AddComponent<BoxCollider>();
+        var resting = f.Box("Resting", new Vector3(0f, 1f, 0f));
+        var falling = f.Box("Falling", new Vector3(20f, 6f, 0f));
+        f.Seconds(1f);
+        Assert.InRange(resting.Transform.Position.Y, 0.95f, 1.05f);
+
+        ledge.Transform.Position = new Vector3(20f, 0f, 0f);
+        f.Seconds(2f);
+        Assert.True(resting.Transform.Position.Y < -5f, "the box it held falls once it is gone");
+        Assert.InRange(falling.Transform.Position.Y, 0.95f, 1.05f);
+        f.AssertNoErrors();
+    }
+
+    [Fact]
     public void Moving_a_dynamic_transform_by_hand_teleports_its_body()
     {
         var f = new PhysicsFixture();

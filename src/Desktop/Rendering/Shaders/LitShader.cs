@@ -29,40 +29,97 @@ internal struct FrameLighting
     public struct RangeArray { private float _e; }
 }
 
-/// <summary>The sun, ambient, lamps, fog and shadow shader, and the material every mesh draws with.</summary>
-internal sealed unsafe class LitShader : IDisposable
+/// <summary>
+/// The sun, ambient, lamps, fog and shadow shading every mesh draws with. Each frame picks the
+/// compiled variant that matches it (lamps or not, shadow kernel), building it on first use.
+/// </summary>
+internal sealed class LitShader : IDisposable
 {
+    private readonly LitProgram?[] _variants = new LitProgram?[6];
+    private Texture2D _shadowMap;
+    private int _frame;
+
+    public LitProgram Current { get; private set; } = null!;
+
+    public ref Material Material => ref Current.Material;
+
+    public void BindShadowMap(Texture2D depth)
+    {
+        _shadowMap = depth;
+        foreach (var v in _variants) v?.BindShadowMap(depth);
+    }
+
+    /// <summary>
+    /// Switches to the variant for these lamps and <paramref name="shadowKernel"/>, handing it this
+    /// frame's lighting the first time it is used in the frame.
+    /// </summary>
+    public void Use(in FrameLighting l, int shadowKernel)
+    {
+        var lamps = l.LampCount > 0;
+        var index = (lamps ? 3 : 0) + (shadowKernel == 0 ? 0 : shadowKernel == 1 ? 1 : 2);
+        Current = _variants[index] ??= Build(lamps, shadowKernel);
+        if (Current.Frame == _frame) return;
+        Current.Frame = _frame;
+        Current.Apply(l);
+    }
+
+    /// <summary>Marks a new frame: each variant takes the lighting again when first used.</summary>
+    public void BeginFrame() => _frame++;
+
+    private LitProgram Build(bool lamps, int kernel)
+    {
+        var program = new LitProgram(ShaderSources.LitFragment(lamps, kernel));
+        if (_shadowMap.Id != 0) program.BindShadowMap(_shadowMap);
+        return program;
+    }
+
+    public void ApplyView(Vector3 eye, float fogDensity) => Current.ApplyView(eye, fogDensity);
+
+    public void SetUnlit(bool unlit) => Current.SetUnlit(unlit);
+
+    public void SetColor(Raylib_cs.Color c) => Current.SetColor(c);
+
+    public void Dispose()
+    {
+        foreach (var v in _variants) v?.Dispose();
+    }
+}
+
+/// <summary>One compiled variant of the lit shader, its uniform locations and its material.</summary>
+internal sealed unsafe class LitProgram : IDisposable
+{
+    private readonly Shader _shader;
     private readonly int _viewPos, _sunDir, _sunColor, _ambSky, _ambGround, _lampCount, _lampPos, _lampColor, _lampRange;
-    private readonly int _fogDensity, _fogColor, _shadowKernel, _shadowTexel, _lightVP, _unlit;
+    private readonly int _fogDensity, _fogColor, _shadowTexel, _lightVP, _unlit;
     private Material _material;
     private bool _unlitSet;
 
-    public LitShader()
+    public LitProgram(string fragment)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        _sunDir = Raylib.GetShaderLocation(Shader, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-        _ambSky = Raylib.GetShaderLocation(Shader, "ambientSky");
-        _ambGround = Raylib.GetShaderLocation(Shader, "ambientGround");
-        _lampCount = Raylib.GetShaderLocation(Shader, "lampCount");
-        _lampPos = Raylib.GetShaderLocation(Shader, "lampPosition");
-        _lampColor = Raylib.GetShaderLocation(Shader, "lampColor");
-        _lampRange = Raylib.GetShaderLocation(Shader, "lampRange");
-        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _shadowKernel = Raylib.GetShaderLocation(Shader, "shadowKernel");
-        _shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
-        _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        Shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(Shader, "shadowMap");
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, fragment);
+        _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
+        _sunDir = Raylib.GetShaderLocation(_shader, "sunDirection");
+        _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
+        _ambSky = Raylib.GetShaderLocation(_shader, "ambientSky");
+        _ambGround = Raylib.GetShaderLocation(_shader, "ambientGround");
+        _lampCount = Raylib.GetShaderLocation(_shader, "lampCount");
+        _lampPos = Raylib.GetShaderLocation(_shader, "lampPosition");
+        _lampColor = Raylib.GetShaderLocation(_shader, "lampColor");
+        _lampRange = Raylib.GetShaderLocation(_shader, "lampRange");
+        _fogDensity = Raylib.GetShaderLocation(_shader, "fogDensity");
+        _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
+        _shadowTexel = Raylib.GetShaderLocation(_shader, "shadowTexel");
+        _lightVP = Raylib.GetShaderLocation(_shader, "lightVP");
+        _unlit = Raylib.GetShaderLocation(_shader, "unlit");
+        _shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(_shader, "shadowMap");
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = Shader;
+        _material.Shader = _shader;
     }
 
-    public Shader Shader { get; }
-
     public ref Material Material => ref _material;
+
+    /// <summary>The frame whose lighting this variant holds.</summary>
+    public int Frame { get; set; } = -1;
 
     public void BindShadowMap(Texture2D depth) => _material.Maps[(int)MaterialMapIndex.Occlusion].Texture = depth;
 
@@ -74,15 +131,14 @@ internal sealed unsafe class LitShader : IDisposable
         Set(_ambGround, l.AmbientGround);
         Set(_fogColor, l.FogColor);
         Set(_fogDensity, l.FogDensity);
-        Set(_shadowKernel, l.ShadowKernel);
         Set(_shadowTexel, l.ShadowTexel);
-        Raylib.SetShaderValueMatrix(Shader, _lightVP, l.LightViewProjection);
+        Raylib.SetShaderValueMatrix(_shader, _lightVP, l.LightViewProjection);
         Set(_lampCount, l.LampCount);
         if (l.LampCount > 0)
         {
-            fixed (Vector3* p = &l.LampPositions[0]) Raylib.SetShaderValueV(Shader, _lampPos, p, ShaderUniformDataType.Vec3, l.LampCount);
-            fixed (Vector3* c = &l.LampColors[0]) Raylib.SetShaderValueV(Shader, _lampColor, c, ShaderUniformDataType.Vec3, l.LampCount);
-            fixed (float* r = &l.LampRanges[0]) Raylib.SetShaderValueV(Shader, _lampRange, r, ShaderUniformDataType.Float, l.LampCount);
+            fixed (Vector3* p = &l.LampPositions[0]) Raylib.SetShaderValueV(_shader, _lampPos, p, ShaderUniformDataType.Vec3, l.LampCount);
+            fixed (Vector3* c = &l.LampColors[0]) Raylib.SetShaderValueV(_shader, _lampColor, c, ShaderUniformDataType.Vec3, l.LampCount);
+            fixed (float* r = &l.LampRanges[0]) Raylib.SetShaderValueV(_shader, _lampRange, r, ShaderUniformDataType.Float, l.LampCount);
         }
     }
 
@@ -102,9 +158,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void SetColor(Raylib_cs.Color c) => _material.Maps[(int)MaterialMapIndex.Albedo].Color = c;
 
-    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
-    private void Set(int loc, float v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Float);
-    private void Set(int loc, int v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Int);
+    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec3);
+    private void Set(int loc, float v) => Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Float);
+    private void Set(int loc, int v) => Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Int);
 
     public void Dispose()
     {

@@ -2,8 +2,8 @@ namespace Curbside.Desktop.Rendering.Shaders;
 
 /// <summary>
 /// The renderer's GLSL. Kept small on purpose: the software GL of build machines runs every
-/// fragment on the CPU, so the lit shader does one sun, a handful of lamps, exp² fog and a PCF
-/// kernel whose size the quality preset picks.
+/// fragment on the CPU, so the lit shader does one sun, a handful of lamps, exp² fog and one or
+/// four filtered shadow lookups, and what a frame does not use is compiled out.
 /// </summary>
 internal static class ShaderSources
 {
@@ -31,8 +31,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    private const string LitFragmentBody = """
         #define MAX_LAMPS 8
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -50,24 +49,28 @@ internal static class ShaderSources
         uniform float lampRange[MAX_LAMPS];
         uniform float fogDensity;
         uniform vec3 fogColor;
-        uniform sampler2D shadowMap;
-        uniform int shadowKernel;
+        uniform sampler2DShadow shadowMap;
         uniform float shadowTexel;
         uniform int unlit;
         out vec4 finalColor;
 
         float sunVisibility(float slope)
         {
-            if (shadowKernel == 0) return 1.0;
+        #if SHADOW_KERNEL == 0
+            return 1.0;
+        #else
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = 0.0008 + 0.0025 * slope;
-            if (shadowKernel == 1) return texture(shadowMap, p.xy).r + bias < p.z ? 0.0 : 1.0;
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r + bias < p.z ? 0.0 : 1.0;
-            return lit / 9.0;
+            float depth = p.z - (0.0008 + 0.0025 * slope);
+            // Each lookup compares and filters four texels; four lookups half a texel apart soften the edge further.
+        #if SHADOW_KERNEL == 1
+            return texture(shadowMap, vec3(p.xy, depth));
+        #else
+            float h = 0.5 * shadowTexel;
+            return 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-h, -h), depth)) + texture(shadowMap, vec3(p.xy + vec2(h, -h), depth))
+                + texture(shadowMap, vec3(p.xy + vec2(-h, h), depth)) + texture(shadowMap, vec3(p.xy + vec2(h, h), depth)));
+        #endif
+        #endif
         }
 
         void main()
@@ -78,6 +81,7 @@ internal static class ShaderSources
             float ndl = max(dot(n, -sunDirection), 0.0);
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             if (ndl > 0.0) light += sunColor * ndl * sunVisibility(1.0 - ndl);
+        #if LAMPS
             for (int i = 0; i < lampCount; i++)
             {
                 vec3 d = lampPosition[i] - fragPosition;
@@ -85,12 +89,21 @@ internal static class ShaderSources
                 float fall = clamp(1.0 - dist / lampRange[i], 0.0, 1.0);
                 light += lampColor[i] * fall * fall * (0.35 + 0.65 * max(dot(n, d / max(dist, 0.001)), 0.0));
             }
+        #endif
             vec3 color = base.rgb * light;
             float fogAmount = fogDensity * length(viewPos - fragPosition);
             float keep = exp(-fogAmount * fogAmount);
             finalColor = vec4(mix(fogColor, color, keep), base.a);
         }
         """;
+
+    /// <summary>
+    /// The lit fragment shader for one combination of lamps on or off and shadow kernel (0, 1 or 4),
+    /// fixed at compile time: the software rasteriser runs straight-line code far faster than
+    /// branches and loops on uniforms.
+    /// </summary>
+    public static string LitFragment(bool lamps, int shadowKernel) =>
+        "#version 330\n#define LAMPS " + (lamps ? "1" : "0") + "\n#define SHADOW_KERNEL " + shadowKernel + "\n" + LitFragmentBody;
 
     public const string DepthVertex = """
         #version 330

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Curbside.Engine.Core;
+using Curbside.Game;
+
+namespace Curbside.Bench.Profiling;
+
+/// <summary>
+/// Plays the garbage run headless at a chosen level with frames of 1/60 s and tells where each
+/// frame's time and allocations go: the steps of <see cref="GameRuntime.Frame"/> timed through
+/// <see cref="GameRuntime.PhaseEnded"/>, the bytes each step allocates, frame-time percentiles,
+/// game seconds per real second and the collections of each generation.
+/// Run: dotnet run -c Release --project bench/Curbside.Bench -- frame-profile [level] [game seconds]
+/// </summary>
+public static class GarbageRunFrameProfile
+{
+    private const int GarbageRunScene = 3;
+    private const float FrameSeconds = 1f / 60f;
+    private const int SettleFrames = 120;
+
+    public static void Run(IReadOnlyList<string> args)
+    {
+        var level = args.Count > 0 ? int.Parse(args[0]) : 10;
+        var seconds = args.Count > 1 ? float.Parse(args[1]) : 60f;
+        var prefs = Directory.CreateTempSubdirectory("curbside-profile");
+        try
+        {
+            Profile(level, seconds, prefs.FullName);
+        }
+        finally
+        {
+            prefs.Delete(recursive: true);
+        }
+    }
+
+    private static void Profile(int level, float seconds, string prefsDirectory)
+    {
+        var rt = new GameRuntime(new RuntimeOptions { PreferencesDirectory = prefsDirectory });
+        CurbsideGame.Install(rt);
+        rt.Prefs.SetInt("LevelSelectedByPlayer", level);
+        rt.Scenes.Load(GarbageRunScene);
+
+        var buildStart = Stopwatch.GetTimestamp();
+        rt.Frame(FrameSeconds);
+        var buildMs = Stopwatch.GetElapsedTime(buildStart).TotalMilliseconds;
+        for (var i = 0; i < SettleFrames; i++) rt.Frame(FrameSeconds);
+
+        var frames = (int)(seconds / FrameSeconds);
+        var phases = new PhaseClock();
+        rt.PhaseEnded = phases.Mark;
+        var frameMs = new double[frames];
+        var gen0 = GC.CollectionCount(0);
+        var gen1 = GC.CollectionCount(1);
+        var gen2 = GC.CollectionCount(2);
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var runStart = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++)
+        {
+            phases.BeginFrame();
+            var start = Stopwatch.GetTimestamp();
+            rt.Frame(FrameSeconds);
+            frameMs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        var realSeconds = Stopwatch.GetElapsedTime(runStart).TotalSeconds;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        rt.PhaseEnded = null;
+
+        Array.Sort(frameMs);
+        Console.WriteLine($"Garbage run level {level}: {rt.Objects.Count} objects, {rt.Physics.BodyCount} bodies, " +
+                          $"{rt.Physics.StaticColliderCount} static colliders, first frame (build) {buildMs:F0} ms");
+        Console.WriteLine($"{frames} frames after {SettleFrames} settling frames, {realSeconds:F2} s real");
+        Console.WriteLine($"  frame ms   median {Percentile(frameMs, 0.5):F3}  p99 {Percentile(frameMs, 0.99):F3}  max {frameMs[^1]:F3}");
+        Console.WriteLine($"  game s per real s {frames * FrameSeconds / realSeconds:F1}");
+        Console.WriteLine($"  bytes per frame   {bytes / (double)frames:F1}");
+        Console.WriteLine($"  collections       gen0 {GC.CollectionCount(0) - gen0}  gen1 {GC.CollectionCount(1) - gen1}  gen2 {GC.CollectionCount(2) - gen2}");
+        phases.Print(frames);
+    }
+
+    private static double Percentile(double[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+
+    /// <summary>Time and bytes between consecutive phase marks, summed per phase.</summary>
+    private sealed class PhaseClock
+    {
+        private readonly long[] _ticks = new long[Enum.GetValues<FramePhase>().Length];
+        private readonly long[] _bytes = new long[Enum.GetValues<FramePhase>().Length];
+        private long _lastTicks;
+        private long _lastBytes;
+
+        public void BeginFrame()
+        {
+            _lastBytes = GC.GetAllocatedBytesForCurrentThread();
+            _lastTicks = Stopwatch.GetTimestamp();
+        }
+
+        public void Mark(FramePhase phase)
+        {
+            var now = Stopwatch.GetTimestamp();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            _ticks[(int)phase] += now - _lastTicks;
+            _bytes[(int)phase] += bytes - _lastBytes;
+            _lastBytes = bytes;
+            _lastTicks = Stopwatch.GetTimestamp();
+        }
+
+        public void Print(int frames)
+        {
+            var total = _ticks.Sum();
+            Console.WriteLine("  phase            us/frame   share   bytes/frame");
+            foreach (var phase in Enum.GetValues<FramePhase>())
+            {
+                var us = _ticks[(int)phase] * 1e6 / Stopwatch.Frequency / frames;
+                Console.WriteLine($"  {phase,-15} {us,9:F1} {100.0 * _ticks[(int)phase] / total,6:F1}% {_bytes[(int)phase] / (double)frames,12:F1}");
+            }
+        }
+    }
+}

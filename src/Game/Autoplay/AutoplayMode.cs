@@ -1,0 +1,56 @@
+using Curbside.Engine.Core;
+
+namespace Curbside.Game.Autoplay;
+
+/// <summary>
+/// The game playing itself: one per runtime (class-wide), kept across scene loads. Starting it
+/// puts <see cref="AutoplayInput"/> in front of the host's input source and a driver object that
+/// survives loads into the game; real input stops it.
+/// </summary>
+public sealed class AutoplayMode
+{
+    public const string DriverName = "Autoplay";
+    public const string StartedLine = "Autoplay--> started";
+    public const string StoppedLine = "Autoplay--> stopped";
+
+    private GameRuntime? _rt;
+    private GameObject? _driver;
+
+    public static AutoplayMode Of(GameRuntime rt) => rt.ClassWide.Get<AutoplayMode>();
+
+    public AutoplayInput? Input { get; private set; }
+
+    public bool Engaged => Input?.Engaged == true;
+
+    /// <summary>Stay on a result screen instead of going on (level validation reads it).</summary>
+    public bool StopAtResults { get; set; }
+
+    public void Start(GameRuntime rt)
+    {
+        _rt = rt;
+        if (rt.InputSource is not AutoplayInput wrapped)
+        {
+            wrapped = new AutoplayInput(rt.InputSource);
+            wrapped.TakenOver += OnTakenOver;
+            rt.InputSource = wrapped;
+        }
+        Input = wrapped;
+        if (!GameObject.IsAlive(_driver))
+        {
+            _driver = new GameObject(rt, DriverName) { SurvivesSceneLoads = true };
+            _driver.AddComponent<AutoplayDriver>();
+        }
+        if (Engaged) return;
+        wrapped.Engage();
+        rt.Log.Write(StartedLine);
+    }
+
+    public void Stop()
+    {
+        if (!Engaged) return;
+        Input!.Disengage();
+        _rt?.Log.Write(StoppedLine);
+    }
+
+    private void OnTakenOver() => _rt?.Log.Write(StoppedLine);
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Curbside.Engine.Core;
+using Curbside.Engine.Input;
+using Curbside.Engine.UI;
+
+namespace Curbside.Game.Autoplay;
+
+/// <summary>
+/// Clicks a UI button as a player does: the pointer to the centre of its screen rectangle with the
+/// button down on one frame, up on the next. On a touch platform the game turns the mouse into
+/// finger 0, so the same click is a tap.
+/// </summary>
+public sealed class PadClicker(GameRuntime rt, ManualInput pad)
+{
+    private bool _held;
+
+    /// <summary>Releases a click pressed last frame; true if there was one.</summary>
+    public bool ReleaseHeld()
+    {
+        if (!_held) return false;
+        pad.SetMouseButton(0, false);
+        _held = false;
+        return true;
+    }
+
+    /// <summary>Presses <paramref name="go"/> if it is an active, pressable button on screen.</summary>
+    public bool TryPress(GameObject? go)
+    {
+        if (go is null || go.IsDestroyed || !go.ActiveInHierarchy) return false;
+        var button = go.GetComponent<UIButton>();
+        if (button is null || !button.Pressable || !button.Enabled) return false;
+        rt.UI.Refresh();
+        if (!rt.UI.TryGetRect(go, out var rect)) return false;
+        pad.MovePointer(new Vector2(rect.CenterX, rect.CenterY));
+        pad.SetMouseButton(0, true);
+        _held = true;
+        return true;
+    }
+}
