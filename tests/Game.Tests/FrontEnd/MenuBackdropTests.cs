@@ -66,4 +66,38 @@ public class MenuBackdropTests
         Assert.InRange(seen.Min(), drift.CentreYaw - drift.Swing - 0.01f, drift.CentreYaw - drift.Swing * 0.9f);
         Assert.InRange(seen.Max(), drift.CentreYaw + drift.Swing * 0.9f, drift.CentreYaw + drift.Swing + 0.01f);
     }
+
+    [Fact]
+    public void ThePasserBy_WalksThereAndBack_OnItsStretch_EvenWithTheClockStopped()
+    {
+        using var h = new GameHarness().Start(SceneIndex.ControlChoice);
+        h.Runtime.Time.TimeScale = 0f;
+        var stroller = h.Find(MenuBackdrop.StrollerName).GetComponent<MenuStroller>()!;
+        var length = Vector3.Distance(stroller.From, stroller.To);
+        var lapSeconds = 2f * length / stroller.Speed;
+        var towardsTo = 0;
+        var towardsFrom = 0;
+        var previous = stroller.Transform.Position;
+
+        for (var t = 0f; t < lapSeconds * 1.5f; t += 0.5f)
+        {
+            h.Run(0.5f);
+            var p = stroller.Transform.Position;
+            var offLine = Vector3.Distance(p, stroller.From) + Vector3.Distance(p, stroller.To) - length;
+            Assert.True(offLine < 1e-3f, $"{p} is off the stretch");
+            var step = p - previous;
+            if (step.LengthSquared() > 1e-6f)
+            {
+                if (Vector3.Dot(step, stroller.To - stroller.From) > 0f) towardsTo++;
+                else towardsFrom++;
+                // Faces the way it walks (a half second that holds the turn walks less far).
+                if (step.Length() > 0.5f * stroller.Speed - 1e-3f)
+                    Assert.True(Vector3.Dot(Vector3.Normalize(step), stroller.Transform.Forward) > 0.99f, $"{step} vs {stroller.Transform.Forward}");
+            }
+            previous = p;
+        }
+
+        Assert.True(towardsTo > 5 && towardsFrom > 5, $"{towardsTo} steps out, {towardsFrom} back");
+        h.AssertNoErrors();
+    }
 }

@@ -9,13 +9,14 @@ namespace Curbside.Game.Scenes.FrontEnd;
 
 /// <summary>
 /// The sunny depot street behind every menu: the truck parked at the depot gate, bins waiting on
-/// the yard, houses across the road, and a main camera drifting slowly around the truck. Nothing
-/// in the street moves, so it is all static and draws in a few merged batches.
+/// the yard, houses across the road, and a main camera drifting slowly around the truck. Only a
+/// passer-by strolls; the street itself never moves, so it is all static and draws in a few merged batches.
 /// </summary>
 public static class MenuBackdrop
 {
     public const string StreetName = "MenuStreet";
     public const string CameraName = "Main Camera";
+    public const string StrollerName = "MenuStroller";
 
     private const float Tile = 10f;
     private static readonly Vector3 Focus = new(0f, 1.8f, 0f);
@@ -31,6 +32,7 @@ public static class MenuBackdrop
         Houses(street);
         Actors(street);
         MarkStatic(street);
+        Stroller(rt);
         Camera(rt);
         Controls.HudKit.Camera(rt);
         return street;
@@ -144,10 +146,23 @@ public static class MenuBackdrop
         var carried = TrashCanModel.Build(man.HandsHold.GameObject);
         carried.Transform.LocalPosition = new(0f, -0.45f, 0.05f);
 
-        var walker = PedestrianModel.Build(Place(street, "Pedestrian", new(-6.4f, PavementModel.Height, 4f), 20f), 0);
-        walker.LeftLeg.LocalRotation = ModelKitAngles.Pitch(-20f);
-        walker.RightLeg.LocalRotation = ModelKitAngles.Pitch(20f);
-        PedestrianModel.Build(Place(street, "Pedestrian", new(-6.8f, PavementModel.Height, 12f), 90f), 3);
+        PedestrianModel.Build(Place(street, "Pedestrian", new(-6.9f, PavementModel.Height, 14f), 90f), 3);
+    }
+
+    // The one moving thing in the street, kept outside it so the street stays all static.
+    private static void Stroller(GameRuntime rt)
+    {
+        var stroller = new GameObject(rt, StrollerName);
+        var walker = PedestrianModel.Build(stroller, 0);
+        stroller.AddComponent<MenuStroller>(m =>
+        {
+            m.From = new(-5.9f, PavementModel.Height, 10f);
+            m.To = new(-5.9f, PavementModel.Height, -14f);
+            m.LeftLeg = walker.LeftLeg;
+            m.RightLeg = walker.RightLeg;
+            m.LeftArm = walker.LeftArm;
+            m.RightArm = walker.RightArm;
+        });
     }
 
     // The backdrop never moves, so every part of it can join the renderer's merged batches.
