@@ -48,8 +48,27 @@ public sealed class timerGameScript : Behaviour
     public void UpdateGUI()
     {
         if (fillerImage is not null) fillerImage.FillAmount = LevelTime / LevelTimeRecord;
-        if (fillerImageText is not null) fillerImageText.Text = LevelTime.ToString(CultureInfo.InvariantCulture);
+        if (fillerImageText is not null) fillerImageText.Text = Label(LevelTime);
     }
+
+    /// <summary>
+    /// The seconds as text. Every whole second of the run is written on the first tick and reused,
+    /// so the countdown allocates nothing while the level plays.
+    /// </summary>
+    private string Label(float seconds)
+    {
+        var whole = (int)seconds;
+        if (whole != seconds || whole < 0 || whole > MaxCachedSeconds) return seconds.ToString(CultureInfo.InvariantCulture);
+        if (_labels is null || whole >= _labels.Length)
+        {
+            _labels = new string[Math.Min(MaxCachedSeconds, Math.Max(whole, (int)LevelTimeRecord)) + 1];
+            for (var i = 0; i < _labels.Length; i++) _labels[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+        return _labels[whole];
+    }
+
+    private const int MaxCachedSeconds = 3600;
+    private string[]? _labels;
 
     public void callGameOver() => canvasMang?.GetComponent<canvasManagerScript>()?.ActivateLooseMenu();
 
