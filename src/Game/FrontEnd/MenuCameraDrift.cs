@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Curbside.Engine.Core;
 
 namespace Curbside.Game.FrontEnd;
@@ -30,16 +29,12 @@ public sealed class MenuCameraDrift : Behaviour
 
     protected override void Start() => Pose();
 
-    // Compiled optimised at once: a settled menu must allocate nothing per frame, and the runtime's
-    // later re-compiling of a method this hot could otherwise fall inside that window.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         _elapsed += Runtime.Time.UnscaledDeltaTime;
         Pose();
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Pose()
     {
         var yaw = Yaw * MathUtil.Deg2Rad;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Curbside.Engine.Core;
 
 namespace Curbside.Game.FrontEnd;
@@ -27,15 +26,12 @@ public sealed class MenuStroller : Behaviour
 
     protected override void Start() => Pose();
 
-    // Optimised at once: no re-compiling inside a settled menu's allocation-free frames.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         _walked += Runtime.Time.UnscaledDeltaTime * Speed;
         Pose();
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Pose()
     {
         var length = Vector3.Distance(From, To);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
@@ -19,8 +18,6 @@ public sealed class LockedLevelLook : Behaviour
 
     protected override void Start() => _button = GetComponent<UIButton>();
 
-    // Optimised at once, like the menu camera: no re-compiling inside a settled menu's frames.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         var open = _button!.Pressable;
