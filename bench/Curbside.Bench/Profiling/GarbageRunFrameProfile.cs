@@ -39,10 +39,12 @@ public static class GarbageRunFrameProfile
         rt.Prefs.SetInt("LevelSelectedByPlayer", level);
         rt.Scenes.Load(GarbageRunScene);
 
+        var buildGen2 = GC.CollectionCount(2);
         var buildStart = Stopwatch.GetTimestamp();
         rt.Frame(FrameSeconds);
         var buildMs = Stopwatch.GetElapsedTime(buildStart).TotalMilliseconds;
         for (var i = 0; i < SettleFrames; i++) rt.Frame(FrameSeconds);
+        buildGen2 = GC.CollectionCount(2) - buildGen2;
 
         var frames = (int)(seconds / FrameSeconds);
         var phases = new PhaseClock();
@@ -66,13 +68,26 @@ public static class GarbageRunFrameProfile
 
         Array.Sort(frameMs);
         Console.WriteLine($"Garbage run level {level}: {rt.Objects.Count} objects, {rt.Physics.BodyCount} bodies, " +
-                          $"{rt.Physics.StaticColliderCount} static colliders, first frame (build) {buildMs:F0} ms");
+                          $"{rt.Physics.StaticColliderCount} static colliders, first frame (build) {buildMs:F0} ms, " +
+                          $"{buildGen2} gen-2 collections in it and the settling frames");
         Console.WriteLine($"{frames} frames after {SettleFrames} settling frames, {realSeconds:F2} s real");
         Console.WriteLine($"  frame ms   median {Percentile(frameMs, 0.5):F3}  p99 {Percentile(frameMs, 0.99):F3}  max {frameMs[^1]:F3}");
         Console.WriteLine($"  game s per real s {frames * FrameSeconds / realSeconds:F1}");
         Console.WriteLine($"  bytes per frame   {bytes / (double)frames:F1}");
         Console.WriteLine($"  collections       gen0 {GC.CollectionCount(0) - gen0}  gen1 {GC.CollectionCount(1) - gen1}  gen2 {GC.CollectionCount(2) - gen2}");
         phases.Print(frames);
+        PrintCensus(rt);
+    }
+
+    /// <summary>The most common live behaviours, to tell a costly class from a numerous one.</summary>
+    private static void PrintCensus(GameRuntime rt)
+    {
+        var counts = new Dictionary<string, int>();
+        foreach (var o in rt.Objects)
+            foreach (var c in o.Components)
+                if (c is Behaviour { IsActiveAndEnabled: true })
+                    counts[c.GetType().Name] = counts.GetValueOrDefault(c.GetType().Name) + 1;
+        Console.WriteLine("  live behaviours: " + string.Join(", ", counts.OrderByDescending(kv => kv.Value).Take(12).Select(kv => $"{kv.Key} {kv.Value}")));
     }
 
     private static double Percentile(double[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];

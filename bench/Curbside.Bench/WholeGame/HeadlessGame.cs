@@ -20,15 +20,39 @@ internal sealed class HeadlessGame
         Runtime.Scenes.Load(scene);
         Runtime.Frame(FrameSeconds);
         if (autoplay) AutoplayMode.Of(Runtime).Start(Runtime);
+        Runtime.Scenes.SceneLoaded += _ => Look();
+        Look();
+    }
+
+    private GameObject? _win;
+    private GameObject? _lose;
+    private readonly List<LevelScript> _levels = new();
+
+    /// <summary>The screens and the level are looked up once per scene, as a frame loop must not search the world.</summary>
+    private void Look()
+    {
+        _win = Runtime.Find(ResultPilot.WinScreen);
+        _lose = Runtime.Find(ResultPilot.LoseScreen);
+        _levels.Clear();
+        Runtime.FindObjectsOfType(_levels, includeInactive: true);
     }
 
     public GameRuntime Runtime { get; }
 
     public void Frame() => Runtime.Frame(FrameSeconds);
 
-    public bool ResultUp =>
-        Runtime.Find(ResultPilot.WinScreen) is { ActiveInHierarchy: true } || Runtime.Find(ResultPilot.LoseScreen) is { ActiveInHierarchy: true };
+    public bool Won => _win is { ActiveInHierarchy: true };
+
+    public bool ResultUp => Won || _lose is { ActiveInHierarchy: true };
 
     /// <summary>The garbage-run state (1..6), or 0 outside a run.</summary>
-    public int RunState => Runtime.FindObjectOfType<LevelScript>()?.State ?? 0;
+    public int RunState
+    {
+        get
+        {
+            foreach (var l in _levels)
+                if (!l.IsDestroyed && l.GameObject.ActiveInHierarchy) return l.State;
+            return 0;
+        }
+    }
 }

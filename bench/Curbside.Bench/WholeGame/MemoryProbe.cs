@@ -8,7 +8,7 @@ internal readonly record struct MemorySample(long ManagedBytes, long ResidentByt
     public static MemorySample OfThisProcess()
     {
         using var p = Process.GetCurrentProcess();
-        return new MemorySample(GC.GetTotalMemory(forceFullCollection: false), p.WorkingSet64, p.PeakWorkingSet64);
+        return new MemorySample(GC.GetTotalMemory(forceFullCollection: true), p.WorkingSet64, p.PeakWorkingSet64);
     }
 
     /// <summary>The resident peak of another process (VmHWM), or 0 once it has gone.</summary>

@@ -38,11 +38,9 @@ internal static class MonkeyRun
     private static string OneScene(int scene, double seconds, Random random)
     {
         var input = new ManualInput();
-        var rt = new GameRuntime(new RuntimeOptions { PlatformId = random.Next(2) == 0 ? 0 : 11 });
-        CurbsideGame.Install(rt);
-        rt.InputSource = input;
-        rt.Scenes.Load(scene);
+        var rt = Launch(scene, input, random);
         var frames = (long)(seconds * 60);
+        var quits = 0;
         var scenesSeen = new HashSet<int>();
         var dragging = false;
         var worst = 0.0;
@@ -57,13 +55,28 @@ internal static class MonkeyRun
                 scenesSeen.Add(rt.Scenes.ActiveIndex);
                 if (rt.Log.ErrorCount > 0) return $"FAILED: an error line at {rt.Time.RealTime:F1} s: {rt.Log.Lines.Last()}";
                 if (worst > 2.0) return $"FAILED: a frame took {worst:F1} s";
+                if (rt.QuitRequested)
+                {
+                    // The monkey found the way out: start the game again where this round began.
+                    quits++;
+                    rt = Launch(scene, input, random);
+                }
             }
         }
         catch (Exception e)
         {
             return "FAILED: " + e;
         }
-        return $"ok, {frames} frames, scenes visited {string.Join(" ", scenesSeen.Order())}, slowest frame {worst * 1000:F0} ms";
+        return $"ok, {frames} frames, scenes visited {string.Join(" ", scenesSeen.Order())}, quit and relaunched {quits} times, slowest frame {worst * 1000:F0} ms";
+    }
+
+    private static GameRuntime Launch(int scene, ManualInput input, Random random)
+    {
+        var rt = new GameRuntime(new RuntimeOptions { PlatformId = random.Next(2) == 0 ? 0 : 11 });
+        CurbsideGame.Install(rt);
+        rt.InputSource = input;
+        rt.Scenes.Load(scene);
+        return rt;
     }
 
     /// <summary>Now and then a key goes down or up, the pointer clicks somewhere, or a drag starts, moves or ends.</summary>

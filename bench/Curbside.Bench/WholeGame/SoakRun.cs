@@ -26,11 +26,17 @@ internal static class SoakRun
         var lastKey = (-1, -1);
         int wins = 0, losses = 0;
         var resultUp = false;
+        var nextSample = 600.0;
         for (long i = 0; i < frames; i++)
         {
             game.Frame();
             var t = rt.Time.RealTime;
             if (afterMinute is null && t >= 60) afterMinute = MemorySample.OfThisProcess();
+            if (t >= nextSample)
+            {
+                Console.WriteLine($"memory at {F(t / 60)} min: {MemorySample.OfThisProcess()}");
+                nextSample += 600;
+            }
             var key = (rt.Scenes.ActiveIndex, game.RunState);
             if (key != lastKey)
             {
@@ -40,7 +46,7 @@ internal static class SoakRun
             var up = game.ResultUp;
             if (up && !resultUp)
             {
-                if (rt.Find(ResultPilot.WinScreen) is { ActiveInHierarchy: true }) wins++;
+                if (game.Won) wins++;
                 else losses++;
             }
             resultUp = up;

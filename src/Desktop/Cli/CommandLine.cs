@@ -39,19 +39,18 @@ internal sealed class CommandLine
         _pref.CustomParser = ParsePrefs;
         _pref.Arity = ArgumentArity.OneOrMore;
         _probe.Arity = ArgumentArity.OneOrMore;
+        // Validators run even when the value did not convert: read the token, never the typed value.
         _seconds.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<double?>() is { } s && (!double.IsFinite(s) || s < 0))
+            if (Token(r) is { } t && double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && (!double.IsFinite(s) || s < 0))
                 r.AddError($"--seconds {Format(s)}: must be a number of seconds, 0 or more");
         });
         _frames.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<long?>() is { } n && n < 1) r.AddError($"--frames {n}: must be 1 or more");
+            if (Token(r) is { } t && long.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n < 1)
+                r.AddError($"--frames {n}: must be 1 or more");
         });
-        _quality.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is { } q && q is < 0 or > 5) r.AddError($"--quality {q}: must be 0 to 5");
-        });
+        _quality.CustomParser = ParseQuality;
         _root.Validators.Add(r =>
         {
             if (r.GetValue(_headless) && r.GetValue(_screenshot) is not null)
@@ -110,6 +109,16 @@ internal sealed class CommandLine
         if (ScreenSize.TryParse(text, out var size)) return size;
         r.AddError($"--size {text}: must be WIDTHxHEIGHT in pixels, each 1 to {ScreenSize.MaxSide} (e.g. 1280x720)");
         return default;
+    }
+
+    private static string? Token(OptionResult r) => r.Tokens.Count > 0 ? r.Tokens[0].Value : null;
+
+    private static int? ParseQuality(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var q) && q <= 5) return q;
+        r.AddError($"--quality {text}: must be a whole number from 0 to 5");
+        return null;
     }
 
     private static PrefAssignment[] ParsePrefs(ArgumentResult r)

@@ -16,14 +16,14 @@ public static class BehaviourMessages
     /// </summary>
     public static int Send(GameObject target, string methodName)
     {
-        var cache = target.Runtime.ClassWide.Get<MessageMethodCache>();
+        var methods = target.Runtime.Methods;
         var components = target.Components;
         var count = components.Count;
         var receivers = 0;
         for (var i = 0; i < count && i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || b.IsDestroyed) continue;
-            var method = cache.Resolve(b.GetType(), methodName);
+            var method = methods.Resolve(b.GetType(), methodName);
             if (method is null) continue;
             receivers++;
             try
@@ -36,22 +36,5 @@ public static class BehaviourMessages
             }
         }
         return receivers;
-    }
-}
-
-/// <summary>Parameterless instance methods by class and name, found on first use.</summary>
-internal sealed class MessageMethodCache
-{
-    private readonly Dictionary<(Type, string), MethodInfo?> _methods = new();
-
-    public MethodInfo? Resolve(Type type, string name)
-    {
-        if (_methods.TryGetValue((type, name), out var m)) return m;
-        // Walk up the class chain: private methods of a base class are not returned by the derived type.
-        for (var t = type; m is null && t is not null && t != typeof(Behaviour); t = t.BaseType)
-            m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
-                binder: null, types: Type.EmptyTypes, modifiers: null);
-        _methods[(type, name)] = m;
-        return m;
     }
 }

@@ -11,14 +11,13 @@ public sealed class DelayedCallScheduler
 {
     private readonly GameRuntime _runtime;
     private readonly List<Call> _calls = new();
-    private readonly Dictionary<(Type, string), MethodInfo?> _methods = new();
     private long _scheduled;
 
     internal DelayedCallScheduler(GameRuntime runtime) => _runtime = runtime;
 
     internal void Schedule(Behaviour owner, string methodName, float delay)
     {
-        var method = Resolve(owner.GetType(), methodName);
+        var method = _runtime.Methods.Resolve(owner.GetType(), methodName);
         if (method is null)
         {
             _runtime.Log.Error($"{owner.GetType().Name} has no method \"{methodName}\" to call later.");
@@ -67,19 +66,6 @@ public sealed class DelayedCallScheduler
                 _runtime.Log.Error($"{call.Owner.GetType().Name}.{call.Name} failed: {e.InnerException}");
             }
         }
-    }
-
-    private MethodInfo? Resolve(Type type, string name)
-    {
-        if (_methods.TryGetValue((type, name), out var m)) return m;
-        // Reflection hides private methods of base classes, so look at each class in turn.
-        for (var t = type; m is null && t is not null && t != typeof(Behaviour); t = t.BaseType)
-        {
-            m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
-                binder: null, types: Type.EmptyTypes, modifiers: null);
-        }
-        _methods[(type, name)] = m;
-        return m;
     }
 
     private readonly record struct Call(Behaviour Owner, string Name, MethodInfo Method, double At, long Sequence);

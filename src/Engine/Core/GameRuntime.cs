@@ -49,6 +49,8 @@ public sealed partial class GameRuntime
     /// <summary>Class-wide values of the game: one per type per runtime, kept across scene loads.</summary>
     public ClassWideState ClassWide { get; } = new();
 
+    internal BehaviourMethods Methods { get; } = new();
+
     /// <summary>Where raw input comes from each frame; the host sets it.</summary>
     public IInputSource? InputSource { get; set; }
 

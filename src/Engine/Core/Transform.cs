@@ -27,6 +27,14 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or an ancestor; renderers cache by it.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Told of the first change of this transform or an ancestor after <see cref="MoveReported"/>
+    /// was cleared, so a system with few moving transforms among many need not check them all.
+    /// </summary>
+    internal Action<Transform>? MoveWatcher;
+
+    internal bool MoveReported;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -190,6 +198,11 @@ public sealed class Transform
     {
         _worldDirty = true;
         Version++;
+        if (MoveWatcher is not null && !MoveReported)
+        {
+            MoveReported = true;
+            MoveWatcher(this);
+        }
         foreach (var c in _children) c.MarkDirty();
     }
 

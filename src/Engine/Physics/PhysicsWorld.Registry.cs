@@ -164,6 +164,7 @@ public sealed partial class PhysicsWorld
         _contacts.Watch(body);
         c.StaticBody = body;
         c.StaticPoseVersion = t.Version;
+        t.MoveWatcher = _staticMoved;
         MapShapes(c);
         _statics.Add(c);
     }

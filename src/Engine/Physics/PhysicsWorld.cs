@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld
     private readonly GameRuntime _runtime;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _statics = new();
+    private readonly List<Transform> _movedStatics = new();
+    private readonly Action<Transform> _staticMoved;
     private readonly List<WheelCollider> _wheels = new();
     private readonly Dictionary<RigidBodyShape, Collider> _colliderOfShape = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ulong, Collider> _colliderOfShapeId = new();
@@ -52,6 +54,7 @@ public sealed partial class PhysicsWorld
         _rayPre = RayPre;
         _rayPost = static _ => true;
         _forcesInSubStep = ApplyForcesInSubStep;
+        _staticMoved = _movedStatics.Add;
     }
 
     internal GameRuntime Runtime => _runtime;
@@ -138,23 +141,16 @@ public sealed partial class PhysicsWorld
 
     private void PushTransforms(float dt)
     {
-        for (var i = 0; i < _statics.Count; i++)
+        // Only the transforms that reported a move: the town has hundreds of statics and few move.
+        for (var i = 0; i < _movedStatics.Count; i++)
         {
-            var c = _statics[i];
-            var t = c.Transform;
-            if (c.StaticBody is null || t.Version == c.StaticPoseVersion) continue;
-            if (t.LossyScale != c.BuiltScale)
-            {
-                // Rescaled (a pressed button shrinking, say): the shapes are made again at the new size.
-                RebuildCollider(c);
-                i--;
-                continue;
-            }
-            c.StaticBody.Position = t.Position.ToJ();
-            c.StaticBody.Orientation = t.Rotation.ToJ();
-            KeepAsleep(c.StaticBody);
-            c.StaticPoseVersion = t.Version;
+            var t = _movedStatics[i];
+            t.MoveReported = false;
+            var components = t.GameObject.Components;
+            for (var k = 0; k < components.Count; k++)
+                if (components[k] is Collider c) PushStatic(c, t);
         }
+        _movedStatics.Clear();
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
@@ -169,6 +165,21 @@ public sealed partial class PhysicsWorld
             if (t.Version != rb.SyncedVersion) PlaceBodyAtTransform(rb, body);
             ApplyImpulses(rb, body);
         }
+    }
+
+    private void PushStatic(Collider c, Transform t)
+    {
+        if (c.StaticBody is null || t.Version == c.StaticPoseVersion) return;
+        if (t.LossyScale != c.BuiltScale)
+        {
+            // Rescaled (a pressed button shrinking, say): the shapes are made again at the new size.
+            RebuildCollider(c);
+            return;
+        }
+        c.StaticBody.Position = t.Position.ToJ();
+        c.StaticBody.Orientation = t.Rotation.ToJ();
+        KeepAsleep(c.StaticBody);
+        c.StaticPoseVersion = t.Version;
     }
 
     /// <summary>

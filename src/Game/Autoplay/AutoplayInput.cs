@@ -11,7 +11,13 @@ public sealed class AutoplayInput(IInputSource? inner) : IInputSource
 {
     private readonly RawInput _real = new();
     private readonly RawInput _realBefore = new();
-    private bool _seenReal;
+    private int _polls;
+
+    /// <summary>
+    /// Polls at the start during which the devices only set the baseline: a window that has just
+    /// opened reports the pointer where it already was, which is not a player.
+    /// </summary>
+    public const int SettlePolls = 30;
 
     /// <summary>The host's own source, polled every frame whether or not the driver plays.</summary>
     public IInputSource? Inner { get; } = inner;
@@ -41,9 +47,9 @@ public sealed class AutoplayInput(IInputSource? inner) : IInputSource
         if (Inner is not null)
         {
             Inner.Poll(_real);
-            var changed = _seenReal && RealDevicesChanged();
+            var changed = _polls >= SettlePolls && RealDevicesChanged();
             _realBefore.CopyFrom(_real);
-            _seenReal = true;
+            if (_polls < SettlePolls) _polls++;
             if (Engaged && changed)
             {
                 Disengage();

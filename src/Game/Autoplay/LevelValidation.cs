@@ -57,12 +57,12 @@ public static class LevelValidation
     public static string Table(IReadOnlyList<LevelRunResult> results)
     {
         var b = new System.Text.StringBuilder();
-        b.AppendLine("level  countdown  1★  2★  3★  seconds left  stars  fair");
+        b.AppendLine("level  countdown   1★   2★   3★  seconds left  stars  fair");
         foreach (var r in results)
         {
             var n = r.Numbers;
             b.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"{n.Level,5}  {n.LevelTime,9}  {n.LowRange,2}  {n.MediumRange,2}  {n.HighRange,2}  {(r.Won ? r.SecondsLeft.ToString(CultureInfo.InvariantCulture) : "lost"),12}  {r.Stars,5}  {(r.Fair ? "yes" : "NO")}"));
+                $"{n.Level,5}  {n.LevelTime,9}  {n.LowRange,3}  {n.MediumRange,3}  {n.HighRange,3}  {(r.Won ? r.SecondsLeft.ToString(CultureInfo.InvariantCulture) : "lost"),12}  {r.Stars,5}  {(r.Fair ? "yes" : "NO")}"));
         }
         return b.ToString();
     }

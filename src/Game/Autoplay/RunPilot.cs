@@ -30,6 +30,14 @@ public sealed class RunPilot
     private GameObject? _man;
     private bool _onFoot;
 
+    // Every object carrying each tag the pilot reads, gathered once per scene: the zones, the can
+    // and the truck's markers are built with the scene and only switched on and off.
+    private readonly List<GameObject> _parking = new();
+    private readonly List<GameObject> _ends = new();
+    private readonly List<GameObject> _cans = new();
+    private readonly List<GameObject> _drops = new();
+    private readonly List<GameObject> _entries = new();
+
     public RunPilot(GameRuntime rt, ManualInput pad, StreetGrid streets)
     {
         _rt = rt;
@@ -46,6 +54,7 @@ public sealed class RunPilot
         _truck = _rt.Find(TruckName);
         _car = _truck?.GetComponent<CarController>();
         _man = _rt.Find(ManName);
+        Gather();
         _truckPilot.Reset();
         ReleaseKeys();
     }
@@ -67,7 +76,7 @@ public sealed class RunPilot
             else ReleaseKeys();
             return;
         }
-        var target = _rt.FindWithTag(ParkingTag) ?? _rt.FindWithTag(EndTag);
+        var target = FirstActive(_parking) ?? FirstActive(_ends);
         if (target is null || !_truck.ActiveInHierarchy)
         {
             ReleaseKeys();
@@ -78,8 +87,39 @@ public sealed class RunPilot
     }
 
     /// <summary>The door once the can is emptied, else the can while it waits, else the drop zone (he carries it).</summary>
-    private GameObject? WalkGoal() =>
-        _rt.FindWithTag(EntryTag) ?? _rt.FindWithTag(CanTag) ?? _rt.FindWithTag(DropTag);
+    private GameObject? WalkGoal() => FirstActive(_entries) ?? FirstActive(_cans) ?? FirstActive(_drops);
+
+    private void Gather()
+    {
+        _parking.Clear();
+        _ends.Clear();
+        _cans.Clear();
+        _drops.Clear();
+        _entries.Clear();
+        var objects = _rt.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed) continue;
+            var list = o.Tag switch
+            {
+                ParkingTag => _parking,
+                EndTag => _ends,
+                CanTag => _cans,
+                DropTag => _drops,
+                EntryTag => _entries,
+                _ => null,
+            };
+            list?.Add(o);
+        }
+    }
+
+    private static GameObject? FirstActive(List<GameObject> list)
+    {
+        foreach (var o in list)
+            if (!o.IsDestroyed && o.ActiveInHierarchy) return o;
+        return null;
+    }
 
     public void ReleaseKeys()
     {
@@ -87,5 +127,6 @@ public sealed class RunPilot
         _pad.SetKey(Key.A, false);
         _pad.SetKey(Key.S, false);
         _pad.SetKey(Key.D, false);
+        _pad.SetKey(Key.Space, false);
     }
 }

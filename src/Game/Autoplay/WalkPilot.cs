@@ -49,13 +49,15 @@ public sealed class WalkPilot(ManualInput pad)
         // Walking on while turning swings him round; only a goal right behind him is turned to first.
         pad.SetKey(Key.W, !backing && (sidestep || MathF.Abs(error) < 135f));
         pad.SetKey(Key.S, backing);
+        // A hop frees him when he is wedged (between the truck and a kerb, say).
+        pad.SetKey(Key.Space, backing && _backFor > 0.4f);
         pad.SetKey(Key.A, !sidestep && error < -8f);
         pad.SetKey(Key.D, sidestep || error > 8f);
     }
 
     /// <summary>
     /// Pressing on without getting anywhere (a kerb, a bin or a parked car in the gap beside the
-    /// truck): he steps back and to the side, and the corner he was heading for is left out for a while, so he goes
+    /// truck): he hops, steps back and to the side, and the corner he was heading for is left out for a while, so he goes
     /// round the other way.
     /// </summary>
     private void WatchForStuck(Vector3 position, float dt)

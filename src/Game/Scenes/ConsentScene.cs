@@ -11,7 +11,7 @@ public static class ConsentScene
 
     public static void Build(GameRuntime rt)
     {
-        FrontEndKit.Cameras(rt);
+        MenuBackdrop.Build(rt);
         new GameObject(rt, AdsObjectName).AddComponent<AdsPlugin>();
         ConsentKit.Build(rt);
     }

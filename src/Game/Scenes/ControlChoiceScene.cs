@@ -15,7 +15,7 @@ public static class ControlChoiceScene
     public static void Build(GameRuntime rt)
     {
         var prefs = PlayerPrefsObject.Create(rt);
-        FrontEndKit.Cameras(rt);
+        MenuBackdrop.Build(rt);
         var loading = FrontEndKit.LoadingScreen(rt);
 
         var chooserObject = new GameObject(rt, "ControlChoice");
@@ -32,11 +32,11 @@ public static class ControlChoiceScene
         var canvas = UiKit.Canvas(rt, "ControlCanvas");
         // The cards fill the screen, so no banner while choosing.
         canvas.AddComponent<BannerEnableAndDisableScript>(b => b.ShowBanner = false);
-        FrontEndKit.Backdrop(rt, canvas, "Choose your controls");
-        Card(rt, canvas, "TiltButton", -250, "Tilt", "Tilt the screen to steer", Palette.ZoneBlue, TiltPicture, chooser.SetAccelerometer);
+        FrontEndKit.Heading(rt, canvas, "Choose your controls");
+        Card(rt, canvas, "TiltButton", -240, "Tilt", "Tilt the screen to steer", Palette.ZoneBlue, TiltPicture, chooser.SetAccelerometer);
         Card(rt, canvas, "SteeringWheelButton", 0, "Steering wheel", "Turn the wheel on screen", Palette.VestOrange,
             WheelPicture, chooser.SetSteeringWheel);
-        Card(rt, canvas, "ButtonsButton", 250, "Buttons", "Left and right buttons", Palette.TruckGreen, ButtonsPicture, chooser.SetButton);
+        Card(rt, canvas, "ButtonsButton", 240, "Buttons", "Left and right buttons", Palette.TruckGreen, ButtonsPicture, chooser.SetButton);
         FrontEndKit.BackButton(rt, canvas, chooser.JumpToLevelSelection);
 
         ConsentKit.Build(rt);
@@ -45,14 +45,14 @@ public static class ControlChoiceScene
     private static void Card(GameRuntime rt, GameObject canvas, string name, float x, string title, string hint, Color tint,
         Action<GameRuntime, GameObject> picture, Action choose)
     {
-        var card = UiKit.Rect(rt, name, canvas, 0.5f, 0.6f, new Vector2(x, 0), new Vector2(220, 240));
-        UiKit.Image(card, Palette.PanelLight, cornerRadius: 14f);
+        var card = UiKit.Rect(rt, name, canvas, 0.5f, 0.61f, new Vector2(x, 0), new Vector2(216, 236));
+        UiKit.Image(card, Palette.PanelLight, cornerRadius: 18f);
         card.AddComponent<UIButton>().Bind(choose);
-        var frame = UiKit.Rect(rt, "Picture", card, 0.5f, 0.08f, Vector2.Zero, new Vector2(180, 130));
-        UiKit.Image(frame, tint, cornerRadius: 8f);
+        var frame = UiKit.Rect(rt, "Picture", card, 0.5f, 0f, new Vector2(0, 14), new Vector2(188, 132));
+        UiKit.Image(frame, tint, cornerRadius: 12f);
         picture(rt, frame);
-        UiKit.Label(rt, "Title", card, 0.5f, 0.72f, Vector2.Zero, new Vector2(210, 36), title, 26, Palette.Gold, bold: true);
-        UiKit.Label(rt, "Hint", card, 0.5f, 0.88f, Vector2.Zero, new Vector2(210, 28), hint, 16, Palette.HudText);
+        UiKit.Label(rt, "Title", card, 0.5f, 1f, new Vector2(0, -46), new Vector2(210, 34), title, 25, Palette.Gold, bold: true);
+        UiKit.Label(rt, "Hint", card, 0.5f, 1f, new Vector2(0, -16), new Vector2(210, 26), hint, 16, Palette.HudText);
     }
 
     // A phone between two arrows: tilting it steers.

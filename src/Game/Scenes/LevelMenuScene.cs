@@ -14,7 +14,7 @@ public static class LevelMenuScene
     public static void Build(GameRuntime rt)
     {
         var prefs = PlayerPrefsObject.Create(rt);
-        FrontEndKit.Cameras(rt);
+        MenuBackdrop.Build(rt);
         var loading = FrontEndKit.LoadingScreen(rt);
 
         var music = new GameObject(rt, "Music");
@@ -33,33 +33,45 @@ public static class LevelMenuScene
 
         var canvas = UiKit.Canvas(rt, "LevelCanvas");
         canvas.AddComponent<BannerEnableAndDisableScript>(b => b.ShowBanner = true);
-        FrontEndKit.Backdrop(rt, canvas, "Choose a level");
+        FrontEndKit.Heading(rt, canvas, "Choose a level");
+        var board = FrontEndKit.Board(rt, "Board", canvas, 0.5f, 0.59f, Vector2.Zero, new Vector2(Columns * Pitch.X + 20, 2 * Pitch.Y + 20));
         for (var level = 1; level <= playerPrefScript.LevelCount; level++)
-            LevelButton(rt, canvas, level, prefs, chooser);
+            LevelButton(rt, board, level, prefs, chooser);
         FrontEndKit.BackButton(rt, canvas, chooser.BackButtonClick);
 
         ConsentKit.Build(rt);
     }
 
-    private static void LevelButton(GameRuntime rt, GameObject canvas, int level, GameObject prefs, LevelSelectionManager chooser)
+    private const int Columns = 5;
+    private static readonly Vector2 Pitch = new(124, 112);
+    private static readonly Vector2 ButtonSize = new(106, 96);
+
+    private static void LevelButton(GameRuntime rt, GameObject board, int level, GameObject prefs, LevelSelectionManager chooser)
     {
-        var column = (level - 1) % 5;
-        var row = (level - 1) / 5;
-        var go = UiKit.Rect(rt, "Level" + level, canvas, 0.5f, 0.56f, new Vector2((column - 2) * 140, (row - 0.5f) * 130),
-            new Vector2(120, 112));
-        UiKit.Image(go, Palette.ButtonBlue, cornerRadius: 12f);
+        var column = (level - 1) % Columns;
+        var row = (level - 1) / Columns;
+        var go = UiKit.Rect(rt, "Level" + level, board, 0.5f, 0.5f,
+            new Vector2((column - (Columns - 1) / 2f) * Pitch.X, (row - 0.5f) * Pitch.Y), ButtonSize);
+        var face = UiKit.Image(go, Palette.ButtonBlue, cornerRadius: 14f);
         go.AddComponent<UIButton>().Bind(() => chooser.levelSelected(level));
-        UiKit.Label(rt, "Number", go, 0.5f, 0.3f, Vector2.Zero, new Vector2(110, 50), level.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            40, Palette.ButtonText, bold: true);
-        var stars = UiKit.Rect(rt, "StarHolder", go, 0.5f, 0.85f, Vector2.Zero, new Vector2(100, 28));
+        var number = UiKit.Label(rt, "Number", go, 0.5f, 0f, new Vector2(0, 8), new Vector2(90, 48),
+            level.ToString(System.Globalization.CultureInfo.InvariantCulture), 38, Palette.ButtonText, bold: true);
+        var stars = UiKit.Rect(rt, "StarHolder", go, 0.5f, 1f, new Vector2(0, -8), new Vector2(96, 28));
+        UiKit.Image(stars, Palette.Dim.WithAlpha(0.25f), cornerRadius: 14f);
         for (var i = 1; i <= 3; i++)
         {
-            var star = UiKit.Rect(rt, "Star" + i, stars, 0.5f, 0.5f, new Vector2((i - 2) * 32, 0), new Vector2(26, 26));
+            var star = UiKit.Rect(rt, "Star" + i, stars, 0.5f, 0.5f, new Vector2((i - 2) * 29, 0), new Vector2(25, 25));
             UiKit.Image(star, Engine.Rendering.Color.White, new Sprite(Sprites.StarEmpty));
         }
-        // A padlock badge in the corner; the manager hides it once the level is open.
-        var lockImage = UiKit.Rect(rt, "Lock", go, 0.86f, 0.16f, Vector2.Zero, new Vector2(36, 36));
+        // A padlock hanging off the top-right corner, clear of even a two-digit number; the manager
+        // hides it once the level is open.
+        var lockImage = UiKit.Rect(rt, "Lock", go, 1f, 0f, new Vector2(10, -10), new Vector2(34, 34));
         UiKit.Image(lockImage, Engine.Rendering.Color.White, new Sprite(Sprites.Lock));
+        go.AddComponent<LockedLevelLook>(l =>
+        {
+            l.face = face;
+            l.number = number.GetComponent<UIText>();
+        });
         go.AddComponent<levelMenuManagerScript>(m =>
         {
             m.state = level;

@@ -18,7 +18,7 @@ public static class MainMenuScene
     public static void Build(GameRuntime rt)
     {
         var prefs = PlayerPrefsObject.Create(rt);
-        FrontEndKit.Cameras(rt);
+        MenuBackdrop.Build(rt);
         var loading = FrontEndKit.LoadingScreen(rt);
 
         var menuObject = new GameObject(rt, "MainMenu");
@@ -28,15 +28,14 @@ public static class MainMenuScene
         menuObject.AddComponent<AttractMode>();
 
         var canvas = UiKit.Canvas(rt, "MenuCanvas");
-        UiKit.Blocker(rt, "Background", canvas, Palette.Panel);
-        UiKit.Label(rt, "Title", canvas, 0.5f, 0.27f, Vector2.Zero, new Vector2(700, 90), "Curbside", 72, Palette.Gold, bold: true);
-        UiKit.Label(rt, "Subtitle", canvas, 0.5f, 0.4f, Vector2.Zero, new Vector2(700, 36),
-            "Clean up the town before the clock runs out", 24, Palette.HudText);
-        UiKit.Button(rt, "PlayButton", canvas, 0.5f, 0.58f, Vector2.Zero, new Vector2(240, 72), "Play", Palette.ButtonGreen, menu.PlayClick, 34);
-        var (on, off) = SoundButton(rt, canvas, menu);
-        UiKit.Button(rt, "RateButton", canvas, 0.5f, 0.8f, new Vector2(-65, 0), new Vector2(110, 50), "Rate", Palette.ButtonBlue, menu.OpenRateDialog);
-        UiKit.Button(rt, "MoreButton", canvas, 0.5f, 0.8f, new Vector2(65, 0), new Vector2(110, 50), "More", Palette.ButtonBlue, menu.OpenMoreDialog);
-        UiKit.Button(rt, "ExitButton", canvas, 0.5f, 0.8f, new Vector2(195, 0), new Vector2(110, 50), "Exit", Palette.ButtonRed, menu.OpenExitDialog);
+        // The badge sits below the banner slot at the top centre.
+        MenuLogo.Build(rt, canvas, MenuLogo.MenuHeight);
+        var board = FrontEndKit.Board(rt, "Board", canvas, 0.5f, 1f, new Vector2(0, -36), new Vector2(520, 164));
+        UiKit.Button(rt, "PlayButton", board, 0.5f, 0f, new Vector2(0, 18), new Vector2(240, 68), "Play", Palette.ButtonGreen, menu.PlayClick, 34);
+        var (on, off) = SoundButton(rt, board, menu);
+        UiKit.Button(rt, "RateButton", board, 0.5f, 1f, new Vector2(-62, -18), new Vector2(112, 48), "Rate", Palette.ButtonBlue, menu.OpenRateDialog);
+        UiKit.Button(rt, "MoreButton", board, 0.5f, 1f, new Vector2(62, -18), new Vector2(112, 48), "More", Palette.ButtonBlue, menu.OpenMoreDialog);
+        UiKit.Button(rt, "ExitButton", board, 0.5f, 1f, new Vector2(186, -18), new Vector2(112, 48), "Exit", Palette.ButtonRed, menu.OpenExitDialog);
         new GameObject(rt, "MenuBanner").AddComponent<BannerEnableAndDisableScript>(b => b.ShowBanner = true);
 
         // The privacy button sits on its own canvas above the menu; a dialog puts it away too.
@@ -59,16 +58,16 @@ public static class MainMenuScene
     }
 
     /// <summary>The sound switch: one button with two faces, "SoundOn" and "SoundOff".</summary>
-    private static (GameObject On, GameObject Off) SoundButton(GameRuntime rt, GameObject canvas, MainMenuScreenManagerScript menu)
+    private static (GameObject On, GameObject Off) SoundButton(GameRuntime rt, GameObject board, MainMenuScreenManagerScript menu)
     {
-        var button = UiKit.Rect(rt, "SoundButton", canvas, 0.5f, 0.8f, new Vector2(-195, 0), new Vector2(110, 50));
+        var button = UiKit.Rect(rt, "SoundButton", board, 0.5f, 1f, new Vector2(-186, -18), new Vector2(112, 48));
         button.AddComponent<UIButton>().Bind(menu.volumeSet);
         var on = UiKit.Fill(rt, "SoundOn", button);
         UiKit.Image(on, Palette.ButtonGreen, cornerRadius: 10f);
-        UiKit.Label(rt, "Text", on, 0.5f, 0.5f, Vector2.Zero, new Vector2(110, 50), "Sound on", 20, Palette.ButtonText, bold: true);
+        UiKit.Label(rt, "Text", on, 0.5f, 0.5f, Vector2.Zero, new Vector2(112, 48), "Sound on", 19, Palette.ButtonText, bold: true);
         var off = UiKit.Fill(rt, "SoundOff", button);
         UiKit.Image(off, Palette.ButtonGray, cornerRadius: 10f);
-        UiKit.Label(rt, "Text", off, 0.5f, 0.5f, Vector2.Zero, new Vector2(110, 50), "Sound off", 20, Palette.ButtonText, bold: true);
+        UiKit.Label(rt, "Text", off, 0.5f, 0.5f, Vector2.Zero, new Vector2(112, 48), "Sound off", 19, Palette.ButtonText, bold: true);
         return (on, off);
     }
 
@@ -77,7 +76,8 @@ public static class MainMenuScene
         var root = UiKit.Canvas(rt, "MoreDialog", sortOrder: 100);
         UiKit.Blocker(rt, "Shade", root, Palette.Dim);
         var card = UiKit.Rect(rt, "Card", root, 0.5f, 0.5f, Vector2.Zero, new Vector2(520, 260));
-        UiKit.Image(card, Palette.PanelLight, cornerRadius: 16f);
+        UiKit.Image(card, Palette.Gold, cornerRadius: 20f);
+        UiKit.Image(UiKit.Fill(rt, "Face", card, inset: 4f), Palette.PanelLight.WithAlpha(1f), cornerRadius: 17f);
         UiKit.Label(rt, "Title", card, 0.5f, 0.18f, Vector2.Zero, new Vector2(480, 50), "More from the Curbside crew", 30, Palette.Gold, bold: true);
         UiKit.Label(rt, "Line", card, 0.5f, 0.42f, Vector2.Zero, new Vector2(480, 30),
             "News, levels and the story of the town's cleanest truck.", 19, Palette.HudText);

@@ -12,7 +12,7 @@ public class CommandLineTests
     {
         var o = Parse("--headless", "--size", "640x360", "--prefs", "p", "--pref", "A=1", "--pref", "B=x", "--scene", "3",
             "--seconds", "2.5", "--frames", "90", "--script", "s.txt", "--report", "r.json", "--probe", "Truck", "--probe", "Player",
-            "--log", "l.txt", "--touch", "--fullscreen").Options!;
+            "--log", "l.txt", "--touch", "--fullscreen", "--quality", "2", "--autoplay", "--validate-levels").Options!;
 
         Assert.True(o.Headless);
         Assert.Equal(new ScreenSize(640, 360), o.Size);
@@ -28,6 +28,22 @@ public class CommandLineTests
         Assert.True(o.Touch);
         Assert.Equal(11, o.PlatformId);
         Assert.True(o.FullScreen);
+        Assert.Equal(2, o.Quality);
+        Assert.True(o.Autoplay);
+        Assert.True(o.ValidateLevels);
+    }
+
+    [Theory]
+    [InlineData("-1")]
+    [InlineData("6")]
+    [InlineData("high")]
+    public void Quality_outside_0_to_5_is_a_bad_command_line(string value)
+    {
+        var result = Parse("--quality", value);
+
+        Assert.Null(result.Options);
+        Assert.Equal(ExitCodes.BadCommandLine, result.ExitCode);
+        Assert.Contains("--quality", result.Error);
     }
 
     [Fact]
@@ -42,6 +58,9 @@ public class CommandLineTests
         Assert.Null(o.Seconds);
         Assert.Null(o.Frames);
         Assert.Empty(o.Prefs);
+        Assert.Null(o.Quality);
+        Assert.False(o.Autoplay);
+        Assert.False(o.ValidateLevels);
     }
 
     [Fact]
@@ -54,7 +73,7 @@ public class CommandLineTests
         Assert.Null(result.Options);
         Assert.Equal(0, result.ExitCode);
         foreach (var flag in new[] { "--headless", "--size", "--prefs", "--pref ", "--scene", "--seconds", "--frames", "--script", "--report",
-                     "--probe", "--screenshot", "--log", "--touch", "--fullscreen" })
+                     "--probe", "--screenshot", "--log", "--touch", "--fullscreen", "--quality", "--autoplay", "--validate-levels" })
             Assert.Contains(flag, output.ToString());
     }
 

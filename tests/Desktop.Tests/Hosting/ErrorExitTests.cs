@@ -19,6 +19,9 @@ public class ErrorExitTests
     [InlineData("--headless --frames 0", 2, "--frames 0: must be 1 or more")]
     [InlineData("--headless --seconds -1", 2, "--seconds -1: must be a number of seconds")]
     [InlineData("--headless --scene two", 2, "two")]
+    [InlineData("--headless --frames abc", 2, "abc")]
+    [InlineData("--headless --seconds soon", 2, "soon")]
+    [InlineData("--headless --quality 9", 2, "--quality 9: must be a whole number from 0 to 5")]
     [InlineData("--headless --screenshot {dir}/s.png", 2, "--screenshot needs the window")]
     public void Bad_flag_prints_one_line_exits_2_and_reports_a_run_that_never_started(string args, int exitCode, string message)
     {

@@ -21,11 +21,14 @@ public class BodyTests
         f.AssertNoErrors();
     }
 
-    [Fact]
-    public void A_static_collider_moved_by_code_holds_boxes_where_it_now_stands_and_no_longer_where_it_was()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_static_collider_moved_by_code_holds_boxes_where_it_now_stands_and_no_longer_where_it_was(bool moveTheParent)
     {
         var f = new PhysicsFixture();
-        var ledge = new GameObject(f.Rt, "Ledge");
+        var parent = new GameObject(f.Rt, "Parent");
+        var ledge = new GameObject(f.Rt, "Ledge", parent.Transform);
         ledge.Transform.LocalScale = new Vector3(4f, 1f, 4f);
         ledge.AddComponent<BoxCollider>();
         var resting = f.Box("Resting", new Vector3(0f, 1f, 0f));
@@ -33,7 +36,7 @@ public class BodyTests
         f.Seconds(1f);
         Assert.InRange(resting.Transform.Position.Y, 0.95f, 1.05f);
 
-        ledge.Transform.Position = new Vector3(20f, 0f, 0f);
+        (moveTheParent ? parent : ledge).Transform.Position = new Vector3(20f, 0f, 0f);
         f.Seconds(2f);
         Assert.True(resting.Transform.Position.Y < -5f, "the box it held falls once it is gone");
         Assert.InRange(falling.Transform.Position.Y, 0.95f, 1.05f);

@@ -13,7 +13,7 @@ public sealed class AutoplayInputTests
     private AutoplayInput EngagedOverReal()
     {
         var input = new AutoplayInput(_real);
-        input.Poll(_seen);
+        for (var i = 0; i < AutoplayInput.SettlePolls; i++) input.Poll(_seen);
         input.Engage();
         return input;
     }
@@ -58,6 +58,24 @@ public sealed class AutoplayInputTests
         Assert.False(input.Engaged, what);
         Assert.Equal(1, takenOver);
         Assert.False(_seen.KeysHeld[(int)Key.W]);
+    }
+
+    [Fact]
+    public void The_pointer_a_new_window_reports_in_its_first_polls_is_not_a_player()
+    {
+        var input = new AutoplayInput(_real);
+        input.Engage();
+        for (var i = 1; i < AutoplayInput.SettlePolls; i++)
+        {
+            _real.MovePointer(new System.Numerics.Vector2(i * 10, i * 5));
+            input.Poll(_seen);
+        }
+        input.Poll(_seen);
+        Assert.True(input.Engaged);
+
+        _real.SetKey(Key.Space, true);
+        input.Poll(_seen);
+        Assert.False(input.Engaged);
     }
 
     [Fact]

@@ -20,9 +20,8 @@ public sealed class RoutePlannerTests
         // name, start, heading, target
         { "straight ahead on the same street", new(27.5f, -60f), Vector2.UnitY, new(27.5f, -40f) },
         { "left at the next crossing", new(22.5f, -60f), -Vector2.UnitY, new(0f, -77.5f) },
-        { "behind the truck: no turning on the spot", new(27.5f, -40f), Vector2.UnitY, new(27.5f, -60f) },
         { "across town", new(-77.5f, -60f), -Vector2.UnitY, new(72.5f, 50f) },
-        { "into a yard off the street", new(27.5f, -60f), Vector2.UnitY, new(12f, -50f) },
+        { "into a yard off the street", new(27.5f, -70f), Vector2.UnitY, new(12f, -50f) },
     };
 
     [Theory]
@@ -42,16 +41,37 @@ public sealed class RoutePlannerTests
     }
 
     [Fact]
-    public void A_target_behind_the_truck_is_reached_round_a_block_by_left_turns()
+    public void A_target_far_behind_is_reached_forwards_round_a_block()
     {
-        _planner.Plan(new Vector2(27.5f, -40f), Vector2.UnitY, new Vector2(27.5f, -60f));
+        _planner.Plan(new Vector2(27.5f, 60f), Vector2.UnitY, new Vector2(27.5f, -20f));
         var points = _planner.Points.ToArray();
 
+        Assert.False(_planner.Reversing);
         var length = 0f;
         for (var i = 1; i < points.Length; i++) length += Vector2.Distance(points[i - 1], points[i]);
-        // Round one 50 m block and back down the street: about 4 × 50 m, not the whole town.
-        Assert.InRange(length, 150f, 260f);
-        Assert.Contains(points, p => p.X < 25f);
+        // Up to the crossing, round one 50 m block and back down the street, not the whole town.
+        Assert.InRange(length, 150f, 330f);
+        Assert.True(Vector2.Dot(points.Skip(1).First(p => Vector2.Distance(p, points[0]) > 3f) - points[0], Vector2.UnitY) > 0f);
+    }
+
+    [Fact]
+    public void A_target_a_short_way_behind_on_the_same_street_is_backed_up_to()
+    {
+        _planner.Plan(new Vector2(27.5f, -40f), Vector2.UnitY, new Vector2(27.5f, -75f));
+        Assert.True(_planner.Reversing);
+        Assert.False(_planner.Staging);
+        Assert.Equal([new Vector2(27.5f, -40f), new Vector2(27.5f, -75f)], _planner.Points.ToArray());
+        Assert.Equal(-Vector2.UnitY, _planner.FinalHeading);
+    }
+
+    [Fact]
+    public void A_target_across_the_street_just_ahead_first_makes_room_by_backing_off()
+    {
+        _planner.Plan(new Vector2(22.5f, -40f), -Vector2.UnitY, new Vector2(27.5f, -50f));
+        Assert.True(_planner.Reversing);
+        Assert.True(_planner.Staging);
+        var end = _planner.Points[^1];
+        Assert.True(end.Y > -40f, $"backs off to {end}");
     }
 
     [Fact]

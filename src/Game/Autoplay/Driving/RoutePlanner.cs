@@ -26,6 +26,12 @@ public sealed class RoutePlanner
 
     private const float StraightIn = 4f;
 
+    /// <summary>Metres of street the truck needs to move across to a target on the far side and end straight.</summary>
+    private const float MinSwerveRoom = 16f;
+
+    /// <summary>Metres a target may lie behind the truck to be backed up to.</summary>
+    private const float MaxBackUp = 60f;
+
     private const float LeftTurnRadius = 10f;
     private const float RightTurnRadius = 8.5f;
     private const int ArcSteps = 6;
@@ -52,7 +58,13 @@ public sealed class RoutePlanner
     public ReadOnlySpan<Vector2> Points => _points.AsSpan(0, Count);
     public int Count { get; private set; }
 
-    /// <summary>Which way the truck should point at the end (the route carries on this way for steering).</summary>
+    /// <summary>The route is driven backwards (the truck keeps facing the way it faced).</summary>
+    public bool Reversing { get; private set; }
+
+    /// <summary>The route only makes room (backing off); once at its end, plan again for the same target.</summary>
+    public bool Staging { get; private set; }
+
+    /// <summary>Which way the truck travels at the end (the route carries on this way for steering).</summary>
     public Vector2 FinalHeading { get; private set; } = Vector2.UnitY;
 
     /// <summary>Whether point <paramref name="index"/> lies on a turn, to be driven at turning speed.</summary>
@@ -76,8 +88,11 @@ public sealed class RoutePlanner
         var costFromD = side <= 0f ? 0f : WrongSideCost;
 
         Count = 0;
+        Reversing = false;
+        Staging = false;
         Add(start);
         if (SameStretch(a, b, c, d) && TryDirect(s, t, startAlong, forwardOk, backwardOk, target)) return;
+        if (TryBackUp(start, heading, target)) return;
 
         Array.Fill(_cost, float.MaxValue);
         Array.Fill(_previous, -1);
@@ -103,13 +118,38 @@ public sealed class RoutePlanner
 
     private static bool SameStretch(int a, int b, int c, int d) => (a == c && b == d) || (a == d && b == c);
 
+    /// <summary>
+    /// A target a short way behind on the same street is reached backwards, as a driver would,
+    /// instead of round a block or two.
+    /// </summary>
+    private bool TryBackUp(Vector2 start, Vector2 heading, Vector2 target)
+    {
+        var behind = -Vector2.Dot(target - start, heading);
+        var aside = MathF.Abs(Vector2.Dot(target - start, StreetGrid.Right(heading)));
+        if (behind < 4f || behind > MaxBackUp || aside > 2f * _grid.LaneOffset + 1f) return false;
+        Reversing = true;
+        Add(target);
+        FinalHeading = -heading;
+        return true;
+    }
+
     /// <summary>Start and target on one stretch with the target ahead: no crossing needed.</summary>
     private bool TryDirect(Vector2 s, Vector2 t, Vector2 along, bool forwardOk, bool backwardOk, Vector2 target)
     {
         var ahead = Vector2.Dot(t - s, along);
         if (ahead >= 0f ? !forwardOk : !backwardOk) return false;
-        if (MathF.Abs(ahead) < 8f) return false;
         var dir = ahead >= 0f ? along : -along;
+        var across = MathF.Abs(Vector2.Dot(StreetGrid.Right(dir), target - s));
+        if (across > 1.5f && MathF.Abs(ahead) < MinSwerveRoom)
+        {
+            // Too close to swerve onto it without ending askew: back off down the lane first.
+            Reversing = true;
+            Staging = true;
+            Add(s + StreetGrid.Right(dir) * _grid.LaneOffset - dir * (MinSwerveRoom + 2f - MathF.Abs(ahead)));
+            FinalHeading = -dir;
+            return true;
+        }
+        if (MathF.Abs(ahead) < 8f) return false;
         Add(s + StreetGrid.Right(dir) * _grid.LaneOffset);
         ApproachAlong(dir, MathF.Abs(ahead), t, target);
         return true;

@@ -17,6 +17,7 @@ public sealed class TruckPilot(StreetGrid grid, ManualInput pad)
     private const float CornerKmh = 14f;
     private const float Braking = 2.6f;
     private const float StopWithin = 0.7f;
+    private const float BackUpKmh = 14f;
 
     private readonly RoutePlanner _planner = new(grid);
     private Vector2 _target;
@@ -59,12 +60,28 @@ public sealed class TruckPilot(StreetGrid grid, ManualInput pad)
         var closest = Follow(here, out var offPath);
         if (offPath > 8f) Replan(here, heading, goal);
         Remaining = RemainingFrom(closest);
-        var look = LookAhead(closest, Math.Clamp(4f + MathF.Max(speed, 0f) / 3.6f * 0.7f, 5f, 11f));
-        Steer(SteerFor(here, heading, look, car.maxSteerAngle), steerAxis);
+        // Backing up, the truck travels against its heading: the pursuit runs in the direction of
+        // travel, and the steering that bends that path one way is the opposite lock.
+        var backwards = _planner.Reversing;
+        var travel = backwards ? -heading : heading;
+        var along = backwards ? -speed : speed;
+        var look = LookAhead(closest, Math.Clamp(4f + MathF.Max(along, 0f) / 3.6f * 0.7f, 5f, 11f));
+        var steer = SteerFor(here, travel, look, car.maxSteerAngle);
+        Steer(backwards ? -steer : steer, steerAxis);
 
-        var wanted = WantedSpeed(closest);
-        var atGoal = Remaining < StopWithin || Vector2.Dot(goal - here, heading) < 0f && Vector2.Distance(goal, here) < 3f;
+        var wanted = backwards ? MathF.Min(WantedSpeed(closest), BackUpKmh) : WantedSpeed(closest);
+        var atGoal = Remaining < StopWithin || Vector2.Dot(goal - here, travel) < 0f && Vector2.Distance(goal, here) < 3f;
         if (atGoal) wanted = 0f;
+        if (atGoal && _planner.Staging && MathF.Abs(speed) < 2f)
+        {
+            Replan(here, heading, goal);
+            return;
+        }
+        if (backwards)
+        {
+            Reverse(along, wanted, atGoal);
+            return;
+        }
         Throttle(speed, wanted, atGoal);
         WatchForStall(speed, atGoal || Remaining < 3f ? 0f : wanted, dt);
     }
@@ -170,6 +187,13 @@ public sealed class TruckPilot(StreetGrid grid, ManualInput pad)
         var brake = speed > 1.2f && (stopping || speed > wanted + 3f);
         pad.SetKey(Key.W, go);
         pad.SetKey(Key.S, brake);
+    }
+
+    /// <summary>Backwards: reverse is the throttle and forward the brake.</summary>
+    private void Reverse(float along, float wanted, bool stopping)
+    {
+        pad.SetKey(Key.S, !stopping && along < wanted - 1.5f);
+        pad.SetKey(Key.W, along > 1.2f && (stopping || along > wanted + 3f));
     }
 
     private void WatchForStall(float speed, float wanted, float dt)

@@ -20,6 +20,7 @@ public sealed class timerGameScript : Behaviour
 
     private UIImage? fillerImage;
     private UIText? fillerImageText;
+    private readonly WaitSeconds _oneSecond = new(1f);
 
     protected override void Start()
     {
@@ -30,22 +31,44 @@ public sealed class timerGameScript : Behaviour
 
     private IEnumerator Tick()
     {
-        yield return new WaitSeconds(1f);
-        if (LevelTime <= 0f)
+        // One routine and one wait for the whole run: nothing is allocated per tick but the text.
+        while (true)
         {
-            callGameOver();
-            yield break;
+            yield return _oneSecond;
+            if (LevelTime <= 0f)
+            {
+                callGameOver();
+                yield break;
+            }
+            LevelTime -= 1f;
+            UpdateGUI();
         }
-        LevelTime -= 1f;
-        UpdateGUI();
-        StartRoutine(Tick());
     }
 
     public void UpdateGUI()
     {
         if (fillerImage is not null) fillerImage.FillAmount = LevelTime / LevelTimeRecord;
-        if (fillerImageText is not null) fillerImageText.Text = LevelTime.ToString(CultureInfo.InvariantCulture);
+        if (fillerImageText is not null) fillerImageText.Text = Label(LevelTime);
     }
+
+    /// <summary>
+    /// The seconds as text. Every whole second of the run is written on the first tick and reused,
+    /// so the countdown allocates nothing while the level plays.
+    /// </summary>
+    private string Label(float seconds)
+    {
+        var whole = (int)seconds;
+        if (whole != seconds || whole < 0 || whole > MaxCachedSeconds) return seconds.ToString(CultureInfo.InvariantCulture);
+        if (_labels is null || whole >= _labels.Length)
+        {
+            _labels = new string[Math.Min(MaxCachedSeconds, Math.Max(whole, (int)LevelTimeRecord)) + 1];
+            for (var i = 0; i < _labels.Length; i++) _labels[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+        return _labels[whole];
+    }
+
+    private const int MaxCachedSeconds = 3600;
+    private string[]? _labels;
 
     public void callGameOver() => canvasMang?.GetComponent<canvasManagerScript>()?.ActivateLooseMenu();
 

@@ -20,13 +20,13 @@ public static class ConsentKit
         var canvas = UiKit.Canvas(rt, "ConsentCanvas", SortOrder);
         var manager = new GameObject(rt, "UserConsent").AddComponent<UserConsentManager>();
 
-        var background = UiKit.Blocker(rt, "Background", canvas, Palette.Panel);
-        UiKit.Label(rt, "Title", background, 0.5f, 0.35f, Vector2.Zero, new Vector2(700, 90), "Curbside", 64, Palette.Gold, bold: true);
-        UiKit.Label(rt, "Subtitle", background, 0.5f, 0.48f, Vector2.Zero, new Vector2(700, 40),
-            "Clean up the town before the clock runs out", 24, Palette.HudText);
-        var starting = UiKit.Rect(rt, "Starting", background, 0.5f, 0.72f, Vector2.Zero, new Vector2(420, 80));
-        UiKit.Label(rt, "Text", starting, 0.5f, 0f, Vector2.Zero, new Vector2(420, 36), "Starting…", 24, Palette.HudText);
-        var bar = UiKit.Bar(rt, "StartingBar", starting, 0.5f, 1f, Vector2.Zero, new Vector2(420, 24), Palette.Ink, Palette.ButtonGreen);
+        // A light shade only: the street behind is the start-up picture.
+        var background = UiKit.Blocker(rt, "Background", canvas, Palette.Dim.WithAlpha(0.2f));
+        MenuLogo.Build(rt, background, 0.2f);
+        var starting = UiKit.Rect(rt, "Starting", background, 0.5f, 0.74f, Vector2.Zero, new Vector2(460, 92));
+        UiKit.Image(starting, Palette.Panel, cornerRadius: 18f);
+        UiKit.Label(rt, "Text", starting, 0.5f, 0f, new Vector2(0, 10), new Vector2(420, 32), "Starting…", 22, Palette.HudText, bold: true);
+        var bar = UiKit.Bar(rt, "StartingBar", starting, 0.5f, 1f, new Vector2(0, -16), new Vector2(420, 24), Palette.Ink, Palette.ButtonGreen);
         background.AddComponent<StartupProgress>(p =>
         {
             p.consent = manager;
@@ -35,8 +35,9 @@ public static class ConsentKit
         });
 
         var terms = TermsPanel(rt, canvas, manager);
-        var privacy = UiKit.Button(rt, "PrivacyButton", canvas, 0f, 1f, new Vector2(16, -16), new Vector2(120, 40), "Privacy",
-            Palette.ButtonBlue, () => terms.SetActive(true), 20f);
+        // Quiet on purpose: it is there when wanted, not competing with the menu's own buttons.
+        var privacy = UiKit.Button(rt, "PrivacyButton", canvas, 0f, 1f, new Vector2(FrontEndKit.Margin, -FrontEndKit.Margin),
+            new Vector2(100, 34), "Privacy", Palette.Panel, () => terms.SetActive(true), 16f);
         privacy.GameObject.SetActive(false);
 
         manager.TermsPanel = terms;
@@ -48,18 +49,20 @@ public static class ConsentKit
     private static GameObject TermsPanel(GameRuntime rt, GameObject canvas, UserConsentManager manager)
     {
         var panel = UiKit.Blocker(rt, "TermsPanel", canvas, Palette.Dim);
-        var card = UiKit.Rect(rt, "Card", panel, 0.5f, 0.5f, Vector2.Zero, new Vector2(600, 300));
-        UiKit.Image(card, Palette.PanelLight.WithAlpha(1f), cornerRadius: 16f);
-        UiKit.Label(rt, "Question", card, 0.5f, 0.14f, Vector2.Zero, new Vector2(560, 50), "Before you play", 34, Palette.Gold, bold: true);
-        UiKit.Label(rt, "Line1", card, 0.5f, 0.34f, Vector2.Zero, new Vector2(560, 30),
-            "Curbside shows its own house ads between screens.", 20, Palette.HudText);
+        // Low enough to leave the start-up badge in sight above it.
+        var card = UiKit.Rect(rt, "Card", panel, 0.5f, 1f, new Vector2(0, -14), new Vector2(600, 244));
+        UiKit.Image(card, Palette.Gold, cornerRadius: 20f);
+        UiKit.Image(UiKit.Fill(rt, "Face", card, inset: 4f), Palette.PanelLight.WithAlpha(1f), cornerRadius: 17f);
+        UiKit.Label(rt, "Question", card, 0.5f, 0.13f, Vector2.Zero, new Vector2(560, 50), "Before you play", 32, Palette.Gold, bold: true);
+        UiKit.Label(rt, "Line1", card, 0.5f, 0.33f, Vector2.Zero, new Vector2(560, 30),
+            "Curbside shows its own house ads between screens.", 19, Palette.HudText);
         UiKit.Label(rt, "Line2", card, 0.5f, 0.46f, Vector2.Zero, new Vector2(560, 30),
-            "Do you agree to the terms and to ads chosen with your consent?", 20, Palette.HudText);
-        UiKit.Label(rt, "Line3", card, 0.5f, 0.58f, Vector2.Zero, new Vector2(560, 30),
-            "Nothing leaves this computer. The Privacy button asks again.", 18, Palette.HudText);
-        UiKit.Button(rt, "YesButton", card, 0.5f, 0.84f, new Vector2(-110, 0), new Vector2(190, 56), "Yes, I agree", Palette.ButtonGreen,
+            "Do you agree to the terms and to ads chosen with your consent?", 19, Palette.HudText);
+        UiKit.Label(rt, "Line3", card, 0.5f, 0.59f, Vector2.Zero, new Vector2(560, 30),
+            "Nothing leaves this computer. The Privacy button asks again.", 17, Palette.SkyHorizon);
+        UiKit.Button(rt, "YesButton", card, 0.5f, 0.85f, new Vector2(-110, 0), new Vector2(190, 54), "Yes, I agree", Palette.ButtonGreen,
             manager.OnClickYes);
-        UiKit.Button(rt, "NoButton", card, 0.5f, 0.84f, new Vector2(110, 0), new Vector2(190, 56), "No", Palette.ButtonGray,
+        UiKit.Button(rt, "NoButton", card, 0.5f, 0.85f, new Vector2(110, 0), new Vector2(190, 54), "No", Palette.ButtonGray,
             manager.OnClickNo);
         panel.SetActive(false);
         return panel;

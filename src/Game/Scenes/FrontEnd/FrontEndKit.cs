@@ -8,30 +8,20 @@ using Curbside.Game.FrontEnd;
 
 namespace Curbside.Game.Scenes.FrontEnd;
 
-/// <summary>Pieces every menu scene shares: its cameras, the loading screen, the menu music and a back button.</summary>
+/// <summary>Pieces every menu scene shares: the loading screen, the menu music, the heading and a back button.</summary>
 public static class FrontEndKit
 {
     public const int LoadingSortOrder = 150;
-
-    public static void Cameras(GameRuntime rt)
-    {
-        var camera = new GameObject(rt, "Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>(c =>
-        {
-            c.ClearColor = Palette.Sky;
-            // The touch controls are seen through the HUD camera only.
-            c.CullingMask = ~(1 << Controls.HudKit.Layer);
-        });
-        Controls.HudKit.Camera(rt);
-    }
 
     /// <summary>An inactive full-screen loading screen with its bar, carrying <see cref="loadingAsyncScript"/>.</summary>
     public static GameObject LoadingScreen(GameRuntime rt)
     {
         var root = UiKit.Canvas(rt, "LoadingScreen", LoadingSortOrder);
-        UiKit.Blocker(rt, "Background", root, Palette.Panel);
-        UiKit.Label(rt, "Text", root, 0.5f, 0.45f, Vector2.Zero, new Vector2(400, 60), "Loading…", 36f, Palette.HudText, bold: true);
-        var bar = UiKit.Bar(rt, "LoadingBar", root, 0.5f, 0.6f, Vector2.Zero, new Vector2(420, 28), Palette.Ink, Palette.Gold);
+        // Solid, so the menu below does not show through; the badge stands where the main menu has it.
+        UiKit.Blocker(rt, "Background", root, Palette.Panel.WithAlpha(1f));
+        MenuLogo.Build(rt, root, MenuLogo.MenuHeight);
+        UiKit.Label(rt, "Text", root, 0.5f, 0.6f, Vector2.Zero, new Vector2(400, 50), "Loading…", 32f, Palette.HudText, bold: true);
+        var bar = UiKit.Bar(rt, "LoadingBar", root, 0.5f, 0.72f, Vector2.Zero, new Vector2(420, 28), Palette.Ink, Palette.Gold);
         root.AddComponent<loadingAsyncScript>(l => l.loadSlide = bar);
         root.SetActive(false);
         return root;
@@ -45,12 +35,28 @@ public static class FrontEndKit
         a.PlayOnAwake = true;
     });
 
-    public static UIButton BackButton(GameRuntime rt, GameObject canvas, Action onClick) =>
-        UiKit.Button(rt, "BackButton", canvas, 0f, 0f, new Vector2(16, 16), new Vector2(120, 44), "Back", Palette.ButtonGray, onClick);
+    /// <summary>Gap kept between corner buttons and the screen edge.</summary>
+    public const float Margin = 20f;
 
-    public static void Backdrop(GameRuntime rt, GameObject canvas, string title)
+    /// <summary>Top of the area below the main banner slot (320 × 50 at the top centre), where headings start.</summary>
+    public const float BelowBanner = 58f;
+
+    public static UIButton BackButton(GameRuntime rt, GameObject canvas, Action onClick) =>
+        UiKit.Button(rt, "BackButton", canvas, 0f, 0f, new Vector2(Margin, Margin), new Vector2(110, 42), "Back", Palette.ButtonGray, onClick);
+
+    /// <summary>The screen's heading on a dark strip, clear of the banner slot.</summary>
+    public static void Heading(GameRuntime rt, GameObject canvas, string title)
     {
-        UiKit.Blocker(rt, "Background", canvas, Palette.Panel);
-        UiKit.Label(rt, "Title", canvas, 0.5f, 0.15f, Vector2.Zero, new Vector2(700, 60), title, 44, Palette.Gold, bold: true);
+        var strip = UiKit.Rect(rt, "Title", canvas, 0.5f, 0f, new Vector2(0f, BelowBanner), new Vector2(440, 54));
+        UiKit.Image(strip, Palette.Panel, cornerRadius: 18f);
+        UiKit.Text(UiKit.Fill(rt, "Text", strip), title, 34, Palette.Gold, bold: true).Shadow = true;
+    }
+
+    /// <summary>A translucent board that groups the controls on it and keeps them readable over the street.</summary>
+    public static GameObject Board(GameRuntime rt, string name, GameObject canvas, float ax, float ay, Vector2 position, Vector2 size)
+    {
+        var board = UiKit.Rect(rt, name, canvas, ax, ay, position, size);
+        UiKit.Image(board, Palette.Panel.WithAlpha(0.7f), cornerRadius: 20f);
+        return board;
     }
 }

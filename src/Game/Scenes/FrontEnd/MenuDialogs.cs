@@ -65,7 +65,8 @@ public static class MenuDialogs
         // A unit nearer the HUD camera than the touch controls, so the backdrop takes every press
         // that misses the dialog's own buttons.
         root.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
-        HudKit.Sprite(rt, "Backdrop", root.Transform, Vector2.Zero, new Vector2(14f, 8f), Palette.Panel.WithAlpha(1f), Face)
+        // See-through, so the street keeps drifting behind the question.
+        HudKit.Sprite(rt, "Backdrop", root.Transform, Vector2.Zero, new Vector2(14f, 8f), Palette.Panel.WithAlpha(0.7f), Face)
             .GameObject.AddComponent<HudVolume>();
         HudKit.Sprite(rt, "Panel", root.Transform, Vector2.Zero, new Vector2(4.8f, 2.8f), Palette.PanelLight.WithAlpha(1f), Face, sortOrder: 1);
         Text(rt, root, "Question", new Vector2(0f, 0.75f), question, 0.34f, Palette.Gold);
