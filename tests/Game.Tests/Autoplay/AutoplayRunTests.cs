@@ -6,6 +6,7 @@ using Curbside.Game.Tests.Support;
 namespace Curbside.Game.Tests.Autoplay;
 
 /// <summary>The driver plays through the player's inputs alone: level 1 to a win, then on through the menus.</summary>
+[Collection(Curbside.Game.Tests.Support.AllocationCollection.Name)]
 public sealed class AutoplayRunTests : IDisposable
 {
     private readonly GameHarness _game = new();

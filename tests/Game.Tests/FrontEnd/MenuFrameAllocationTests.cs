@@ -4,6 +4,7 @@ using Curbside.Game.Tests.Support;
 namespace Curbside.Game.Tests.FrontEnd;
 
 /// <summary>Settled menu screens, with their banner up and the pointer held on a touch button, allocate nothing per frame.</summary>
+[Collection(Curbside.Game.Tests.Support.AllocationCollection.Name)]
 public class MenuFrameAllocationTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Curbside.Game.GarbageRun.Hud;
 
 namespace Curbside.Game.Tests.GarbageRun;
 
+[Collection(Curbside.Game.Tests.Support.AllocationCollection.Name)]
 public sealed class CountdownAllocationTests
 {
     [Fact]
