@@ -1,0 +1,30 @@
+using Curbside.Game.Autoplay;
+using Curbside.Game.GarbageRun.Levels;
+
+namespace Curbside.Game.Tests.Autoplay;
+
+/// <summary>
+/// Every level is won by the driver with three stars and a quarter of its countdown to spare, so a
+/// person playing it has a fair margin. The same check as the command line's --validate-levels.
+/// </summary>
+public sealed class LevelFairnessTests
+{
+    private static readonly LevelTable Table = LevelTable.LoadBuiltIn();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void The_driver_wins_with_three_stars_and_a_quarter_of_the_countdown_left(int level)
+    {
+        var result = LevelValidation.Play(level, Table);
+        Assert.True(result.Fair, LevelValidation.Table([result]));
+    }
+}
