@@ -1,7 +1,12 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
 
 namespace Curbside.Bench;
 
+/// <summary>
+/// The whole-game runs by name (whole-game, soak, monkey, physics-ratio, frame-profile); anything
+/// else goes to BenchmarkDotNet's switcher (e.g. --filter '*HeadlessLoop*').
+/// </summary>
 internal static class Program
 {
     private static void Main(string[] args)
@@ -12,22 +17,23 @@ internal static class Program
                 WholeGame.WholeGameFigures.Run();
                 return;
             case ["soak", ..]:
-                Environment.Exit(WholeGame.SoakRun.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3600));
+                Environment.Exit(WholeGame.SoakRun.Run(Seconds(args, 3600)));
                 return;
             case ["monkey", ..]:
-                Environment.Exit(WholeGame.MonkeyRun.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600, seed: 7));
+                Environment.Exit(WholeGame.MonkeyRun.Run(Seconds(args, 600), seed: 7));
+                return;
+            case ["physics-ratio"]:
+                Physics.PhysicsStepRatio.Run();
+                return;
+            case ["frame-profile", .. var rest]:
+                Profiling.GarbageRunFrameProfile.Run(rest);
+                return;
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return;
         }
-        if (args is ["physics-ratio"])
-        {
-            Physics.PhysicsStepRatio.Run();
-            return;
-        }
-        if (args is ["frame-profile", .. var rest])
-        {
-            Profiling.GarbageRunFrameProfile.Run(rest);
-            return;
-        }
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
+
+    private static double Seconds(string[] args, double fallback) =>
+        args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : fallback;
 }
