@@ -14,6 +14,7 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
+[Collection(Rendering.RaylibCollection.Name)]
 public class WindowSmokeTests
 {
     [DisplayFact]
