@@ -25,20 +25,15 @@ internal static unsafe class DisplayCheck
                 "the window needs an X11 display, and DISPLAY is not set (on Wayland, XWayland provides one); use --headless, or run under xvfb-run");
         if (!NativeLibrary.TryLoad(X11Library, out var x11))
             throw new HostException(ExitCodes.NoDisplay, $"cannot open a window: {X11Library} is not installed; use --headless");
-        try
-        {
-            var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-            var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-            var name = System.Text.Encoding.UTF8.GetBytes(display + "\0");
-            nint connection;
-            fixed (byte* p = name) connection = open(p);
-            if (connection == 0)
-                throw new HostException(ExitCodes.NoDisplay, $"cannot connect to the display \"{display}\"; use --headless, or run under xvfb-run");
-            close(connection);
-        }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
+        // The library stays loaded: the window system opens it next anyway, and unloading it while
+        // state of the closed connection may still point into it is not safe.
+        var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        var name = System.Text.Encoding.UTF8.GetBytes(display + "\0");
+        nint connection;
+        fixed (byte* p = name) connection = open(p);
+        if (connection == 0)
+            throw new HostException(ExitCodes.NoDisplay, $"cannot connect to the display \"{display}\"; use --headless, or run under xvfb-run");
+        close(connection);
     }
 }
