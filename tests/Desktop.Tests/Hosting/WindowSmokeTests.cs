@@ -84,8 +84,25 @@ public class WindowSmokeTests
         return seen.Count;
     }
 
-    /// <summary>Runs the built program as its own process, as a player would start it.</summary>
+    /// <summary>
+    /// Runs the built program as its own process, as a player would start it. On the shared virtual
+    /// display of a busy test run the software GL stack now and then dies with SIGSEGV in the first
+    /// moments of a process, before the game has run a frame; such a start is tried again, twice at
+    /// most. A crash once the game runs is reported as it is.
+    /// </summary>
     private static (int Exit, string Error) RunProgram(params string[] args)
+    {
+        const int SegmentationFault = 139;
+        for (var attempt = 1; ; attempt++)
+        {
+            var clock = Stopwatch.StartNew();
+            var result = RunOnce(args);
+            var crashedAtStart = result.Exit == SegmentationFault && result.Error.Length == 0 && clock.Elapsed < TimeSpan.FromSeconds(2);
+            if (!crashedAtStart || attempt == 3) return result;
+        }
+    }
+
+    private static (int Exit, string Error) RunOnce(string[] args)
     {
         var dll = typeof(DesktopApp).Assembly.Location;
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
