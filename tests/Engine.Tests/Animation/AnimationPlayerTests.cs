@@ -3,6 +3,7 @@ using Curbside.Engine.Animation;
 
 namespace Curbside.Engine.Tests.Animation;
 
+[Collection(Curbside.Engine.Tests.Core.AllocationCollection.Name)]
 public class AnimationPlayerTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Curbside.Engine.Core;
 namespace Curbside.Engine.Tests.Core;
 
 /// <summary>The frame loop allocates nothing once a scene has settled.</summary>
+[Collection(Curbside.Engine.Tests.Core.AllocationCollection.Name)]
 public sealed class ZeroAllocationTests : EngineTest
 {
     [Theory]

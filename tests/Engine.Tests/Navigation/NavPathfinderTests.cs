@@ -4,6 +4,7 @@ using static Curbside.Engine.Tests.Navigation.NavFixtures;
 
 namespace Curbside.Engine.Tests.Navigation;
 
+[Collection(Curbside.Engine.Tests.Core.AllocationCollection.Name)]
 public class NavPathfinderTests
 {
     private readonly NavPathfinder _finder = new();

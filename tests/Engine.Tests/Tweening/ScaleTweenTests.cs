@@ -4,6 +4,7 @@ using Curbside.Engine.Tweening;
 
 namespace Curbside.Engine.Tests.Tweening;
 
+[Collection(Curbside.Engine.Tests.Core.AllocationCollection.Name)]
 public class ScaleTweenTests
 {
     private const float Step = 0.02f;
