@@ -1,9 +1,11 @@
+using System.Globalization;
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Navigation;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Art;
 using Curbside.Game.FrontEnd;
+using Curbside.Game.GarbageRun.Levels;
 using Curbside.Game.GarbageRun.Setup;
 using Curbside.Game.People;
 using Curbside.Game.Scenes.GarbageRun;
@@ -28,7 +30,15 @@ public static class GarbageRunScene
         TownBuilder.Build(rt, town);
         NavigationWorld.Of(rt).Bake(cellSize: 0.5f, agentRadius: CivilianFactory.AgentRadius);
         var templates = CivilianFactory.CreateTemplates(rt, new GameObject(rt, "CivilianTemplates").Transform);
-        var hud = GarbageRunHud.Build(rt, prefs);
+        var hud = GarbageRunHud.Build(rt, prefs, CountdownStart(rt));
         RunAssembly.Build(rt, prefs, hud, town, [.. templates]);
+    }
+
+    /// <summary>The chosen level's countdown, shown before the first tick (level 1's for a selection outside the levels).</summary>
+    private static string CountdownStart(GameRuntime rt)
+    {
+        var stored = rt.Prefs.GetInt("LevelSelectedByPlayer");
+        var level = stored is >= 1 and <= LevelTable.LevelCount ? stored : 1;
+        return LevelTable.LoadBuiltIn()[level].LevelTime.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -14,7 +14,7 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
-[Collection(Rendering.RaylibCollection.Name)]
+[Collection(GameWindowCollection.Name)]
 public class WindowSmokeTests
 {
     [DisplayFact]

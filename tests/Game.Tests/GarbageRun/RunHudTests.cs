@@ -14,6 +14,9 @@ public sealed class RunHudTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    /// <summary>What the countdown shows before its first tick in level 1: the level's start.</summary>
+    private static string LevelOneStart => LevelTable.LoadBuiltIn()[1].LevelTime.ToString();
+
     private canvasManagerScript Manager => _game.Find(GarbageRunHud.ObjectName).GetComponent<canvasManagerScript>()!;
 
     private GameHarness StartLevel(int level)
@@ -27,7 +30,7 @@ public sealed class RunHudTests : IDisposable
     {
         StartLevel(1);
         var start = LevelTable.LoadBuiltIn()[1].LevelTime;
-        Assert.Equal("", _game.TextOf("HUD/Countdown/CountdownText"));
+        Assert.Equal(start.ToString(), _game.TextOf("HUD/Countdown/CountdownText"));
 
         _game.Run(1.01f);
         Assert.Equal((start - 1).ToString(), _game.TextOf("HUD/Countdown/CountdownText"));
@@ -53,7 +56,7 @@ public sealed class RunHudTests : IDisposable
         Assert.False(_game.IsActive("HUD/LooseMenu"));
         _game.Run(0.05f);
         Assert.True(_game.IsActive("HUD/LooseMenu"));
-        Assert.Equal("", _game.TextOf("HUD/Countdown/CountdownText"));
+        Assert.Equal(LevelOneStart, _game.TextOf("HUD/Countdown/CountdownText"));
         Assert.Equal("0 / 2", _game.TextOf("HUD/LooseMenu/Panel/CansText"));
     }
 
@@ -68,13 +71,13 @@ public sealed class RunHudTests : IDisposable
         Assert.Equal(0f, _game.Runtime.Time.TimeScale);
 
         _game.Run(5f);
-        Assert.Equal("", _game.TextOf("HUD/Countdown/CountdownText"));
+        Assert.Equal(LevelOneStart, _game.TextOf("HUD/Countdown/CountdownText"));
 
         _game.Tap(Engine.Input.Key.Escape);
         Assert.False(_game.IsActive("HUD/PauseMenu"));
         Assert.Equal(1f, _game.Runtime.Time.TimeScale);
         _game.Run(0.4f);
-        Assert.Equal("", _game.TextOf("HUD/Countdown/CountdownText"));
+        Assert.Equal(LevelOneStart, _game.TextOf("HUD/Countdown/CountdownText"));
         _game.Run(0.15f);
         Assert.Equal("29", _game.TextOf("HUD/Countdown/CountdownText"));
         _game.Run(1f);

@@ -26,14 +26,15 @@ public sealed class GarbageRunHud
     public static readonly Sprite StarEmpty = new(Sprites.StarEmpty);
 
     /// <param name="playerPrefs">the scene object carrying the scene's stored-progress accessor</param>
-    public static GarbageRunHud Build(GameRuntime rt, GameObject playerPrefs)
+    /// <param name="countdownStart">what the countdown shows until its first tick writes it</param>
+    public static GarbageRunHud Build(GameRuntime rt, GameObject playerPrefs, string countdownStart = "")
     {
         var root = UiKit.Canvas(rt, ObjectName, sortOrder: 10);
         var vehicle = UiKit.Fill(rt, "VehicleControls", root);
         var character = UiKit.Fill(rt, "CharacterControls", root);
         var others = UiKit.Fill(rt, "OtherControls", root);
 
-        var (counterImage, counterText) = Countdown(rt, root);
+        var (counterImage, counterText) = Countdown(rt, root, countdownStart);
         var (total, collected) = CanCounter(rt, root);
         var objective = ObjectiveText(rt, root);
 
@@ -68,7 +69,7 @@ public sealed class GarbageRunHud
     }
 
     /// <summary>A dial: a gold ring that empties clockwise around the seconds left.</summary>
-    private static (GameObject image, GameObject text) Countdown(GameRuntime rt, GameObject root)
+    private static (GameObject image, GameObject text) Countdown(GameRuntime rt, GameObject root, string start)
     {
         var holder = UiKit.Rect(rt, "Countdown", root, 0f, 0f, new Vector2(16, 12), new Vector2(84, 84));
         UiKit.Image(holder, Palette.Panel, cornerRadius: 42f);
@@ -77,7 +78,7 @@ public sealed class GarbageRunHud
         fill.FillMethod = ImageFill.Radial;
         var text = UiKit.Fill(rt, "CountdownText", holder, inset: 13f);
         UiKit.Image(text, Palette.Panel, cornerRadius: 29f);
-        UiKit.Text(text, "", 26f, Palette.HudText, bold: true);
+        UiKit.Text(text, start, 26f, Palette.HudText, bold: true);
         return (ring, text);
     }
 
@@ -116,7 +117,7 @@ public sealed class GarbageRunHud
         var resume = UiKit.Button(rt, "ResumeButton", panel, 0.5f, 0.5f, new Vector2(0, -10), new Vector2(240, 56), "Resume", Palette.ButtonGreen, manager.deActivatePauseMenu, 24f);
         resume.Shortcut = Key.Escape;
         KeyHint(rt, resume.GameObject, "Esc");
-        ResultButtons(rt, panel, manager, next: false, y: 70f);
+        ResultButtons(rt, panel, manager, next: false, bottom: 14f);
         return screen;
     }
 
@@ -142,7 +143,7 @@ public sealed class GarbageRunHud
             w.TimeText = time;
             w.PlayerPreffer = playerPrefs;
         });
-        ResultButtons(rt, panel, manager, next: true, y: 80f);
+        ResultButtons(rt, panel, manager, next: true, bottom: 24f);
         return screen;
     }
 
@@ -151,7 +152,7 @@ public sealed class GarbageRunHud
         var (screen, panel) = Screen(rt, root, "LooseMenu", "Time's up!", Palette.ButtonRed);
         var cans = Stat(rt, panel, "Cans emptied", "CansText", 0f);
         screen.AddComponent<GameLooseMenuScript>(l => l.CansText = cans);
-        ResultButtons(rt, panel, manager, next: false, y: 80f);
+        ResultButtons(rt, panel, manager, next: false, bottom: 24f);
         return screen;
     }
 
@@ -183,7 +184,7 @@ public sealed class GarbageRunHud
     }
 
     /// <summary>Restart, next level (win screen only) and home, along the panel's bottom.</summary>
-    private static void ResultButtons(GameRuntime rt, GameObject panel, canvasManagerScript manager, bool next, float y)
+    private static void ResultButtons(GameRuntime rt, GameObject panel, canvasManagerScript manager, bool next, float bottom)
     {
         var buttons = new List<(string name, string caption, Action action, Engine.Rendering.Color face, Key key, string hint)>
         {
@@ -196,7 +197,7 @@ public sealed class GarbageRunHud
         for (var i = 0; i < buttons.Count; i++)
         {
             var b = buttons[i];
-            var button = UiKit.Button(rt, b.name, panel, 0.5f, 1f, new Vector2(start + i * (width + 12f), -24f - y + 80f), new Vector2(width, 52), b.caption, b.face, b.action, 22f);
+            var button = UiKit.Button(rt, b.name, panel, 0.5f, 1f, new Vector2(start + i * (width + 12f), -bottom), new Vector2(width, 52), b.caption, b.face, b.action, 22f);
             button.Shortcut = b.key;
             KeyHint(rt, button.GameObject, b.hint);
         }
