@@ -30,15 +30,10 @@ public static class GarbageRunScene
         TownBuilder.Build(rt, town);
         NavigationWorld.Of(rt).Bake(cellSize: 0.5f, agentRadius: CivilianFactory.AgentRadius);
         var templates = CivilianFactory.CreateTemplates(rt, new GameObject(rt, "CivilianTemplates").Transform);
-        var hud = GarbageRunHud.Build(rt, prefs, CountdownStart(rt));
-        RunAssembly.Build(rt, prefs, hud, town, [.. templates]);
-    }
-
-    /// <summary>The chosen level's countdown, shown before the first tick (level 1's for a selection outside the levels).</summary>
-    private static string CountdownStart(GameRuntime rt)
-    {
-        var stored = rt.Prefs.GetInt("LevelSelectedByPlayer");
-        var level = stored is >= 1 and <= LevelTable.LevelCount ? stored : 1;
-        return LevelTable.LoadBuiltIn()[level].LevelTime.ToString(CultureInfo.InvariantCulture);
+        var table = LevelTable.LoadBuiltIn();
+        // Until its first tick the countdown shows the start of the level the manager will wake.
+        var level = SelectedLevel.Peek(rt.Prefs.GetInt("LevelSelectedByPlayer"));
+        var hud = GarbageRunHud.Build(rt, prefs, table[level].LevelTime.ToString(CultureInfo.InvariantCulture));
+        RunAssembly.Build(rt, prefs, hud, town, table, [.. templates]);
     }
 }

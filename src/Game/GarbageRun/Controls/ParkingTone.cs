@@ -11,10 +11,13 @@ public sealed class ParkingTone : Behaviour
     public AudioSource? Source;
 
     private float _lastFill;
+    private UIImage? _image;
+
+    protected override void Start() => _image = Indicator?.GetComponent<UIImage>();
 
     protected override void Update()
     {
-        var image = Indicator?.GetComponent<UIImage>();
+        var image = _image;
         if (image is null || Source is null) return;
         var fill = image.FillAmount;
         var filling = Indicator!.ActiveInHierarchy && image.Enabled && fill > _lastFill && fill < 1f;

@@ -11,8 +11,13 @@ public static class SelectedLevel
     /// </summary>
     public static int Resolve(int stored, DebugLog log)
     {
-        if (stored is >= 1 and <= LevelTable.LevelCount) return stored;
+        if (IsLevel(stored)) return stored;
         log.Write($"LevelManager--> no level {stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}, playing level 1");
         return 1;
     }
+
+    /// <summary>What <see cref="Resolve"/> will play, without saying anything.</summary>
+    public static int Peek(int stored) => IsLevel(stored) ? stored : 1;
+
+    private static bool IsLevel(int stored) => stored is >= 1 and <= LevelTable.LevelCount;
 }

@@ -20,7 +20,7 @@ namespace Curbside.Game.GarbageRun.Setup;
 /// </summary>
 public static class RunAssembly
 {
-    public static void Build(GameRuntime rt, GameObject playerPrefs, GarbageRunHud hud, TownMap town, GameObject[] civilianTemplates)
+    public static void Build(GameRuntime rt, GameObject playerPrefs, GarbageRunHud hud, TownMap town, LevelTable table, GameObject[] civilianTemplates)
     {
         RunLayers.Apply(rt);
         var vehicleManager = new GameObject(rt, "VehicleManager");
@@ -75,7 +75,7 @@ public static class RunAssembly
         });
 
         var levelsRoot = new GameObject(rt, "Levels");
-        var levels = LevelAssembly.Build(rt, levelsRoot, town, LevelTable.LoadBuiltIn(), LevelRoutes.LoadBuiltIn(town),
+        var levels = LevelAssembly.Build(rt, levelsRoot, town, table, LevelRoutes.LoadBuiltIn(town),
             vehicleManager, characterManager, civilianTemplates);
         new GameObject(rt, "LevelManager").AddComponent<LevelManagerScript>(l =>
         {
