@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Curbside.Engine.Core;
 using Curbside.Game;
+using Curbside.Game.Autoplay;
 
 namespace Curbside.Bench.Profiling;
 
@@ -9,7 +10,8 @@ namespace Curbside.Bench.Profiling;
 /// frame's time and allocations go: the steps of <see cref="GameRuntime.Frame"/> timed through
 /// <see cref="GameRuntime.PhaseEnded"/>, the bytes each step allocates, frame-time percentiles,
 /// game seconds per real second and the collections of each generation.
-/// Run: dotnet run -c Release --project bench/Curbside.Bench -- frame-profile [level] [game seconds]
+/// The autoplay driver plays unless --idle leaves the truck parked at its start.
+/// Run: dotnet run -c Release --project bench/Curbside.Bench -- frame-profile [level] [game seconds] [--idle]
 /// </summary>
 public static class GarbageRunFrameProfile
 {
@@ -19,12 +21,14 @@ public static class GarbageRunFrameProfile
 
     public static void Run(IReadOnlyList<string> args)
     {
-        var level = args.Count > 0 ? int.Parse(args[0]) : 10;
-        var seconds = args.Count > 1 ? float.Parse(args[1]) : 60f;
+        var numbers = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
+        var level = numbers.Count > 0 ? int.Parse(numbers[0]) : 10;
+        var seconds = numbers.Count > 1 ? float.Parse(numbers[1]) : 60f;
+        var idle = args.Contains("--idle");
         var prefs = Directory.CreateTempSubdirectory("curbside-profile");
         try
         {
-            Profile(level, seconds, prefs.FullName);
+            Profile(level, seconds, idle, prefs.FullName);
         }
         finally
         {
@@ -32,9 +36,9 @@ public static class GarbageRunFrameProfile
         }
     }
 
-    private static void Profile(int level, float seconds, string prefsDirectory)
+    private static void Profile(int level, float seconds, bool idle, string prefsDirectory)
     {
-        var rt = new GameRuntime(new RuntimeOptions { PreferencesDirectory = prefsDirectory });
+        var rt = new GameRuntime(new RuntimeOptions { PreferencesDirectory = prefsDirectory, CollectOnSceneLoad = true });
         CurbsideGame.Install(rt);
         rt.Prefs.SetInt("LevelSelectedByPlayer", level);
         rt.Scenes.Load(GarbageRunScene);
@@ -43,6 +47,7 @@ public static class GarbageRunFrameProfile
         var buildStart = Stopwatch.GetTimestamp();
         rt.Frame(FrameSeconds);
         var buildMs = Stopwatch.GetElapsedTime(buildStart).TotalMilliseconds;
+        if (!idle) AutoplayMode.Of(rt).Start(rt);
         for (var i = 0; i < SettleFrames; i++) rt.Frame(FrameSeconds);
         buildGen2 = GC.CollectionCount(2) - buildGen2;
 
@@ -54,13 +59,19 @@ public static class GarbageRunFrameProfile
         var gen1 = GC.CollectionCount(1);
         var gen2 = GC.CollectionCount(2);
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var allocatingFrames = 0;
+        long largestFrameBytes = 0;
         var runStart = Stopwatch.GetTimestamp();
         for (var i = 0; i < frames; i++)
         {
             phases.BeginFrame();
             var start = Stopwatch.GetTimestamp();
+            var frameBytes = GC.GetAllocatedBytesForCurrentThread();
             rt.Frame(FrameSeconds);
             frameMs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameBytes;
+            if (frameBytes > 0) allocatingFrames++;
+            largestFrameBytes = Math.Max(largestFrameBytes, frameBytes);
         }
         var realSeconds = Stopwatch.GetElapsedTime(runStart).TotalSeconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
@@ -73,7 +84,7 @@ public static class GarbageRunFrameProfile
         Console.WriteLine($"{frames} frames after {SettleFrames} settling frames, {realSeconds:F2} s real");
         Console.WriteLine($"  frame ms   median {Percentile(frameMs, 0.5):F3}  p99 {Percentile(frameMs, 0.99):F3}  max {frameMs[^1]:F3}");
         Console.WriteLine($"  game s per real s {frames * FrameSeconds / realSeconds:F1}");
-        Console.WriteLine($"  bytes per frame   {bytes / (double)frames:F1}");
+        Console.WriteLine($"  bytes per frame   {bytes / (double)frames:F1} ({allocatingFrames} frames allocated, the most {largestFrameBytes} B)");
         Console.WriteLine($"  collections       gen0 {GC.CollectionCount(0) - gen0}  gen1 {GC.CollectionCount(1) - gen1}  gen2 {GC.CollectionCount(2) - gen2}");
         phases.Print(frames);
         PrintCensus(rt);

@@ -12,7 +12,7 @@ internal sealed class HeadlessGame
 
     public HeadlessGame(int scene, int? level = null, bool autoplay = true)
     {
-        Runtime = new GameRuntime(new RuntimeOptions());
+        Runtime = new GameRuntime(new RuntimeOptions { CollectOnSceneLoad = true });
         CurbsideGame.Install(Runtime);
         // Past the first-launch consent question, as on every launch after the first.
         Runtime.Prefs.SetInt("TermsShown", 1);

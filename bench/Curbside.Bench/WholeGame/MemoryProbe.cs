@@ -2,13 +2,14 @@ using System.Diagnostics;
 
 namespace Curbside.Bench.WholeGame;
 
-/// <summary>Memory of a process: managed heap and resident set now, and the resident peak.</summary>
-internal readonly record struct MemorySample(long ManagedBytes, long ResidentBytes, long PeakResidentBytes)
+/// <summary>Memory of a process: live and committed managed heap, resident set now, and the resident peak.</summary>
+internal readonly record struct MemorySample(long ManagedBytes, long CommittedBytes, long ResidentBytes, long PeakResidentBytes)
 {
     public static MemorySample OfThisProcess()
     {
         using var p = Process.GetCurrentProcess();
-        return new MemorySample(GC.GetTotalMemory(forceFullCollection: true), p.WorkingSet64, p.PeakWorkingSet64);
+        var managed = GC.GetTotalMemory(forceFullCollection: true);
+        return new MemorySample(managed, GC.GetGCMemoryInfo().TotalCommittedBytes, p.WorkingSet64, p.PeakWorkingSet64);
     }
 
     /// <summary>The resident peak of another process (VmHWM), or 0 once it has gone.</summary>
@@ -28,5 +29,5 @@ internal readonly record struct MemorySample(long ManagedBytes, long ResidentByt
 
     public static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " MB";
 
-    public override string ToString() => $"managed {Mb(ManagedBytes)}, resident {Mb(ResidentBytes)}";
+    public override string ToString() => $"managed {Mb(ManagedBytes)} live, {Mb(CommittedBytes)} committed; resident {Mb(ResidentBytes)}";
 }

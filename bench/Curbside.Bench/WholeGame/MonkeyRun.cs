@@ -72,7 +72,7 @@ internal static class MonkeyRun
 
     private static GameRuntime Launch(int scene, ManualInput input, Random random)
     {
-        var rt = new GameRuntime(new RuntimeOptions { PlatformId = random.Next(2) == 0 ? 0 : 11 });
+        var rt = new GameRuntime(new RuntimeOptions { PlatformId = random.Next(2) == 0 ? 0 : 11, CollectOnSceneLoad = true });
         CurbsideGame.Install(rt);
         rt.InputSource = input;
         rt.Scenes.Load(scene);

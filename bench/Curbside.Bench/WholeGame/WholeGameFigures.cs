@@ -20,11 +20,11 @@ internal static class WholeGameFigures
         var rows = new List<(string What, string Figure, string Aim)>();
         var table = LevelTable.LoadBuiltIn();
 
-        // Warm the JIT on a short level so level 10's speed is the game's, not the compiler's.
-        LevelValidation.Play(1, table);
-        var gen2Before = GC.CollectionCount(2);
+        // A first play of the same level lets the JIT finish its optimised code, so the figure is
+        // the game's speed, not the compiler's.
+        LevelValidation.Play(Level, table);
         var result = LevelValidation.Play(Level, table);
-        var gen2 = GC.CollectionCount(2) - gen2Before;
+        var gen2 = result.Gen2Collections;
         rows.Add(("level 10 headless, game s per real s", F(result.GameSeconds / result.RealSeconds, "F0") + $" ({F(result.GameSeconds, "F0")} game s in {F(result.RealSeconds, "F1")} s, {(result.Won ? "won" : "lost")})", "≥ 200"));
         rows.Add(("gen-2 collections during level 10", gen2.ToString(CultureInfo.InvariantCulture), "0"));
 

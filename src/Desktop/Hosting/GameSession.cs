@@ -37,6 +37,7 @@ internal sealed class GameSession : IDisposable
             ScreenWidth = options.Size.Width,
             ScreenHeight = options.Size.Height,
             PreferencesDirectory = options.PrefsDirectory ?? Preferences.DefaultDirectory(),
+            CollectOnSceneLoad = true,
             // Headless runs keep the engine's default, which logs links instead of opening them.
             Platform = options.Headless ? null : DesktopPlatformServices.ForThisMachine(Warn),
         });

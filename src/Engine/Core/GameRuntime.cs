@@ -21,7 +21,7 @@ public sealed partial class GameRuntime
         Time = new GameTime();
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCallScheduler(this);
-        Scenes = new SceneManager(this);
+        Scenes = new SceneManager(this, options.CollectOnSceneLoad);
         Input = new InputState(options.PlatformId);
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         Prefs = new Preferences(options.PreferencesDirectory, Log);
@@ -78,4 +78,12 @@ public sealed class RuntimeOptions
     /// <summary>The folder of the preferences file; null keeps them in memory (tests).</summary>
     public string? PreferencesDirectory { get; init; }
     public IPlatformServices? Platform { get; init; }
+
+    /// <summary>
+    /// Whether each scene switch ends with a full compacting collection that hands freed memory
+    /// back, so the old scene's garbage and the new one's building scraps are gone before play
+    /// starts instead of costing a pause mid-level. The game's hosts turn it on; tests leave it
+    /// off because they share one heap across many runtimes.
+    /// </summary>
+    public bool CollectOnSceneLoad { get; init; }
 }

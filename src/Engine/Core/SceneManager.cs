@@ -14,7 +14,13 @@ public sealed class SceneManager
     private readonly Dictionary<int, Action<GameRuntime>> _builders = new();
     private int? _pending;
 
-    internal SceneManager(GameRuntime runtime) => _runtime = runtime;
+    private readonly bool _collectOnLoad;
+
+    internal SceneManager(GameRuntime runtime, bool collectOnLoad)
+    {
+        _runtime = runtime;
+        _collectOnLoad = collectOnLoad;
+    }
 
     /// <summary>The index of the scene on screen, -1 before the first load.</summary>
     public int ActiveIndex { get; private set; } = -1;
@@ -82,18 +88,24 @@ public sealed class SceneManager
     {
         _runtime.Prefs.Save();
         SceneUnloading?.Invoke(ActiveIndex);
-        var objects = _runtime.Objects;
-        var roots = new List<GameObject>();
-        foreach (var o in objects)
-            if (!o.IsDestroyed && o.Transform.Parent is null && !o.SurvivesSceneLoads) roots.Add(o);
-        foreach (var r in roots) _runtime.DestroyNow(r);
-        _runtime.Compact();
+        DestroySceneObjects();
         AsyncLoad = null;
 
         ActiveIndex = index;
         var builder = _builders[index];
         _runtime.Build(() => builder(_runtime));
+        if (_collectOnLoad) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         SceneLoaded?.Invoke(index);
+    }
+
+    /// <summary>Everything but the survivors goes; the list of roots dies with this call, so nothing keeps the old scene reachable.</summary>
+    private void DestroySceneObjects()
+    {
+        var roots = new List<GameObject>();
+        foreach (var o in _runtime.Objects)
+            if (!o.IsDestroyed && o.Transform.Parent is null && !o.SurvivesSceneLoads) roots.Add(o);
+        foreach (var r in roots) _runtime.DestroyNow(r);
+        _runtime.Compact();
     }
 }
 

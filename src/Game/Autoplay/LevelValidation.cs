@@ -8,7 +8,7 @@ using Curbside.Game.Scenes;
 namespace Curbside.Game.Autoplay;
 
 /// <summary>How the driver did on one level, with the level's numbers beside it.</summary>
-public sealed record LevelRunResult(LevelNumbers Numbers, bool Won, int SecondsLeft, int Stars, double GameSeconds, double RealSeconds)
+public sealed record LevelRunResult(LevelNumbers Numbers, bool Won, int SecondsLeft, int Stars, double GameSeconds, double RealSeconds, int Gen2Collections)
 {
     /// <summary>Won with three stars and at least a quarter of the countdown left, so a person has a margin.</summary>
     public bool Fair => Won && Stars == 3 && SecondsLeft * 4 >= Numbers.LevelTime;
@@ -35,6 +35,7 @@ public static class LevelValidation
         autoplay.StopAtResults = true;
         autoplay.Start(rt);
 
+        var gen2 = GC.CollectionCount(2);
         var clock = Stopwatch.StartNew();
         // A lost run ends at the countdown; the margin covers the result screen coming up.
         var frames = (int)((numbers.LevelTime + 10f) / FrameSeconds);
@@ -50,7 +51,9 @@ public static class LevelValidation
         var left = won && int.TryParse(rt.Find(TimeText)?.GetComponent<UIText>()?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : 0;
         var state = rt.Prefs.GetInt("Level" + level.ToString(CultureInfo.InvariantCulture));
         var stars = won ? Math.Max(0, state - 1) : 0;
-        return new LevelRunResult(numbers, won, left, stars, rt.Time.Time, clock.Elapsed.TotalSeconds);
+        var realSeconds = clock.Elapsed.TotalSeconds;
+        gen2 = GC.CollectionCount(2) - gen2;
+        return new LevelRunResult(numbers, won, left, stars, rt.Time.Time, realSeconds, gen2);
     }
 
     /// <summary>The table the validation prints: one line a level, then whether every level is fair.</summary>

@@ -213,4 +213,22 @@ public sealed class SceneTests : EngineTest
         rt.Frame(0.02f);
         Assert.Equal(new[] { "unloading -1", "loaded 0 with 2 objects", "unloading 0", "loaded 2 with 2 objects" }, events);
     }
+
+    [Fact]
+    public void Load_WithCollectionOnLoad_OldSceneIsGoneFromMemoryBeforeTheNewOneIsAnnounced()
+    {
+        var rt = WithScenes(NewRuntime(new RuntimeOptions { CollectOnSceneLoad = true }), new Trace());
+        rt.Scenes.Load(0);
+        rt.Frame(0.02f);
+        var oldRoot = WeakRoot(rt, "root0");
+        bool? aliveWhenLoaded = null;
+        rt.Scenes.SceneLoaded += _ => aliveWhenLoaded = oldRoot.IsAlive;
+
+        rt.Scenes.Load(1);
+        rt.Frame(0.02f);
+
+        Assert.False(aliveWhenLoaded);
+    }
+
+    private static WeakReference WeakRoot(GameRuntime rt, string name) => new(rt.Find(name)!);
 }
