@@ -14,7 +14,13 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private int _version;
+
+    // Invariant of both caches: a clean cache has clean caches all the way up, so a stale one has
+    // stale ones all the way down. A change can therefore stop at a transform already stale in both.
     private bool _worldDirty = true;
+    private bool _rotationDirty = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -24,16 +30,46 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
-    /// <summary>Bumped on every change of this transform or an ancestor; renderers cache by it.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Differs from any earlier reading after a change of this transform or an ancestor, and stays
+    /// the same while nothing changes; renderers and bodies cache by it. Several changes between
+    /// two readings may count as one.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            if (_worldDirty) RefreshWorld();
+            return _version;
+        }
+    }
+
+    private Action<Transform>? _moveWatcher;
+    private bool _moveReported;
 
     /// <summary>
     /// Told of the first change of this transform or an ancestor after <see cref="MoveReported"/>
     /// was cleared, so a system with few moving transforms among many need not check them all.
     /// </summary>
-    internal Action<Transform>? MoveWatcher;
+    internal Action<Transform>? MoveWatcher
+    {
+        get => _moveWatcher;
+        set
+        {
+            _moveWatcher = value;
+            ListenForNextChange();
+        }
+    }
 
-    internal bool MoveReported;
+    internal bool MoveReported
+    {
+        get => _moveReported;
+        set
+        {
+            _moveReported = value;
+            if (!value) ListenForNextChange();
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -64,14 +100,7 @@ public sealed class Transform
     {
         get
         {
-            if (_worldDirty)
-            {
-                var local = Matrix4x4.CreateScale(_localScale)
-                            * Matrix4x4.CreateFromQuaternion(_localRotation)
-                            * Matrix4x4.CreateTranslation(_localPosition);
-                _world = Parent is null ? local : local * Parent.LocalToWorld;
-                _worldDirty = false;
-            }
+            if (_worldDirty) RefreshWorld();
             return _world;
         }
     }
@@ -87,7 +116,15 @@ public sealed class Transform
     /// <summary>World rotation: the local rotation applied first, then the parent's (a * b applies b first).</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (_rotationDirty)
+            {
+                _worldRotation = Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _rotationDirty = false;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null
             ? value
             : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
@@ -194,16 +231,33 @@ public sealed class Transform
     /// <summary>"root/child/grandchild", the path the automation prints.</summary>
     public string Path => Parent is null ? GameObject.Name : Parent.Path + "/" + GameObject.Name;
 
+    private void RefreshWorld()
+    {
+        var local = Matrix4x4.CreateScale(_localScale)
+                    * Matrix4x4.CreateFromQuaternion(_localRotation)
+                    * Matrix4x4.CreateTranslation(_localPosition);
+        _world = Parent is null ? local : local * Parent.LocalToWorld;
+        _worldDirty = false;
+        _version++;
+    }
+
     private void MarkDirty()
     {
-        _worldDirty = true;
-        Version++;
-        if (MoveWatcher is not null && !MoveReported)
+        // Already stale in both caches: so is the whole subtree, and its watchers were told when it went stale.
+        if (_worldDirty && _rotationDirty) return;
+        _worldDirty = _rotationDirty = true;
+        if (_moveWatcher is not null && !_moveReported)
         {
-            MoveReported = true;
-            MoveWatcher(this);
+            _moveReported = true;
+            _moveWatcher(this);
         }
-        foreach (var c in _children) c.MarkDirty();
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+    }
+
+    /// <summary>A watcher waiting for a change must be reached by the next one, so its transform may not stay stale.</summary>
+    private void ListenForNextChange()
+    {
+        if (_moveWatcher is not null && !_moveReported && _worldDirty) RefreshWorld();
     }
 
     private static Matrix4x4 Invert(Matrix4x4 m) => Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
