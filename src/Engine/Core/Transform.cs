@@ -107,7 +107,11 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => LocalToWorld.Translation;
+        get
+        {
+            if (_worldDirty) RefreshWorld();
+            return new Vector3(_world.M41, _world.M42, _world.M43);
+        }
         set => LocalPosition = Parent is null
             ? value
             : Vector3.Transform(value, Invert(Parent.LocalToWorld));
