@@ -15,7 +15,9 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private Matrix4x4 _worldInverse = Matrix4x4.Identity;
     private int _version;
+    private int _inverseVersion = -1;   // the version _worldInverse was made from
 
     // Invariant of both caches: a clean cache has clean caches all the way up, so a stale one has
     // stale ones all the way down. A change can therefore stop at a transform already stale in both.
@@ -114,7 +116,7 @@ public sealed class Transform
         }
         set => LocalPosition = Parent is null
             ? value
-            : Vector3.Transform(value, Invert(Parent.LocalToWorld));
+            : Vector3.Transform(value, Parent.WorldToLocal);
     }
 
     /// <summary>World rotation: the local rotation applied first, then the parent's (a * b applies b first).</summary>
@@ -155,7 +157,7 @@ public sealed class Transform
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
-    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, Invert(LocalToWorld));
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
@@ -264,5 +266,21 @@ public sealed class Transform
         if (_moveWatcher is not null && !_moveReported && _worldDirty) RefreshWorld();
     }
 
-    private static Matrix4x4 Invert(Matrix4x4 m) => Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
+    /// <summary>
+    /// The inverse of <see cref="LocalToWorld"/> (identity when it has none), kept until the world
+    /// matrix changes: children placed in world space every frame (wheels) share their parent's.
+    /// </summary>
+    private Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            var version = Version;
+            if (_inverseVersion != version)
+            {
+                _worldInverse = Matrix4x4.Invert(_world, out var inv) ? inv : Matrix4x4.Identity;
+                _inverseVersion = version;
+            }
+            return _worldInverse;
+        }
+    }
 }

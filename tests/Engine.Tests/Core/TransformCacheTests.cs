@@ -80,7 +80,7 @@ public sealed class TransformCacheTests : EngineTest
         for (var step = 0; step < 3000; step++)
         {
             var t = tree.Pick(random);
-            switch (random.Next(9))
+            switch (random.Next(10))
             {
                 case 0: tree.Changed(t); t.LocalPosition = RandomVector(random); break;
                 case 1: tree.Changed(t); t.LocalRotation = Euler(random.Next(360), random.Next(360), random.Next(360)); break;
@@ -90,6 +90,7 @@ public sealed class TransformCacheTests : EngineTest
                 case 5: tree.ResetWatch(t); break;
                 case 6: _ = t.Position; break;
                 case 7: _ = t.Rotation; break;
+                case 8: tree.PlaceInWorld(t, RandomVector(random)); break;
                 default: tree.CheckAll(); break;
             }
             tree.CheckWatchers();
@@ -152,6 +153,14 @@ public sealed class TransformCacheTests : EngineTest
             if (parent == t.Parent) return;
             Changed(t);
             t.SetParent(parent, keepWorld: random.Next(2) == 0);
+        }
+
+        /// <summary>A world placement goes through the parent's inverse, which must be the current one.</summary>
+        public void PlaceInWorld(Transform t, Vector3 position)
+        {
+            Changed(t);
+            t.Position = position;
+            AssertNear(position, Fresh(t).Translation);
         }
 
         public void CheckVersion(Transform t)
