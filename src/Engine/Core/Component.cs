@@ -23,6 +23,9 @@ public abstract class Component
     public string Tag => GameObject.Tag;
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>The runtime once the component is on an object; null before.</summary>
+    internal GameRuntime? AttachedRuntime => _gameObject?.Runtime;
+
     /// <summary>True when the object is active in the hierarchy and the component is enabled.</summary>
     public bool IsActiveAndEnabled => Live;
 
@@ -34,6 +37,7 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             if (_gameObject is null || IsDestroyed) return;
+            Runtime.UI.Invalidate();
             if (value) Runtime.OnComponentActivated(this);
             else Runtime.OnComponentDeactivated(this);
         }
