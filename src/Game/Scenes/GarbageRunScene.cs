@@ -30,6 +30,8 @@ public static class GarbageRunScene
             d.Top = Palette.SkyTop;
             d.Horizon = Palette.SkyHorizon;
         });
+        // The whole look is set here: the settings outlive scenes, and a run must not depend on the menus before it.
+        rt.RenderSettings.AmbientColor = Color.Hex(0x8C96A8);
         rt.RenderSettings.FogColor = Palette.SkyHorizon;
         rt.RenderSettings.FogDensity = 0.004f;
 
