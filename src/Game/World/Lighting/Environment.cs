@@ -21,8 +21,8 @@ public sealed class Environment : Behaviour
     /// <summary>What the class keeps for the whole run (one per runtime).</summary>
     public sealed class ClassWideValues
     {
-        /// <summary>The state applied last.</summary>
-        public EnvironmentStates CurrentEnvironment = EnvironmentStates.sunnyFoggy;
+        /// <summary>The state applied last; only <see cref="ChangeEnvironment"/> changes it.</summary>
+        public EnvironmentStates CurrentEnvironment { get; internal set; } = EnvironmentStates.sunnyFoggy;
 
         /// <summary>Raised after every state change, with the new state.</summary>
         public readonly ClassWideEvent<EnvironmentStates> EnvoirnmentStateChangeEvent = new();
