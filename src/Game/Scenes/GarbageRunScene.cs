@@ -36,8 +36,8 @@ public static class GarbageRunScene
         rt.RenderSettings.FogDensity = 0.004f;
 
         var town = TownMap.LoadBuiltIn();
-        var streets = TownBuilder.Build(rt, town);
-        SceneLighting.Build(rt, sun, sky, streets);
+        var townRoot = TownBuilder.Build(rt, town);
+        SceneLighting.Build(rt, sun, sky, townRoot);
         NavigationWorld.Of(rt).Bake(cellSize: 0.5f, agentRadius: CivilianFactory.AgentRadius);
         var templates = CivilianFactory.CreateTemplates(rt, new GameObject(rt, "CivilianTemplates").Transform);
         var table = LevelTable.LoadBuiltIn();
