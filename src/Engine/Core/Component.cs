@@ -8,6 +8,7 @@ namespace Curbside.Engine.Core;
 public abstract class Component
 {
     private GameObject? _gameObject;
+    private Transform? _transform;   // an object keeps its transform for life; behaviours reach it every frame
     private bool _enabled = true;
 
     internal bool Awoken;
@@ -16,7 +17,7 @@ public abstract class Component
     internal bool QueuedForStart;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? throw new InvalidOperationException("Component is not attached.");
     public GameRuntime Runtime => GameObject.Runtime;
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;
@@ -57,6 +58,7 @@ public abstract class Component
     internal void Attach(GameObject go)
     {
         _gameObject = go;
+        _transform = go.Transform;
         Awoken = Live = Started = QueuedForStart = false;
         IsDestroyed = false;
     }

@@ -18,7 +18,7 @@ public sealed partial class NavMeshAgent
     private Vector3 Avoidance(NavigationWorld world, Vector3 position, Vector3 along)
     {
         var steer = Vector3.Zero;
-        var agents = world.Agents;
+        var agents = world.AgentList;
         var right = new Vector3(along.Z, 0f, -along.X);
         for (var i = 0; i < agents.Count; i++)
         {

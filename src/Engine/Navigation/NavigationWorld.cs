@@ -25,6 +25,9 @@ public sealed class NavigationWorld
     /// <summary>The enabled agents, in the order they were enabled.</summary>
     public IReadOnlyList<NavMeshAgent> Agents => _agents;
 
+    /// <summary>The same list without the interface, for the agents' pairwise steering.</summary>
+    internal List<NavMeshAgent> AgentList => _agents;
+
     public NavPathfinder Pathfinder => _pathfinder;
 
     /// <summary>
