@@ -4,7 +4,7 @@ using Curbside.Engine.Rendering;
 namespace Curbside.Game.World.Lighting;
 
 /// <summary>
-/// A one-shot frame-rate probe: it counts frames in windows of half a second of real time and,
+/// A one-shot frame-rate probe: it counts frames in windows of about half a second of real time and,
 /// five seconds after it started, looks at the last window. Below 60 frames a second the sun casts
 /// no shadows and the graphics quality drops to 2, below 30 to 0; then the probe switches itself
 /// off. A quality the player chose is left as it is.
@@ -41,6 +41,11 @@ public sealed class RemoveShadowsInLowFps : Behaviour
 
     private double Elapsed => Runtime.Time.RealTime - _startedAt;
 
+    // A window closes on the first frame past its nominal end, so it lasts a little longer than
+    // half a second; its rate is its frames over that true length. Frames times two would read a
+    // display capped at 60 Hz as 58 or 62 at random and take the shadows off a machine that keeps up.
+    private double _windowStartedAt;
+
     protected override void Start()
     {
         _startedAt = Runtime.Time.RealTime;
@@ -52,7 +57,9 @@ public sealed class RemoveShadowsInLowFps : Behaviour
         m_FpsAccumulator++;
         if (Elapsed > m_FpsNextPeriod && checkForFps)
         {
-            m_CurrentFps = (int)(m_FpsAccumulator / fpsMeasurePeriod);
+            var now = Elapsed;
+            m_CurrentFps = (int)Math.Round(m_FpsAccumulator / (now - _windowStartedAt));
+            _windowStartedAt = now;
             m_FpsAccumulator = 0;
             m_FpsNextPeriod += fpsMeasurePeriod;
         }

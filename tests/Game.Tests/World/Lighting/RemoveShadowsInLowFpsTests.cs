@@ -50,7 +50,7 @@ public class RemoveShadowsInLowFpsTests
         Assert.Equal(stillEnabled, p.Fps.Enabled);
     }
 
-    /// <summary>The rate of the last window, set by hand just before the decision (a window holds whole frames, so it measures only even rates).</summary>
+    /// <summary>The rate of the last window, set by hand just before the decision, to pin the thresholds exactly.</summary>
     [Theory]
     [InlineData(61, ShadowMode.Soft, 5)]
     [InlineData(60, ShadowMode.Soft, 5)]
@@ -70,6 +70,35 @@ public class RemoveShadowsInLowFpsTests
         Assert.Equal(lastRate, p.Fps.m_CurrentFps);
         Assert.Equal(shadows, p.Sun.Shadows);
         Assert.Equal(quality, p.Quality);
+    }
+
+    /// <summary>
+    /// A display capped at 60 Hz shows frames on its 60 Hz grid, each a little early or late; whole
+    /// frames per nominal half second would then read 58 or 62 at random.
+    /// </summary>
+    [Theory]
+    [InlineData(60, 1)]
+    [InlineData(60, 2)]
+    [InlineData(60, 3)]
+    [InlineData(60, 4)]
+    [InlineData(60, 5)]
+    [InlineData(60, 6)]
+    [InlineData(57, 7)]
+    public void FramesJitteringOnTheirGrid_AreMeasuredOverTheWindowsTrueLength(int fps, int seed)
+    {
+        var p = new Probe(new GameRuntime());
+        var random = new Random(seed);
+        double previous = 0;
+        for (var i = 1; i <= 6 * fps; i++)
+        {
+            var shownAt = i / (double)fps + (random.NextDouble() - 0.5) * 0.006;
+            p.Runtime.Frame((float)(shownAt - previous));
+            previous = shownAt;
+        }
+
+        Assert.Equal(fps, p.Fps.m_CurrentFps);
+        Assert.Equal(fps >= 60 ? ShadowMode.Soft : ShadowMode.None, p.Sun.Shadows);
+        Assert.Equal(fps >= 60 ? 5 : 2, p.Quality);
     }
 
     [Fact]
