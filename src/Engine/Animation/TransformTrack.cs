@@ -13,6 +13,7 @@ public sealed class TransformTrack
     private readonly List<Keyframe<Vector3>> _positions = new();
     private readonly List<Keyframe<Quaternion>> _rotations = new();
     private readonly List<Keyframe<Vector3>> _scales = new();
+    private readonly List<KeyArc> _arcs = new();   // _arcs[i] turns from rotation key i to key i + 1
 
     // A channel whose keys all hold one value (a standing pose) samples to it without a search.
     private bool _positionsConstant, _rotationsConstant, _scalesConstant;
@@ -36,6 +37,8 @@ public sealed class TransformTrack
         Insert(_rotations, new Keyframe<Quaternion>(time, Quaternion.Normalize(value)));
         HasRotation = true;
         _rotationsConstant = AllEqual(_rotations);
+        _arcs.Clear();
+        for (var i = 0; i + 1 < _rotations.Count; i++) _arcs.Add(KeyArc.Between(_rotations[i].Value, _rotations[i + 1].Value));
     }
 
     internal void AddScale(float time, Vector3 value)
@@ -53,7 +56,7 @@ public sealed class TransformTrack
         if (_rotationsConstant) return _rotations[0].Value;
         var i = Segment(_rotations, time, out var t);
         if (i < 0) return Quaternion.Identity;
-        return t <= 0f ? _rotations[i].Value : Quaternion.Slerp(_rotations[i].Value, _rotations[i + 1].Value, t);
+        return t <= 0f ? _rotations[i].Value : _arcs[i].Blend(_rotations[i].Value, _rotations[i + 1].Value, t);
     }
 
     private static Vector3 SampleVector(List<Keyframe<Vector3>> keys, float time)
