@@ -1,13 +1,14 @@
 using System.Reflection;
+using Curbside.Engine.Physics;
 using Curbside.Engine.UI;
 
 namespace Curbside.Engine.Core;
 
-/// <summary>Which per-frame callbacks a behaviour class overrides, found once per class.</summary>
+/// <summary>Which per-frame and contact callbacks a behaviour class overrides, found once per class (when its first instance is added).</summary>
 internal static class CallbackMask
 {
     [Flags]
-    internal enum Kind { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4, OnGUI = 8 }
+    internal enum Kind { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4, OnGUI = 8, Collision = 16 }
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Kind> Cache = new();
 
@@ -19,6 +20,9 @@ internal static class CallbackMask
         if (Overrides(t, "FixedUpdate")) k |= Kind.FixedUpdate;
         if (Overrides(t, "LateUpdate")) k |= Kind.LateUpdate;
         if (Overrides(t, "OnGUI", typeof(IGuiDrawer))) k |= Kind.OnGUI;
+        if (Overrides(t, "OnCollisionEnter", typeof(Collision))
+            || Overrides(t, "OnCollisionStay", typeof(Collision))
+            || Overrides(t, "OnCollisionExit", typeof(Collision))) k |= Kind.Collision;
         return k;
     });
 

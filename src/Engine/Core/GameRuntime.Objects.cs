@@ -179,6 +179,7 @@ public sealed partial class GameRuntime
         _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
         _guiUsers.RemoveAll(static b => b.IsDestroyed);
         _pendingStart.RemoveAll(static b => b.IsDestroyed);
+        Physics.ReleaseDestroyed();
     }
 
     /// <summary>The first live object whose name is <paramref name="nameOrPath"/>, or whose path from a root is.</summary>

@@ -94,6 +94,7 @@ public sealed class SceneManager
         ActiveIndex = index;
         var builder = _builders[index];
         _runtime.Build(() => builder(_runtime));
+        _runtime.Physics.PrepareInactiveColliders(_runtime.Objects);
         if (_collectOnLoad) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         SceneLoaded?.Invoke(index);
     }

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
 using Curbside.Engine.Core;
 
 namespace Curbside.Engine.Physics;
@@ -11,9 +9,6 @@ namespace Curbside.Engine.Physics;
 internal static class CallbackDispatch
 {
     internal enum ContactKind { Enter, Stay, Exit }
-
-    // Facts about types only (immutable once found), so one cache serves every runtime.
-    private static readonly ConcurrentDictionary<Type, bool> ContactListeners = new();
 
     public static void Trigger(GameRuntime rt, TriggerTracker.Kind kind, Collider self, Collider other)
     {
@@ -45,16 +40,8 @@ internal static class CallbackDispatch
         return false;
     }
 
-    private static bool ListensForContacts(Type t) => ContactListeners.GetOrAdd(t, static type =>
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
-        foreach (var name in new[] { "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit" })
-        {
-            var m = type.GetMethod(name, flags, null, new[] { typeof(Collision) }, null);
-            if (m is not null && m.DeclaringType != typeof(Behaviour)) return true;
-        }
-        return false;
-    });
+    // Looked up when the behaviour was added, so the first contact of a new kind of object costs nothing.
+    private static bool ListensForContacts(Type t) => (CallbackMask.Of(t) & CallbackMask.Kind.Collision) != 0;
 
     private static void SendTrigger(GameRuntime rt, TriggerTracker.Kind kind, GameObject target, Collider other)
     {

@@ -17,14 +17,26 @@ public abstract class Collider : Component
     private float _friction = 0.5f;
     private float _bounciness;
 
+    // Poses closer than this to the one the shapes were made for reuse them: a child's pose in its
+    // body's frame is worked out from world placements and so drifts by rounding as the body moves.
+    private const float PoseTolerance = 1e-4f;
+    private const float RotationTolerance = 1e-6f;
+    private const float ScaleTolerance = 1e-5f;
+
+    /// <summary>The shapes last made, kept while the collider is off so that switching it on again makes none.</summary>
     internal List<RigidBodyShape> Shapes = new(1);
     internal int Id;
     internal bool Registered;
 
-    /// <summary>The static body of a collider without a rigid body; null otherwise.</summary>
+    /// <summary>The static body of a collider without a rigid body while it is in the world; null otherwise.</summary>
     internal Jitter2.Dynamics.RigidBody? StaticBody;
+    /// <summary>The static body kept, without its shapes, while the collider is off; given back once the collider is destroyed.</summary>
+    internal Jitter2.Dynamics.RigidBody? ParkedBody;
     internal int StaticPoseVersion = -1;
     internal Vector3 BuiltScale;
+    private Vector3 _builtPosition;
+    private Quaternion _builtRotation = Quaternion.Identity;
+    private bool _shapesStale = true;
 
     public bool IsTrigger
     {
@@ -43,14 +55,14 @@ public abstract class Collider : Component
     public float Friction
     {
         get => _friction;
-        set { _friction = Math.Clamp(value, 0f, 1f); Rebuild(); }
+        set { _friction = Math.Clamp(value, 0f, 1f); Rebuild(shapesChanged: false); }
     }
 
     /// <summary>Restitution, 0 (no bounce) to 1.</summary>
     public float Bounciness
     {
         get => _bounciness;
-        set { _bounciness = Math.Clamp(value, 0f, 1f); Rebuild(); }
+        set { _bounciness = Math.Clamp(value, 0f, 1f); Rebuild(shapesChanged: false); }
     }
 
     /// <summary>The body this collider moves with, or null when it is static.</summary>
@@ -64,9 +76,11 @@ public abstract class Collider : Component
         Id = 0;
         Shapes = new List<RigidBodyShape>(1);
         StaticBody = null;
+        ParkedBody = null;
         StaticPoseVersion = -1;
         Registered = false;
         AttachedRigidbody = null;
+        _shapesStale = true;
     }
 
     /// <summary>The volume as physics shapes, centred on the collider's centre, scaled by <paramref name="scale"/>.</summary>
@@ -87,9 +101,38 @@ public abstract class Collider : Component
             : new TransformedShape(shape, position.ToJ(), JMatrix.CreateFromQuaternion(localRotation.ToJ())));
     }
 
-    /// <summary>Size or kind changed: the shapes are made again.</summary>
-    protected void Rebuild()
+    /// <summary>
+    /// Whether <see cref="Shapes"/> were made for this pose in the carrying body's frame and this
+    /// scale, and nothing about the volume has changed since.
+    /// </summary>
+    internal bool HasShapesFor(Vector3 localPosition, Quaternion localRotation, Vector3 scale) =>
+        !_shapesStale
+        && Vector3.DistanceSquared(localPosition, _builtPosition) <= PoseTolerance * PoseTolerance
+        && MathF.Abs(Quaternion.Dot(localRotation, _builtRotation)) >= 1f - RotationTolerance
+        && Vector3.DistanceSquared(scale, BuiltScale) <= ScaleTolerance * ScaleTolerance * MathF.Max(1f, scale.LengthSquared());
+
+    /// <summary>Makes <see cref="Shapes"/> afresh for a pose in the carrying body's frame.</summary>
+    internal void MakeShapes(Vector3 localPosition, Quaternion localRotation, Vector3 scale)
     {
+        Shapes.Clear();
+        BuildShapes(Shapes, localPosition, localRotation, scale);
+        _builtPosition = localPosition;
+        _builtRotation = localRotation;
+        BuiltScale = scale;
+        _shapesStale = false;
+    }
+
+    /// <summary>Drops the shapes; the next attach makes new ones.</summary>
+    internal void DropShapes()
+    {
+        Shapes.Clear();
+        _shapesStale = true;
+    }
+
+    /// <summary>Size, kind or material changed: the collider is put in the world again, with new shapes if they changed.</summary>
+    protected void Rebuild(bool shapesChanged = true)
+    {
+        if (shapesChanged) _shapesStale = true;
         if (Registered) Runtime.Physics.RebuildCollider(this);
     }
 

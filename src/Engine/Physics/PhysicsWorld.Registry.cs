@@ -11,7 +11,9 @@ public sealed partial class PhysicsWorld
 {
     // Colliders find their body (the nearest Rigidbody up the hierarchy) when they are enabled; a
     // body that is enabled later takes over the colliders below it. Static colliders get a static
-    // solver body each, placed at the collider's object.
+    // solver body each, placed at the collider's object. Switched off, a collider or body keeps its
+    // solver body and shapes out of the world (parked) and puts the same ones back when switched
+    // on, so toggling objects in play makes nothing new; destroying it gives the body back.
 
     internal void AddCollider(Collider c)
     {
@@ -38,16 +40,14 @@ public sealed partial class PhysicsWorld
         else
         {
             DetachStatic(c);
-            AttachStatic(c);
+            Attach(c);
         }
     }
 
     internal void AddBody(Rigidbody rb)
     {
         if (rb.Body is not null) return;
-        var body = Solver.CreateRigidBody();
-        body.Tag = rb;
-        _contacts.Watch(body);
+        var body = TakeParked(rb, ref rb.ParkedBody) ?? CreateMovingBody(rb);
         rb.Body = body;
         _bodies.Add(rb);
         _colliderScratch.Clear();
@@ -68,6 +68,15 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private JBody CreateMovingBody(Rigidbody rb)
+    {
+        var body = Solver.CreateRigidBody();
+        body.Tag = rb;
+        SolverCapacity.Reserve(body, SolverCapacity.MovingContacts, SolverCapacity.MovingConnections);
+        _contacts.Watch(body);
+        return body;
+    }
+
     internal void RemoveBody(Rigidbody rb)
     {
         if (rb.Body is null) return;
@@ -79,7 +88,8 @@ public sealed partial class PhysicsWorld
             UnmapShapes(c);
             c.AttachedRigidbody = null;
         }
-        _world!.Remove(body);
+        Park(body);
+        KeepParked(rb, ref rb.ParkedBody, body);
         rb.Body = null;
         _bodies.Remove(rb);
         _colliderScratch.Clear();
@@ -87,18 +97,113 @@ public sealed partial class PhysicsWorld
         rb.Colliders.Clear();
         // Colliders that stay active fall back to the next body up, or become static.
         foreach (var c in _colliderScratch)
-            if (c.Registered && StaysActive(c)) Attach(c);
+            if (c.Registered && StaysActive(c)) Attach(c, leaving: rb);
         _colliderScratch.Clear();
     }
 
-    private void Attach(Collider c)
+    /// <summary>
+    /// Makes, for every collider that waits on an inactive object with no body above it, its shapes
+    /// and a parked static body, so that the first showing of the object in play makes nothing. Run
+    /// once a scene is built; a scene without physics is left without a solver.
+    /// </summary>
+    internal void PrepareInactiveColliders(IReadOnlyList<GameObject> objects)
     {
-        var owner = FindOwner(c);
+        if (_world is null) return;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || go.ActiveInHierarchy) continue;
+            var components = go.Components;
+            for (var k = 0; k < components.Count; k++)
+            {
+                if (components[k] is not Collider { Registered: false, ParkedBody: null, Enabled: true, IsDestroyed: false } c) continue;
+                if (go.GetComponentInParent<Rigidbody>() is not null) continue;
+                c.MakeShapes(Vector3.Zero, Quaternion.Identity, c.Transform.LossyScale);
+                if (c.Shapes.Count == 0) continue;
+                var body = CreateStaticBody(c);
+                KeepAsleep(body);
+                KeepParked(c, ref c.ParkedBody, body);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Gives the parked bodies of destroyed colliders and bodies back to the world; run after each
+    /// round of destroys. (A collider that never woke hears no OnDestroy, yet may hold a body made
+    /// for it at build time, so this goes by the destroyed flag.)
+    /// </summary>
+    internal void ReleaseDestroyed()
+    {
+        var write = 0;
+        for (var read = 0; read < _parkedOwners.Count; read++)
+        {
+            var owner = _parkedOwners[read];
+            if (!owner.IsDestroyed)
+            {
+                _parkedOwners[write++] = owner;
+                continue;
+            }
+            switch (owner)
+            {
+                case Collider c:
+                    Release(c.ParkedBody);
+                    c.ParkedBody = null;
+                    c.DropShapes();
+                    break;
+                case Rigidbody rb:
+                    Release(rb.ParkedBody);
+                    rb.ParkedBody = null;
+                    break;
+            }
+        }
+        _parkedOwners.RemoveRange(write, _parkedOwners.Count - write);
+    }
+
+    private void Release(JBody? body)
+    {
+        if (body is not null) _world!.Remove(body);
+    }
+
+    /// <summary>
+    /// Takes a body out of play without giving it back to the world, so that switching its owner on
+    /// again makes no new one: its shapes leave the world, and it stands fixed and asleep.
+    /// </summary>
+    private void Park(JBody body)
+    {
+        StripShapes(body);
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = default;
+            body.AngularVelocity = default;
+            body.MotionType = MotionType.Static;
+        }
+        KeepAsleep(body);
+    }
+
+    private void KeepParked(Component owner, ref JBody? slot, JBody body)
+    {
+        slot = body;
+        _parkedOwners.Add(owner);
+    }
+
+    private JBody? TakeParked(Component owner, ref JBody? slot)
+    {
+        if (slot is not { } body) return null;
+        slot = null;
+        _parkedOwners.Remove(owner);
+        return body;
+    }
+
+    private void Attach(Collider c, Rigidbody? leaving = null)
+    {
+        var owner = FindOwner(c, leaving);
         if (owner is null)
         {
             AttachStatic(c);
             return;
         }
+        // A body being switched on in this same activation collects the collider when its turn comes.
+        if (owner.Body is null) return;
         c.AttachedRigidbody = owner;
         owner.Colliders.Add(c);
         RebuildBody(owner);
@@ -111,17 +216,20 @@ public sealed partial class PhysicsWorld
             rb.Colliders.Remove(c);
             c.AttachedRigidbody = null;
             UnmapShapes(c);
-            if (rb.Body is not null) RebuildBody(rb);
+            // A body going off with its object is taken out whole in a moment; only one that stays is remade.
+            if (rb.Body is not null && StaysActive(rb)) RebuildBody(rb);
         }
         else DetachStatic(c);
     }
 
-    private static Rigidbody? FindOwner(Collider c)
+    /// <summary>The nearest body up the hierarchy that is on, or about to be switched on; never <paramref name="leaving"/>.</summary>
+    private static Rigidbody? FindOwner(Collider c, Rigidbody? leaving)
     {
         for (var t = c.Transform; t is not null; t = t.Parent)
         {
             var rb = t.GameObject.GetComponent<Rigidbody>();
-            if (rb is { Body: not null }) return rb;
+            if (rb is null || rb == leaving) continue;
+            if (rb.Body is not null || rb.IsAboutToEnable) return rb;
         }
         return null;
     }
@@ -130,13 +238,16 @@ public sealed partial class PhysicsWorld
     {
         var rb = go.GetComponent<Rigidbody>();
         if (rb is not null && rb != owner && rb.Body is not null) return;
-        foreach (var comp in go.Components)
-            if (comp is Collider { Registered: true } c) into.Add(c);
-        foreach (var child in go.Transform.Children) CollectOwnedColliders(child.GameObject, owner, into);
+        // Indexed: the interface enumerators would be boxed.
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider { Registered: true } c) into.Add(c);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) CollectOwnedColliders(children[i].GameObject, owner, into);
     }
 
-    /// <summary>Whether a collider will still be active once the deactivation under way has finished.</summary>
-    private static bool StaysActive(Collider c)
+    /// <summary>Whether a component will still be active once the deactivation under way has finished.</summary>
+    private static bool StaysActive(Component c)
     {
         if (!c.Enabled || c.IsDestroyed) return false;
         for (var t = c.Transform; t is not null; t = t.Parent)
@@ -147,21 +258,20 @@ public sealed partial class PhysicsWorld
     private void AttachStatic(Collider c)
     {
         var t = c.Transform;
-        _solidScratch.Clear();
-        c.Shapes.Clear();
-        c.BuiltScale = t.LossyScale;
-        c.BuildShapes(c.Shapes, Vector3.Zero, Quaternion.Identity, c.BuiltScale);
+        var scale = t.LossyScale;
+        if (!c.HasShapesFor(Vector3.Zero, Quaternion.Identity, scale))
+        {
+            UnmapShapes(c);
+            c.MakeShapes(Vector3.Zero, Quaternion.Identity, scale);
+        }
         if (c.Shapes.Count == 0) return;
-        var body = Solver.CreateRigidBody();
-        body.Tag = c;
-        body.MotionType = MotionType.Static;
+        var body = TakeParked(c, ref c.ParkedBody) ?? CreateStaticBody(c);
         body.Position = t.Position.ToJ();
         body.Orientation = t.Rotation.ToJ();
-        body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        AddShapes(body, c.Shapes);
         KeepAsleep(body);
         body.Friction = c.Friction;
         body.Restitution = c.Bounciness;
-        _contacts.Watch(body);
         c.StaticBody = body;
         c.StaticPoseVersion = t.Version;
         t.MoveWatcher = _staticMoved;
@@ -169,16 +279,28 @@ public sealed partial class PhysicsWorld
         _statics.Add(c);
     }
 
+    private JBody CreateStaticBody(Collider c)
+    {
+        var body = Solver.CreateRigidBody();
+        body.Tag = c;
+        body.MotionType = MotionType.Static;
+        SolverCapacity.Reserve(body, SolverCapacity.StaticContacts, connections: 0);
+        _contacts.Watch(body);
+        return body;
+    }
+
+    /// <summary>Takes the collider's shapes out of the world and keeps its body for the next attach.</summary>
     private void DetachStatic(Collider c)
     {
         if (c.StaticBody is null) return;
         UnmapShapes(c);
-        _world!.Remove(c.StaticBody);
+        Park(c.StaticBody);
+        KeepParked(c, ref c.ParkedBody, c.StaticBody);
         c.StaticBody = null;
         _statics.Remove(c);
     }
 
-    /// <summary>Makes the body's shapes, mass and settings again from its colliders and fields.</summary>
+    /// <summary>Puts the body's shapes, mass and settings in line with its colliders and fields, reusing the shapes that still fit.</summary>
     internal void RebuildBody(Rigidbody rb)
     {
         var body = rb.Body;
@@ -188,24 +310,29 @@ public sealed partial class PhysicsWorld
         var invRot = Quaternion.Inverse(bodyRot);
         var origin = t.Position + Vector3.Transform(rb.CenterOfMass, bodyRot);
 
-        if (body.Shapes.Count > 0) body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        StripShapes(body);
         _solidScratch.Clear();
         _triggerScratch.Clear();
         float friction = 0f, bounce = 0f;
         var anySolid = false;
         foreach (var c in rb.Colliders)
         {
-            UnmapShapes(c);
-            c.Shapes.Clear();
             if (c is MeshCollider && !rb.IsKinematic)
             {
+                UnmapShapes(c);
+                c.DropShapes();
                 _runtime.Log.Error($"MeshCollider on \"{c.Name}\" is ignored: triangle surfaces cannot be dynamic.");
                 continue;
             }
             var ct = c.Transform;
             var localPos = Vector3.Transform(ct.Position - origin, invRot);
             var localRot = Quaternion.Normalize(invRot * ct.Rotation);
-            c.BuildShapes(c.Shapes, localPos, localRot, ct.LossyScale);
+            var scale = ct.LossyScale;
+            if (!c.HasShapesFor(localPos, localRot, scale))
+            {
+                UnmapShapes(c);
+                c.MakeShapes(localPos, localRot, scale);
+            }
             (c.IsTrigger ? _triggerScratch : _solidScratch).AddRange(c.Shapes);
             MapShapes(c);
             if (!c.IsTrigger)
@@ -218,7 +345,7 @@ public sealed partial class PhysicsWorld
 
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         PlaceBodyAtTransform(rb, body);
-        if (_solidScratch.Count > 0) body.AddShapes(_solidScratch, MassInertiaUpdateMode.Preserve);
+        AddShapes(body, _solidScratch);
         if (!rb.IsKinematic)
         {
             body.SetMassInertia(rb.Mass);
@@ -228,7 +355,7 @@ public sealed partial class PhysicsWorld
                 body.SetMassInertia(none, rb.Mass, setAsInverse: true);
             }
         }
-        if (_triggerScratch.Count > 0) body.AddShapes(_triggerScratch, MassInertiaUpdateMode.Preserve);
+        AddShapes(body, _triggerScratch);
         _solidScratch.Clear();
         _triggerScratch.Clear();
 
@@ -236,6 +363,27 @@ public sealed partial class PhysicsWorld
         body.Restitution = bounce;
         body.AffectedByGravity = false;
         rb.ApplyDamping();
+    }
+
+    // The solver's list overloads enumerate through an interface (a boxed enumerator) and its bulk
+    // removal builds a set each call; one shape at a time allocates nothing.
+    private static void AddShapes(JBody body, List<RigidBodyShape> shapes)
+    {
+        for (var i = 0; i < shapes.Count; i++) body.AddShape(shapes[i], MassInertiaUpdateMode.Preserve);
+    }
+
+    /// <summary>Above this many shapes (a triangle surface) removal one at a time costs more than the bulk removal's set.</summary>
+    private const int ShapesRemovedOneByOne = 16;
+
+    private static void StripShapes(JBody body)
+    {
+        var shapes = body.Shapes;
+        if (shapes.Count > ShapesRemovedOneByOne)
+        {
+            body.ClearShapes(MassInertiaUpdateMode.Preserve);
+            return;
+        }
+        for (var i = shapes.Count - 1; i >= 0; i--) body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
     }
 
     private void MapShapes(Collider c)

@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld
     private readonly GameRuntime _runtime;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _statics = new();
+    /// <summary>Colliders and bodies switched off that keep a solver body for their next switch-on.</summary>
+    private readonly List<Component> _parkedOwners = new();
     private readonly List<Transform> _movedStatics = new();
     private readonly Action<Transform> _staticMoved;
     private readonly List<WheelCollider> _wheels = new();
@@ -77,6 +79,9 @@ public sealed partial class PhysicsWorld
     public int BodyCount => _bodies.Count;
     public int StaticColliderCount => _statics.Count;
 
+    /// <summary>Bodies in the solver, parked ones included (for leak checks).</summary>
+    internal int SolverBodyCount => _world?.RigidBodies.Count ?? 0;
+
     /// <summary>Makes layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or collide again).</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
@@ -120,6 +125,7 @@ public sealed partial class PhysicsWorld
         };
         w.BroadPhaseFilter = _pairs;
         w.PreSubStep += _forcesInSubStep;
+        SolverCapacity.Reserve(w);
         return w;
     }
 

@@ -24,6 +24,8 @@ public sealed class Rigidbody : Component
     private Vector3 _angularVelocity;
 
     internal JBody? Body;
+    /// <summary>The solver body kept, without shapes and fixed in place, while this one is off; given back once it is destroyed.</summary>
+    internal JBody? ParkedBody;
     internal readonly List<Collider> Colliders = new();
     internal int SyncedVersion = -1;
     internal Vector3 PendingForce;
@@ -200,9 +202,16 @@ public sealed class Rigidbody : Component
     protected internal override void OnCloned()
     {
         Body = null;
+        ParkedBody = null;
         SyncedVersion = -1;
         Colliders.Clear();
     }
+
+    /// <summary>
+    /// On, in an active object, but not yet switched on: its OnEnable comes later in the activation
+    /// under way (or at the end of the build block), and it takes the colliders below it then.
+    /// </summary>
+    internal bool IsAboutToEnable => Body is null && Enabled && !IsDestroyed && !IsActiveAndEnabled && GameObject.ActiveInHierarchy;
 
     internal void ApplyDamping()
     {
