@@ -17,7 +17,7 @@ internal static class Program
                 WholeGame.WholeGameFigures.Run();
                 return;
             case ["soak", ..]:
-                Environment.Exit(WholeGame.SoakRun.Run(Seconds(args, 3600)));
+                Environment.Exit(WholeGame.SoakRun.Run(Seconds(args, 3600), paced: args.Contains("--real-time")));
                 return;
             case ["monkey", ..]:
                 Environment.Exit(WholeGame.MonkeyRun.Run(Seconds(args, 600), seed: 7));
@@ -35,5 +35,5 @@ internal static class Program
     }
 
     private static double Seconds(string[] args, double fallback) =>
-        args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : fallback;
+        args.Skip(1).FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) is { } s ? double.Parse(s, CultureInfo.InvariantCulture) : fallback;
 }

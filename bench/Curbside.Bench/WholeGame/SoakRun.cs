@@ -9,12 +9,15 @@ namespace Curbside.Bench.WholeGame;
 /// An hour of game time of the game playing itself from the main menu, level after level. Fails on
 /// an error line, an exception or a stuck state (no scene change and no run progress for five
 /// minutes of game time); prints the memory at the start, after the first minute and at the end.
+/// Unpaced, an hour passes in well under a minute, so "after the first minute" is a fraction of a
+/// second into the process, before the JIT has finished optimising; paced (--real-time) the frames
+/// keep to the clock as in a player's session.
 /// </summary>
 internal static class SoakRun
 {
     private const double StuckSeconds = 300;
 
-    public static int Run(double gameSeconds)
+    public static int Run(double gameSeconds, bool paced)
     {
         var clock = Stopwatch.StartNew();
         var start = MemorySample.OfThisProcess();
@@ -29,6 +32,7 @@ internal static class SoakRun
         var nextSample = 600.0;
         for (long i = 0; i < frames; i++)
         {
+            if (paced) KeepToTheClock(clock, i);
             game.Frame();
             var t = rt.Time.RealTime;
             if (afterMinute is null && t >= 60) afterMinute = MemorySample.OfThisProcess();
@@ -62,6 +66,12 @@ internal static class SoakRun
         if (afterMinute is { } m)
             Console.WriteLine($"managed growth since the first minute: {F((end.ManagedBytes - m.ManagedBytes) * 100.0 / m.ManagedBytes)} %, resident: {F((end.ResidentBytes - m.ResidentBytes) * 100.0 / m.ResidentBytes)} %");
         return 0;
+    }
+
+    private static void KeepToTheClock(Stopwatch clock, long frame)
+    {
+        var ahead = frame * HeadlessGame.FrameSeconds - clock.Elapsed.TotalSeconds;
+        if (ahead > 0.002) Thread.Sleep(TimeSpan.FromSeconds(ahead));
     }
 
     private static int Fail(string why)

@@ -74,7 +74,7 @@ internal sealed class GameSession : IDisposable
         }
         foreach (var pref in _options.Prefs) pref.ApplyTo(rt.Prefs);
         rt.Screen.FullScreen = _options.FullScreen;
-        if (_options.Quality is { } quality) rt.RenderSettings.QualityLevel = quality;
+        if (_options.Quality is { } quality) rt.RenderSettings.ChooseQuality(quality);
         rt.Scenes.Load(_options.Scene);
     }
 

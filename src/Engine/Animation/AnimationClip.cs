@@ -32,6 +32,10 @@ public sealed class AnimationClip(string name)
     /// <summary>Events in time order.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;
 
+    // The lists themselves, so the players' per-frame loops index them without interface calls.
+    internal List<TransformTrack> TrackList => _tracks;
+    internal List<AnimationEvent> EventList => _events;
+
     public AnimationClip AddPositionKey(string path, float time, Vector3 localPosition)
     {
         Track(path, time).AddPosition(time, localPosition);

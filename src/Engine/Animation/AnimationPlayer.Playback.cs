@@ -55,7 +55,7 @@ public sealed partial class AnimationPlayer
     /// </summary>
     private bool FireEvents(AnimationState s, float from, float to, bool inclusive)
     {
-        var events = s.Clip.Events;
+        var events = s.Clip.EventList;
         if (events.Count == 0) return true;
         var forward = to >= from;
         var generation = s.Generation;

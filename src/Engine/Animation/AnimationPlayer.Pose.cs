@@ -42,7 +42,7 @@ public sealed partial class AnimationPlayer
         {
             var s = _states[i];
             if (!(s.IsPlaying || s.SampleThisFrame) || s.Weight <= 0f) continue;
-            var tracks = s.Clip.Tracks;
+            var tracks = s.Clip.TrackList;
             var time = Math.Clamp(s.Time, 0f, s.Length);
             for (var k = 0; k < tracks.Count; k++)
             {
@@ -96,11 +96,25 @@ public sealed partial class AnimationPlayer
 
         public void Apply()
         {
-            if (Transform.GameObject.IsDestroyed) return;
-            // Weights are normalised, so a lone state fading in already shows its full pose.
-            if (_positionWeight > 0f) Transform.LocalPosition = _position / _positionWeight;
-            if (_rotationWeight > 0f) Transform.LocalRotation = _rotation;
-            if (_scaleWeight > 0f) Transform.LocalScale = _scale / _scaleWeight;
+            var t = Transform;
+            if (t.GameObject.IsDestroyed) return;
+            // Weights are normalised, so a lone state fading in already shows its full pose. A
+            // channel that already holds its value is left alone: a held pose does not move the bone.
+            if (_positionWeight > 0f)
+            {
+                var p = _position / _positionWeight;
+                if (p != t.LocalPosition) t.LocalPosition = p;
+            }
+            if (_rotationWeight > 0f)
+            {
+                // The setter stores the normalised value; compare with what it would store.
+                if (Quaternion.Normalize(_rotation) != t.LocalRotation) t.LocalRotation = _rotation;
+            }
+            if (_scaleWeight > 0f)
+            {
+                var s = _scale / _scaleWeight;
+                if (s != t.LocalScale) t.LocalScale = s;
+            }
         }
     }
 }

@@ -14,22 +14,43 @@ public sealed class TransformTrack
     private readonly List<Keyframe<Quaternion>> _rotations = new();
     private readonly List<Keyframe<Vector3>> _scales = new();
 
+    // A channel whose keys all hold one value (a standing pose) samples to it without a search.
+    private bool _positionsConstant, _rotationsConstant, _scalesConstant;
+
     internal TransformTrack(string path) => Path = path;
 
     public string Path { get; }
-    public bool HasPosition => _positions.Count > 0;
-    public bool HasRotation => _rotations.Count > 0;
-    public bool HasScale => _scales.Count > 0;
+    public bool HasPosition { get; private set; }
+    public bool HasRotation { get; private set; }
+    public bool HasScale { get; private set; }
 
-    internal void AddPosition(float time, Vector3 value) => Insert(_positions, new Keyframe<Vector3>(time, value));
-    internal void AddRotation(float time, Quaternion value) => Insert(_rotations, new Keyframe<Quaternion>(time, Quaternion.Normalize(value)));
-    internal void AddScale(float time, Vector3 value) => Insert(_scales, new Keyframe<Vector3>(time, value));
+    internal void AddPosition(float time, Vector3 value)
+    {
+        Insert(_positions, new Keyframe<Vector3>(time, value));
+        HasPosition = true;
+        _positionsConstant = AllEqual(_positions);
+    }
 
-    public Vector3 SamplePosition(float time) => SampleVector(_positions, time);
-    public Vector3 SampleScale(float time) => SampleVector(_scales, time);
+    internal void AddRotation(float time, Quaternion value)
+    {
+        Insert(_rotations, new Keyframe<Quaternion>(time, Quaternion.Normalize(value)));
+        HasRotation = true;
+        _rotationsConstant = AllEqual(_rotations);
+    }
+
+    internal void AddScale(float time, Vector3 value)
+    {
+        Insert(_scales, new Keyframe<Vector3>(time, value));
+        HasScale = true;
+        _scalesConstant = AllEqual(_scales);
+    }
+
+    public Vector3 SamplePosition(float time) => _positionsConstant ? _positions[0].Value : SampleVector(_positions, time);
+    public Vector3 SampleScale(float time) => _scalesConstant ? _scales[0].Value : SampleVector(_scales, time);
 
     public Quaternion SampleRotation(float time)
     {
+        if (_rotationsConstant) return _rotations[0].Value;
         var i = Segment(_rotations, time, out var t);
         if (i < 0) return Quaternion.Identity;
         return t <= 0f ? _rotations[i].Value : Quaternion.Slerp(_rotations[i].Value, _rotations[i + 1].Value, t);
@@ -60,6 +81,13 @@ public sealed class TransformTrack
         var span = keys[hi].Time - keys[lo].Time;
         fraction = span > 0f ? (time - keys[lo].Time) / span : 0f;
         return lo;
+    }
+
+    private static bool AllEqual<T>(List<Keyframe<T>> keys) where T : IEquatable<T>
+    {
+        for (var i = 1; i < keys.Count; i++)
+            if (!keys[i].Value.Equals(keys[0].Value)) return false;
+        return true;
     }
 
     private static void Insert<T>(List<Keyframe<T>> keys, Keyframe<T> key)

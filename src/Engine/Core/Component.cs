@@ -8,6 +8,7 @@ namespace Curbside.Engine.Core;
 public abstract class Component
 {
     private GameObject? _gameObject;
+    private Transform? _transform;   // an object keeps its transform for life; behaviours reach it every frame
     private bool _enabled = true;
 
     internal bool Awoken;
@@ -16,11 +17,14 @@ public abstract class Component
     internal bool QueuedForStart;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? throw new InvalidOperationException("Component is not attached.");
     public GameRuntime Runtime => GameObject.Runtime;
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>The runtime once the component is on an object; null before.</summary>
+    internal GameRuntime? AttachedRuntime => _gameObject?.Runtime;
 
     /// <summary>True when the object is active in the hierarchy and the component is enabled.</summary>
     public bool IsActiveAndEnabled => Live;
@@ -33,6 +37,7 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             if (_gameObject is null || IsDestroyed) return;
+            Runtime.UI.Invalidate();
             if (value) Runtime.OnComponentActivated(this);
             else Runtime.OnComponentDeactivated(this);
         }
@@ -57,6 +62,7 @@ public abstract class Component
     internal void Attach(GameObject go)
     {
         _gameObject = go;
+        _transform = go.Transform;
         Awoken = Live = Started = QueuedForStart = false;
         IsDestroyed = false;
     }

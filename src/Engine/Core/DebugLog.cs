@@ -1,12 +1,16 @@
 namespace Curbside.Engine.Core;
 
 /// <summary>
-/// The debug log of one runtime. Every line is kept, in order; the game's lines are part of its
-/// behaviour and tests read them. Warnings and errors are ordinary lines with a prefix, counted so
-/// a test run can fail on an unexpected error.
+/// The debug log of one runtime. Lines are kept in order, the newest <see cref="KeptLines"/> at
+/// least, so a session of any length holds a bounded log (the --log file gets every line); the
+/// game's lines are part of its behaviour and tests read them. Warnings and errors are ordinary
+/// lines with a prefix, counted over the whole session so a test run can fail on an unexpected error.
 /// </summary>
 public sealed class DebugLog
 {
+    /// <summary>How many of the newest lines are always kept; up to twice as many may be held.</summary>
+    public const int KeptLines = 1024;
+
     private readonly List<string> _lines = new();
 
     /// <summary>Raised after each line is stored (the desktop streams it to --log).</summary>
@@ -18,6 +22,8 @@ public sealed class DebugLog
 
     public void Write(string line)
     {
+        // Dropping the older half at once keeps the cost of forgetting constant per line.
+        if (_lines.Count == 2 * KeptLines) _lines.RemoveRange(0, KeptLines);
         _lines.Add(line);
         LineWritten?.Invoke(line);
     }

@@ -128,7 +128,11 @@ public sealed class GameObject
 
     public override string ToString() => Name;
 
-    internal void OnParentChanged() => RefreshActiveInHierarchy();
+    internal void OnParentChanged()
+    {
+        Runtime.UI.Invalidate();
+        RefreshActiveInHierarchy();
+    }
 
     private void RefreshActiveInHierarchy()
     {
@@ -136,6 +140,7 @@ public sealed class GameObject
         var shouldBe = _activeSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
         if (shouldBe == ActiveInHierarchy) return;
         ActiveInHierarchy = shouldBe;
+        Runtime.UI.Invalidate();
         // Indexed: the callbacks may add components or children while we walk them.
         for (var i = 0; i < _components.Count; i++)
         {

@@ -65,6 +65,7 @@ public sealed partial class GameRuntime
         }
         if (c is Audio.AudioSource source) Audio.Register(source);
         else if (c is Canvas canvas) UI.Register(canvas);
+        UI.Invalidate();
         OnComponentActivated(c);
     }
 
@@ -135,6 +136,7 @@ public sealed partial class GameRuntime
     private void DestroyComponentState(Component c)
     {
         if (c.IsDestroyed) return;
+        UI.Invalidate();
         OnComponentDeactivated(c);
         if (c.Awoken)
         {

@@ -14,7 +14,15 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private Matrix4x4 _worldInverse = Matrix4x4.Identity;
+    private int _version;
+    private int _inverseVersion = -1;   // the version _worldInverse was made from
+
+    // Invariant of both caches: a clean cache has clean caches all the way up, so a stale one has
+    // stale ones all the way down. A change can therefore stop at a transform already stale in both.
     private bool _worldDirty = true;
+    private bool _rotationDirty = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -24,16 +32,46 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
-    /// <summary>Bumped on every change of this transform or an ancestor; renderers cache by it.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Differs from any earlier reading after a change of this transform or an ancestor, and stays
+    /// the same while nothing changes; renderers and bodies cache by it. Several changes between
+    /// two readings may count as one.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            if (_worldDirty) RefreshWorld();
+            return _version;
+        }
+    }
+
+    private Action<Transform>? _moveWatcher;
+    private bool _moveReported;
 
     /// <summary>
     /// Told of the first change of this transform or an ancestor after <see cref="MoveReported"/>
     /// was cleared, so a system with few moving transforms among many need not check them all.
     /// </summary>
-    internal Action<Transform>? MoveWatcher;
+    internal Action<Transform>? MoveWatcher
+    {
+        get => _moveWatcher;
+        set
+        {
+            _moveWatcher = value;
+            ListenForNextChange();
+        }
+    }
 
-    internal bool MoveReported;
+    internal bool MoveReported
+    {
+        get => _moveReported;
+        set
+        {
+            _moveReported = value;
+            if (!value) ListenForNextChange();
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -64,30 +102,35 @@ public sealed class Transform
     {
         get
         {
-            if (_worldDirty)
-            {
-                var local = Matrix4x4.CreateScale(_localScale)
-                            * Matrix4x4.CreateFromQuaternion(_localRotation)
-                            * Matrix4x4.CreateTranslation(_localPosition);
-                _world = Parent is null ? local : local * Parent.LocalToWorld;
-                _worldDirty = false;
-            }
+            if (_worldDirty) RefreshWorld();
             return _world;
         }
     }
 
     public Vector3 Position
     {
-        get => LocalToWorld.Translation;
+        get
+        {
+            if (_worldDirty) RefreshWorld();
+            return new Vector3(_world.M41, _world.M42, _world.M43);
+        }
         set => LocalPosition = Parent is null
             ? value
-            : Vector3.Transform(value, Invert(Parent.LocalToWorld));
+            : Vector3.Transform(value, Parent.WorldToLocal);
     }
 
     /// <summary>World rotation: the local rotation applied first, then the parent's (a * b applies b first).</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (_rotationDirty)
+            {
+                _worldRotation = Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _rotationDirty = false;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null
             ? value
             : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
@@ -114,7 +157,7 @@ public sealed class Transform
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
-    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, Invert(LocalToWorld));
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
@@ -194,17 +237,50 @@ public sealed class Transform
     /// <summary>"root/child/grandchild", the path the automation prints.</summary>
     public string Path => Parent is null ? GameObject.Name : Parent.Path + "/" + GameObject.Name;
 
-    private void MarkDirty()
+    private void RefreshWorld()
     {
-        _worldDirty = true;
-        Version++;
-        if (MoveWatcher is not null && !MoveReported)
-        {
-            MoveReported = true;
-            MoveWatcher(this);
-        }
-        foreach (var c in _children) c.MarkDirty();
+        var local = Matrix4x4.CreateScale(_localScale)
+                    * Matrix4x4.CreateFromQuaternion(_localRotation)
+                    * Matrix4x4.CreateTranslation(_localPosition);
+        _world = Parent is null ? local : local * Parent.LocalToWorld;
+        _worldDirty = false;
+        _version++;
     }
 
-    private static Matrix4x4 Invert(Matrix4x4 m) => Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
+    private void MarkDirty()
+    {
+        // Already stale in both caches: so is the whole subtree, and its watchers were told when it went stale.
+        if (_worldDirty && _rotationDirty) return;
+        _worldDirty = _rotationDirty = true;
+        if (_moveWatcher is not null && !_moveReported)
+        {
+            _moveReported = true;
+            _moveWatcher(this);
+        }
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+    }
+
+    /// <summary>A watcher waiting for a change must be reached by the next one, so its transform may not stay stale.</summary>
+    private void ListenForNextChange()
+    {
+        if (_moveWatcher is not null && !_moveReported && _worldDirty) RefreshWorld();
+    }
+
+    /// <summary>
+    /// The inverse of <see cref="LocalToWorld"/> (identity when it has none), kept until the world
+    /// matrix changes: children placed in world space every frame (wheels) share their parent's.
+    /// </summary>
+    private Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            var version = Version;
+            if (_inverseVersion != version)
+            {
+                _worldInverse = Matrix4x4.Invert(_world, out var inv) ? inv : Matrix4x4.Identity;
+                _inverseVersion = version;
+            }
+            return _worldInverse;
+        }
+    }
 }

@@ -18,15 +18,16 @@ public sealed partial class NavMeshAgent
     private Vector3 Avoidance(NavigationWorld world, Vector3 position, Vector3 along)
     {
         var steer = Vector3.Zero;
-        var agents = world.Agents;
+        var agents = world.AgentList;
+        var transforms = world.AgentTransforms;
+        var radii = world.AgentRadii;
         var right = new Vector3(along.Z, 0f, -along.X);
         for (var i = 0; i < agents.Count; i++)
         {
-            var other = agents[i];
-            if (other == this) continue;
-            var p = other.Transform.Position;
+            if (agents[i] == this) continue;
+            var p = transforms[i].Position;
             var toOther = new Vector3(p.X - position.X, 0f, p.Z - position.Z);
-            var reach = radius + other.radius + Clearance;
+            var reach = _radius + radii[i] + Clearance;
             var range = reach + LookAhead;
             var d2 = toOther.LengthSquared();
             if (d2 >= range * range) continue;

@@ -24,6 +24,7 @@ public sealed partial class NavMeshAgent : Behaviour
     private Vector3 _destination;
     private bool _pathDirty;
     private int _searchedVersion;
+    private float _radius = 0.3f;
 
     /// <summary>Top speed in units per second; 0 stands still.</summary>
     public float speed { get; set; } = 3.5f;
@@ -37,7 +38,15 @@ public sealed partial class NavMeshAgent : Behaviour
     public float stoppingDistance { get; set; }
 
     /// <summary>The body's radius, kept clear of other agents.</summary>
-    public float radius { get; set; } = 0.3f;
+    public float radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            if (Live) _world?.RadiusChanged(this);
+        }
+    }
 
     /// <summary>While set the agent brakes and holds its path.</summary>
     public bool isStopped { get; set; }

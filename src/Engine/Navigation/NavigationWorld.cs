@@ -11,6 +11,10 @@ namespace Curbside.Engine.Navigation;
 public sealed class NavigationWorld
 {
     private readonly List<NavMeshAgent> _agents = new();
+    // Beside each agent what the others' steering reads of it, packed so that pass over every pair
+    // touches little memory: its transform (an object keeps it for life) and its radius.
+    private readonly List<Transform> _agentTransforms = new();
+    private readonly List<float> _agentRadii = new();
     private readonly NavPathfinder _pathfinder = new();
     private GameRuntime? _runtime;
     private long _budgetFrame = -1;
@@ -24,6 +28,12 @@ public sealed class NavigationWorld
 
     /// <summary>The enabled agents, in the order they were enabled.</summary>
     public IReadOnlyList<NavMeshAgent> Agents => _agents;
+
+    /// <summary>The same list without the interface, for the agents' pairwise steering.</summary>
+    internal List<NavMeshAgent> AgentList => _agents;
+
+    internal List<Transform> AgentTransforms => _agentTransforms;
+    internal List<float> AgentRadii => _agentRadii;
 
     public NavPathfinder Pathfinder => _pathfinder;
 
@@ -107,6 +117,25 @@ public sealed class NavigationWorld
         return true;
     }
 
-    internal void Add(NavMeshAgent agent) => _agents.Add(agent);
-    internal void Remove(NavMeshAgent agent) => _agents.Remove(agent);
+    internal void Add(NavMeshAgent agent)
+    {
+        _agents.Add(agent);
+        _agentTransforms.Add(agent.Transform);
+        _agentRadii.Add(agent.radius);
+    }
+
+    internal void Remove(NavMeshAgent agent)
+    {
+        var i = _agents.IndexOf(agent);
+        if (i < 0) return;
+        _agents.RemoveAt(i);
+        _agentTransforms.RemoveAt(i);
+        _agentRadii.RemoveAt(i);
+    }
+
+    internal void RadiusChanged(NavMeshAgent agent)
+    {
+        var i = _agents.IndexOf(agent);
+        if (i >= 0) _agentRadii[i] = agent.radius;
+    }
 }

@@ -32,4 +32,14 @@ public sealed class RenderSettings
         get => _quality;
         set => _quality = Math.Clamp(value, 0, MaxQuality);
     }
+
+    /// <summary>Whether <see cref="QualityLevel"/> is the player's own choice; automatic adjustments then leave it alone.</summary>
+    public bool QualityChosenByPlayer { get; private set; }
+
+    /// <summary>The player's own choice of quality: sets it and marks it as chosen.</summary>
+    public void ChooseQuality(int level)
+    {
+        QualityLevel = level;
+        QualityChosenByPlayer = true;
+    }
 }

@@ -12,7 +12,17 @@ public sealed class Canvas : Component
     public const float ReferenceWidth = 800f;
     public const float ReferenceHeight = 480f;
 
-    public int SortOrder { get; set; }
+    private int _sortOrder;
+
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            _sortOrder = value;
+            AttachedRuntime?.UI.Invalidate();
+        }
+    }
 
     /// <summary>Pixels per reference unit on a screen of the given size.</summary>
     public static float ScaleFor(ScreenInfo screen) =>
@@ -26,14 +36,21 @@ public sealed class Canvas : Component
 /// </summary>
 public sealed class UIRect : Component
 {
-    public System.Numerics.Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public System.Numerics.Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public System.Numerics.Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public System.Numerics.Vector2 Position { get; set; }
-    public System.Numerics.Vector2 Size { get; set; } = new(100f, 30f);
+    private System.Numerics.Vector2 _anchorMin = new(0.5f, 0.5f);
+    private System.Numerics.Vector2 _anchorMax = new(0.5f, 0.5f);
+    private System.Numerics.Vector2 _pivot = new(0.5f, 0.5f);
+    private System.Numerics.Vector2 _position;
+    private System.Numerics.Vector2 _size = new(100f, 30f);
+    private float _scale = 1f;
+
+    public System.Numerics.Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Changed(); } }
+    public System.Numerics.Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Changed(); } }
+    public System.Numerics.Vector2 Pivot { get => _pivot; set { _pivot = value; Changed(); } }
+    public System.Numerics.Vector2 Position { get => _position; set { _position = value; Changed(); } }
+    public System.Numerics.Vector2 Size { get => _size; set { _size = value; Changed(); } }
 
     /// <summary>Uniform scale of this element and its children (the elastic press shrink uses it).</summary>
-    public float Scale { get; set; } = 1f;
+    public float Scale { get => _scale; set { _scale = value; Changed(); } }
 
     public void Anchor(float x, float y)
     {
@@ -50,6 +67,8 @@ public sealed class UIRect : Component
         Position = default;
         Size = new(-2f * inset, -2f * inset);
     }
+
+    private void Changed() => AttachedRuntime?.UI.Invalidate();
 }
 
 /// <summary>A rectangle in screen pixels from the top left.</summary>

@@ -16,12 +16,17 @@ public sealed class UISystem
 {
     private readonly GameRuntime _runtime;
     private readonly List<UIItem> _items = new(256);
+    // Each item's button and image as found when it was laid out; they stand until the next change.
+    private readonly List<UIButton?> _itemButtons = new(256);
+    private readonly List<UIImage?> _itemImages = new(256);
     private readonly List<Canvas> _canvases = new(8);
     private readonly ComponentRegistry<Canvas> _registry = new();
     private readonly Dictionary<int, UIButton> _pressedByPointer = new();
     private readonly List<int> _released = new(4);
     private readonly List<Key> _shortcutsHandled = new(8);
     private UIButton? _hovered;
+    private bool _layoutStale = true;
+    private int _laidOutWidth, _laidOutHeight;
 
     internal UISystem(GameRuntime runtime) => _runtime = runtime;
 
@@ -33,10 +38,30 @@ public sealed class UISystem
     /// <summary>Pointer id of the mouse among touch finger ids.</summary>
     public const int MousePointerId = -1;
 
-    /// <summary>Lays out every active canvas again. Cheap; the renderer calls it before drawing.</summary>
+    /// <summary>
+    /// Told of every change the layout reads (activation, parenting, components added, enabled or
+    /// destroyed, rect values, sort orders), so an unchanged screen is not laid out again each frame.
+    /// </summary>
+    internal void Invalidate() => _layoutStale = true;
+
+    // Between a layout and the next change the components found then are still what a lookup finds.
+    private UIButton? ButtonOf(int item) => _layoutStale ? _items[item].Object.GetComponent<UIButton>() : _itemButtons[item];
+    private UIImage? ImageOf(int item) => _layoutStale ? _items[item].Object.GetComponent<UIImage>() : _itemImages[item];
+
+    /// <summary>
+    /// Brings the layout of every active canvas up to date: at once when nothing it reads has changed
+    /// since the last call. The renderer calls it before drawing.
+    /// </summary>
     public void Refresh()
     {
+        var screen = _runtime.Screen;
+        if (!_layoutStale && screen.Width == _laidOutWidth && screen.Height == _laidOutHeight) return;
+        _layoutStale = false;
+        _laidOutWidth = screen.Width;
+        _laidOutHeight = screen.Height;
         _items.Clear();
+        _itemButtons.Clear();
+        _itemImages.Clear();
         _registry.CollectOnActiveObjects(_canvases);
         // An object lays out through its first canvas only.
         _canvases.RemoveAll(static c => !c.Enabled || c.GameObject.GetComponent<Canvas>() != c);
@@ -52,7 +77,6 @@ public sealed class UISystem
             }
             _canvases[j + 1] = c;
         }
-        var screen = _runtime.Screen;
         var scale = Canvas.ScaleFor(screen);
         var full = new ScreenRect(0, 0, screen.Width, screen.Height);
         foreach (var canvas in _canvases)
@@ -80,9 +104,9 @@ public sealed class UISystem
         {
             var item = _items[i];
             if (!item.Rect.Contains(topLeft)) continue;
-            var button = item.Object.GetComponent<UIButton>();
+            var button = ButtonOf(i);
             if (button is not null && button.Enabled) return button.Pressable ? button : null;
-            var image = item.Object.GetComponent<UIImage>();
+            var image = ImageOf(i);
             if (image is not null && image.Enabled && image.BlocksPointer)
                 return item.Object.GetComponentInParent<UIButton>() is { Enabled: true, Pressable: true } owner ? owner : null;
         }
@@ -95,8 +119,8 @@ public sealed class UISystem
         {
             var item = _items[i];
             if (!item.Rect.Contains(topLeft)) continue;
-            if (item.Object.GetComponent<UIButton>() is { Enabled: true }) return true;
-            if (item.Object.GetComponent<UIImage>() is { Enabled: true, BlocksPointer: true }) return true;
+            if (ButtonOf(i) is { Enabled: true }) return true;
+            if (ImageOf(i) is { Enabled: true, BlocksPointer: true }) return true;
         }
         return false;
     }
@@ -166,7 +190,7 @@ public sealed class UISystem
         _shortcutsHandled.Clear();
         for (var i = _items.Count - 1; i >= 0; i--)
         {
-            var b = _items[i].Object.GetComponent<UIButton>();
+            var b = ButtonOf(i);
             if (b is null || b.Shortcut == Key.None || !b.Pressable || !b.IsActiveAndEnabled) continue;
             if (_shortcutsHandled.Contains(b.Shortcut)) continue;
             if (input.GetKeyDown(b.Shortcut))
@@ -216,7 +240,12 @@ public sealed class UISystem
             rect = new ScreenRect(px - r.Pivot.X * w * k, py - r.Pivot.Y * h * k, w * k, h * k);
             scale *= k;
         }
-        if (!isCanvasRoot) _items.Add(new UIItem(go, rect, scale, canvas));
+        if (!isCanvasRoot)
+        {
+            _items.Add(new UIItem(go, rect, scale, canvas));
+            _itemButtons.Add(go.GetComponent<UIButton>());
+            _itemImages.Add(go.GetComponent<UIImage>());
+        }
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {

@@ -10,6 +10,7 @@ using Curbside.Game.GarbageRun.Setup;
 using Curbside.Game.People;
 using Curbside.Game.Scenes.GarbageRun;
 using Curbside.Game.World;
+using Curbside.Game.World.Lighting;
 
 namespace Curbside.Game.Scenes;
 
@@ -23,11 +24,20 @@ public static class GarbageRunScene
         var sun = new GameObject(rt, "Sun");
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f);
         sun.AddComponent<Light>();
-        rt.RenderSettings.Fog = true;
+        var sky = new GameObject(rt, "Sky");
+        sky.AddComponent<SkyDome>(d =>
+        {
+            d.Top = Palette.SkyTop;
+            d.Horizon = Palette.SkyHorizon;
+        });
+        // The whole look is set here: the settings outlive scenes, and a run must not depend on the menus before it.
+        rt.RenderSettings.AmbientColor = Color.Hex(0x8C96A8);
+        rt.RenderSettings.FogColor = Palette.SkyHorizon;
         rt.RenderSettings.FogDensity = 0.004f;
 
         var town = TownMap.LoadBuiltIn();
-        TownBuilder.Build(rt, town);
+        var townRoot = TownBuilder.Build(rt, town);
+        SceneLighting.Build(rt, sun, sky, townRoot);
         NavigationWorld.Of(rt).Bake(cellSize: 0.5f, agentRadius: CivilianFactory.AgentRadius);
         var templates = CivilianFactory.CreateTemplates(rt, new GameObject(rt, "CivilianTemplates").Transform);
         var table = LevelTable.LoadBuiltIn();

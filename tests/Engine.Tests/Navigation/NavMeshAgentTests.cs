@@ -176,6 +176,36 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void Radius_changed_while_walking_is_what_the_other_agents_keep_clear_of()
+    {
+        // One meeting three ways: wide from the start, widened after a second of walking (before
+        // the two come near), and narrow throughout. The widened walk must be the wide one.
+        Vector3 Meet(float radiusAtStart, float radiusAfterASecond)
+        {
+            var (rt, _) = RuntimeWith(SquareWithBuilding());
+            var a = Agent(rt, new Vector3(-8f, 0f, -6f), name: "A");
+            var bObject = new GameObject(rt, "B");
+            bObject.Transform.Position = new Vector3(8f, 0f, -6.2f);
+            var b = bObject.AddComponent<NavMeshAgent>(x =>
+            {
+                x.speed = 1.5f;
+                x.radius = radiusAtStart;
+            });
+            a.SetDestination(new Vector3(8f, 0f, -6f));
+            b.SetDestination(new Vector3(-8f, 0f, -6.2f));
+            Run(rt, 1f);
+            b.radius = radiusAfterASecond;
+            Run(rt, 5f);
+            return a.Transform.Position;
+        }
+
+        var wide = Meet(1.2f, 1.2f);
+
+        Assert.Equal(wide, Meet(0.3f, 1.2f));
+        Assert.NotEqual(wide, Meet(0.3f, 0.3f));
+    }
+
+    [Fact]
     public void Stopping_distance_ends_the_walk_short_of_the_destination()
     {
         var (rt, _) = RuntimeWith(null);

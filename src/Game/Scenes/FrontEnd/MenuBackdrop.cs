@@ -4,6 +4,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
 using Curbside.Game.FrontEnd;
+using Curbside.Game.World.Lighting;
 
 namespace Curbside.Game.Scenes.FrontEnd;
 
@@ -21,10 +22,10 @@ public static class MenuBackdrop
     private const float Tile = 10f;
     private static readonly Vector3 Focus = new(0f, 1.8f, 0f);
 
-    /// <summary>Builds the street, its sun, sky and fog, the drifting main camera and the HUD camera for dialogs.</summary>
+    /// <summary>Builds the street, its sun, sky, fog and lamps, the drifting main camera and the HUD camera for dialogs.</summary>
     public static GameObject Build(GameRuntime rt)
     {
-        Weather(rt);
+        var (sun, sky) = Weather(rt);
         var street = new GameObject(rt, StreetName);
         Ground(street);
         Road(street);
@@ -35,13 +36,13 @@ public static class MenuBackdrop
         Stroller(rt);
         Camera(rt);
         Controls.HudKit.Camera(rt);
+        SceneLighting.Build(rt, sun, sky, street);
         return street;
     }
 
-    private static void Weather(GameRuntime rt)
+    private static (GameObject Sun, GameObject Sky) Weather(GameRuntime rt)
     {
         var s = rt.RenderSettings;
-        s.Fog = true;
         s.FogColor = Palette.SkyHorizon;
         // Thicker than in town, so the short street fades out before its ends show.
         s.FogDensity = 0.016f;
@@ -49,11 +50,13 @@ public static class MenuBackdrop
         var sun = new GameObject(rt, "Sun");
         sun.Transform.Rotation = MathUtil.LookRotation(new Vector3(0.42f, -0.78f, 0.46f), Vector3.UnitY);
         sun.AddComponent<Light>(l => l.Color = Color.Hex(0xFFF3DC));
-        new GameObject(rt, "Sky").AddComponent<SkyDome>(d =>
+        var sky = new GameObject(rt, "Sky");
+        sky.AddComponent<SkyDome>(d =>
         {
             d.Top = Palette.SkyTop;
             d.Horizon = Palette.SkyHorizon;
         });
+        return (sun, sky);
     }
 
     private static void Camera(GameRuntime rt)
