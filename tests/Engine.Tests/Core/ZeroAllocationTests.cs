@@ -124,6 +124,19 @@ public sealed class ZeroAllocationTests : EngineTest
     }
 
     [Fact]
+    public void WritingLinesToTheLog_AllocatesNothing_PastWhatItKeeps()
+    {
+        var rt = NewRuntime();
+        const string line = "Accelrate car";
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5 * DebugLog.KeptLines; i++) rt.Log.Write(line);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(rt.Log.Lines.Count, DebugLog.KeptLines, 2 * DebugLog.KeptLines);
+    }
+
+    [Fact]
     public void SteadyStateFrames_AtTimeScaleZero_AllocateNothing()
     {
         var rt = NewRuntime();
