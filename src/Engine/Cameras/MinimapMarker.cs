@@ -51,7 +51,7 @@ public sealed class MinimapMarker : Behaviour
     public float IconElevation { get; set; } = 12f;
     public float FadeTime { get; set; } = 0.4f;
 
-    /// <summary>The icon object; null until the marker has woken.</summary>
+    /// <summary>The icon object; null until the marker has woken or <see cref="MakeIcon"/> made it.</summary>
     public GameObject? Icon => _icon;
 
     /// <summary>Whether the icon is drawn now (it may still be fading out after <see cref="On"/> went off).</summary>
@@ -67,17 +67,27 @@ public sealed class MinimapMarker : Behaviour
         _icon?.SetActive(false);
     }
 
-    protected internal override void Awake()
+    /// <summary>
+    /// Makes the icon object now rather than when the marker wakes. Scene builders call it for a
+    /// marker on an object that starts hidden, so that its first showing in play makes nothing.
+    /// </summary>
+    public void MakeIcon()
     {
         // A copy of a marked object arrives with its own copy of the icon.
         if (_icon is null)
         {
             _icon = new GameObject(Runtime, IconName, Transform) { Layer = MinimapLayer.Index };
             _renderer = _icon.AddComponent<MeshRenderer>(r => r.CastShadows = false);
+            _icon.SetActive(_on);
         }
         _renderer ??= _icon.GetComponent<MeshRenderer>();
+    }
+
+    protected internal override void Awake()
+    {
+        MakeIcon();
         _fade = _on ? 1f : 0f;
-        _icon.SetActive(_on);
+        _icon!.SetActive(_on);
         Refresh();
     }
 

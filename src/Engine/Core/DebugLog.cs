@@ -11,7 +11,8 @@ public sealed class DebugLog
     /// <summary>How many of the newest lines are always kept; up to twice as many may be held.</summary>
     public const int KeptLines = 1024;
 
-    private readonly List<string> _lines = new();
+    // Made at its full size, so that writing a line in play never grows it.
+    private readonly List<string> _lines = new(2 * KeptLines);
 
     /// <summary>Raised after each line is stored (the desktop streams it to --log).</summary>
     public event Action<string>? LineWritten;

@@ -108,9 +108,11 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        // Indexed: the interface's enumerator would be boxed at every object walked.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var c = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var c = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (c is not null) return c;
         }
         return null;
@@ -120,8 +122,8 @@ public sealed class GameObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        foreach (var child in Transform.Children)
-            child.GameObject.GetComponentsInChildren(results, includeInactive);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
     public override string ToString() => Name;

@@ -125,7 +125,7 @@ public sealed partial class PhysicsWorld
         };
         w.BroadPhaseFilter = _pairs;
         w.PreSubStep += _forcesInSubStep;
-        SolverCapacity.Reserve(w);
+        SolverCapacity.Prepare(w);
         return w;
     }
 

@@ -1,15 +1,18 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Curbside.Engine.Physics;
 
 /// <summary>
-/// Gives the solver's per-body and per-world tables their first storage when the body or world is
-/// made. The solver makes them empty and fills them at the first touch (a kerb the truck brushes an
-/// hour into play), which would allocate mid-step; made early, that happens while the scene is built.
+/// Gives the solver's per-body and per-world storage its first size when the body or world is made.
+/// The solver makes it empty and fills it at the first touch (a kerb the truck brushes an hour into
+/// play), which would allocate mid-step; made early, that happens while the scene is built.
 /// The solver version is pinned, so the fields named here exist; a rename fails loudly at first use.
 /// </summary>
 internal static class SolverCapacity
@@ -31,10 +34,17 @@ internal static class SolverCapacity
         if (connections > 0) Connections(body).EnsureCapacity(connections);
     }
 
-    /// <summary>The contact table is split in shards, each made empty; a touch whose key falls in an unused shard would fill it.</summary>
-    public static void Reserve(World world)
+    /// <summary>
+    /// Readies a new world, on the thread that will step it: the contact table is split in shards,
+    /// each made empty (a touch whose key falls in an unused shard would fill it), and the
+    /// deep-penetration search keeps per-thread buffers (35 KB) that it makes at its first use, the
+    /// first hard landing of a run; one search on two overlapping boxes makes them now.
+    /// </summary>
+    public static void Prepare(World world)
     {
         foreach (var shard in ArbiterShards(world)) shard.EnsureCapacity(ArbitersPerShard);
+        var box = new BoxShape(1f);
+        NarrowPhase.Collision(box, box, JQuaternion.Identity, new JVector(0.25f, 0f, 0f), out _, out _, out _, out _);
     }
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]

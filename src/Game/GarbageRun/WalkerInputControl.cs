@@ -15,6 +15,7 @@ public sealed class WalkerInputControl : Behaviour
     public const float JoystickThreshold = 7.0f;
 
     private CharacterMotor? m_Character;
+    private CrossPlatformInput? _input;
     private Vector3 m_Move;
     private bool m_Jump;
     private float h;
@@ -29,6 +30,9 @@ public sealed class WalkerInputControl : Behaviour
     /// <summary>The jump flag handed to the motor in the latest frame.</summary>
     public bool LastJump { get; private set; }
 
+    // Looked up on waking (the scene build), not at the first walk of the run.
+    protected override void Awake() => _input = CrossPlatformInput.For(Runtime);
+
     protected override void Start()
     {
         // Moves are relative to the walker himself either way; the camera is only checked for.
@@ -38,7 +42,7 @@ public sealed class WalkerInputControl : Behaviour
 
     protected override void Update()
     {
-        var input = CrossPlatformInput.For(Runtime);
+        var input = _input!;
         if (!m_Jump) m_Jump = input.GetButtonDown("Jump");
         if (input.GetAxis("Horizontal") > JoystickThreshold) h = 1.0f;
         else if (input.GetAxis("Horizontal") < -JoystickThreshold) h = -1.0f;

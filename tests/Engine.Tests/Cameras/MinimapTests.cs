@@ -102,6 +102,34 @@ public class MinimapTests
         Assert.False(marker.IconVisible);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void IconMadeWhileTheObjectIsHidden_IsTheOneShownAtTheFirstShowing_InPlaceAndAlone(bool onWhenShown)
+    {
+        var rt = new GameRuntime();
+        var go = new GameObject(rt, "Point");
+        go.Transform.Position = new Vector3(4f, 0f, -2f);
+        go.SetActive(false);
+        var marker = go.AddComponent<MinimapMarker>(m => m.IconSize = 6f);
+        marker.MakeIcon();
+        var icon = marker.Icon;
+        Assert.NotNull(icon);
+
+        marker.On = onWhenShown;
+        go.SetActive(true);
+        rt.Frame(Step);
+
+        Assert.Same(icon, marker.Icon);
+        Assert.Equal(1, go.Transform.Children.Count(c => c.GameObject.Name == MinimapMarker.IconName));
+        Assert.Equal(onWhenShown, marker.IconVisible);
+        if (onWhenShown)
+        {
+            Assert.Equal(new Vector3(4f, marker.IconElevation, -2f), icon!.Transform.Position);
+            Assert.Equal(6f, icon.Transform.LossyScale.X, 4);
+        }
+    }
+
     [Fact]
     public void CopyOfAMarkedObject_HasOneIconOfItsOwn()
     {

@@ -96,6 +96,47 @@ public sealed class ZeroAllocationTests : EngineTest
     }
 
     [Fact]
+    public void LookingUpComponentsAmongChildren_AllocatesNothing()
+    {
+        // A HUD-like tree: the label sits three levels down, behind siblings without one.
+        var rt = NewRuntime();
+        var root = new GameObject(rt, "Objective");
+        for (var i = 0; i < 3; i++) new GameObject(rt, "Decor " + i, root.Transform);
+        var panel = new GameObject(rt, "Panel", root.Transform);
+        var row = new GameObject(rt, "Row", panel.Transform);
+        var label = new GameObject(rt, "Label", row.Transform).AddComponent<Engine.UI.UIText>();
+        root.SetActive(false);
+        var found = new List<Engine.UI.UIText>(4);
+        root.GetComponentInChildren<Engine.UI.UIText>(includeInactive: true);
+        root.GetComponentsInChildren(found, includeInactive: true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            found.Clear();
+            Assert.Same(label, root.GetComponentInChildren<Engine.UI.UIText>(includeInactive: true));
+            root.GetComponentsInChildren(found, includeInactive: true);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Single(found);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void WritingLinesToTheLog_AllocatesNothing_PastWhatItKeeps()
+    {
+        var rt = NewRuntime();
+        const string line = "Accelrate car";
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5 * DebugLog.KeptLines; i++) rt.Log.Write(line);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(rt.Log.Lines.Count, DebugLog.KeptLines, 2 * DebugLog.KeptLines);
+    }
+
+    [Fact]
     public void SteadyStateFrames_AtTimeScaleZero_AllocateNothing()
     {
         var rt = NewRuntime();

@@ -14,7 +14,7 @@ public class ColliderToggleTests
     private static readonly Vector3 Down = -Vector3.UnitY;
 
     [Fact]
-    public void A_static_zone_switched_off_and_on_again_pairs_anew_each_time_and_is_hit_only_while_on()
+    public void A_static_zone_switched_off_and_on_again_pairs_anew_each_time_is_left_as_before_and_is_hit_only_while_on()
     {
         var f = new PhysicsFixture();
         var zone = f.Zone("Zone", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f));
@@ -33,7 +33,10 @@ public class ColliderToggleTests
             Assert.Same(zone.GetComponent<Collider>(), hit.Collider);
             Assert.Equal(round + 1, log.Count("Enter"));
         }
-        Assert.Equal(0, log.Count("Exit"));
+        Assert.Equal(0, log.Count("Exit"));   // switching off ends a pair silently
+        mover.Transform.Position = new Vector3(6f, 1f, 0f);
+        f.Steps(2);
+        Assert.Equal(1, log.Count("Exit"));   // leaving the zone switched on again is heard
         f.AssertNoErrors();
     }
 

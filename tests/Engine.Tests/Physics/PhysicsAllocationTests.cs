@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
 using Curbside.Engine.Physics;
 
@@ -141,13 +142,44 @@ public sealed class PhysicsAllocationTests : EngineTest
     }
 
     [Fact]
-    public void Showing_an_object_hidden_since_its_scene_was_built_allocates_nothing_and_it_blocks_rays()
+    public void The_first_hard_landing_on_a_thread_that_never_stepped_a_world_allocates_nothing()
+    {
+        // The solver keeps its deep-penetration buffers per thread: a fresh thread shows whether the
+        // world made them when it was created, not at the first hard landing. A crate set down gently
+        // first (no deep penetration) makes the world's first contact, and leaves.
+        long allocated = -1;
+        var landed = false;
+        var thread = new Thread(() =>
+        {
+            var rt = NewRuntime();
+            StaticBox(rt, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(50f, 1f, 50f));
+            var gentle = Crate(rt, "Gentle", new Vector3(-5f, 0.5f, 0f));
+            var crate = Crate(rt, "Crate", new Vector3(0f, 20f, 0f));
+            var log = crate.AddComponent<Counter>();
+            for (var i = 0; i < 60; i++) rt.Frame(GameTime.FixedStep);
+            gentle.SetActive(false);
+            rt.Frame(GameTime.FixedStep);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 120; i++) rt.Frame(GameTime.FixedStep);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            landed = log.ContactEnters == 1;
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.True(landed);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Showing_an_object_hidden_since_its_scene_was_built_allocates_nothing_and_it_blocks_rays_and_has_its_icon()
     {
         var rt = NewRuntime();
         static void Dumpster(GameRuntime r, string name, Vector3 position)
         {
             var dumpster = new GameObject(r, name);
             dumpster.Transform.Position = position;
+            dumpster.AddComponent<MinimapMarker>().MakeIcon();
             var body = new GameObject(r, "Body", dumpster.Transform);
             body.AddComponent<BoxCollider>(c => c.Center = new Vector3(0f, 0.5f, 0f));
             var can = new GameObject(r, "trashcan", dumpster.Transform);
@@ -181,5 +213,6 @@ public sealed class PhysicsAllocationTests : EngineTest
         Assert.True(rt.Physics.Raycast(new Vector3(3f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
         Assert.Equal("Body", hit.Collider.Name);
         Assert.Equal(1f, hit.Point.Y, 3);
+        Assert.True(dumpster.GetComponent<MinimapMarker>()!.IconVisible);
     }
 }

@@ -11,7 +11,8 @@ namespace Curbside.Game.GarbageRun.Setup;
 /// <summary>
 /// One garbage point at a kerb: a parking zone in the lane (tag "Destination") and a dumpster on the
 /// pavement beside it with its pick-up volume "trashcan" (tag "TrashCan") and the green arrows
-/// "trashcan/ArrowsGreen". Zone and dumpster start hidden; the level shows them in turn.
+/// "trashcan/ArrowsGreen". Zone and dumpster start hidden, their map icons made already; the level
+/// shows them in turn.
 /// </summary>
 public static class GarbagePointAssembly
 {
@@ -44,7 +45,7 @@ public static class GarbagePointAssembly
             m.IconColor = Palette.ZoneBlue;
             m.IconSize = 8f;
             m.IconShape = Engine.Rendering.PrimitiveShape.Plane;
-        });
+        }).MakeIcon();
         zone.SetActive(false);
 
         var dumpster = Dumpster(rt, point, yaw);
@@ -73,7 +74,7 @@ public static class GarbagePointAssembly
         {
             m.IconColor = Palette.DumpsterBlue;
             m.IconSize = 5f;
-        });
+        }).MakeIcon();
         var body = new GameObject(rt, "Body", dumpster.Transform);
         // The dumpster's long side runs along the kerb.
         body.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);

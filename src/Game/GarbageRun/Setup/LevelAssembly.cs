@@ -100,7 +100,7 @@ public static class LevelAssembly
             m.IconColor = Palette.ZoneWhite;
             m.IconSize = 9f;
             m.IconShape = Engine.Rendering.PrimitiveShape.Plane;
-        });
+        }).MakeIcon();
         end.SetActive(false);
         return end;
     }
