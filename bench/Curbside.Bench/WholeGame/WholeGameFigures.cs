@@ -28,8 +28,8 @@ internal static class WholeGameFigures
         rows.Add(("level 10 headless, game s per real s", F(result.GameSeconds / result.RealSeconds, "F0") + $" ({F(result.GameSeconds, "F0")} game s in {F(result.RealSeconds, "F1")} s, {(result.Won ? "won" : "lost")})", "≥ 200"));
         rows.Add(("gen-2 collections during level 10", gen2.ToString(CultureInfo.InvariantCulture), "0"));
 
-        var (perFrame, frames) = SteadyAllocation();
-        rows.Add(("managed bytes per frame, steady play (level 10)", F(perFrame, "F1") + $" (over {frames} frames)", "0"));
+        var (perFrame, frames, allocating) = SteadyAllocation();
+        rows.Add(("managed bytes per frame, steady play (level 10)", F(perFrame, "F1") + $" (over {frames} frames, {allocating} of them allocated)", "0"));
 
         if (Environment.GetEnvironmentVariable("DISPLAY") is null)
         {
@@ -53,15 +53,21 @@ internal static class WholeGameFigures
         foreach (var (what, figure, aim) in rows) Console.WriteLine($"{what.PadRight(width)}  {aim,-8}  {figure}");
     }
 
-    /// <summary>Bytes allocated per frame while the driver plays level 10, after a settling start.</summary>
-    private static (double PerFrame, int Frames) SteadyAllocation()
+    /// <summary>Bytes allocated per frame while the driver plays level 10, after a settling start, and how many frames allocated at all.</summary>
+    private static (double PerFrame, int Frames, int Allocating) SteadyAllocation()
     {
         var game = new HeadlessGame(SceneIndex.GarbageRun, Level);
         for (var i = 0; i < 600; i++) game.Frame();
         const int frames = 3600;
+        var allocating = 0;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++) game.Frame();
-        return ((GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames, frames);
+        for (var i = 0; i < frames; i++)
+        {
+            var frameStart = GC.GetAllocatedBytesForCurrentThread();
+            game.Frame();
+            if (GC.GetAllocatedBytesForCurrentThread() != frameStart) allocating++;
+        }
+        return ((GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames, frames, allocating);
     }
 
     private static string F(double v, string format) => v.ToString(format, CultureInfo.InvariantCulture);
