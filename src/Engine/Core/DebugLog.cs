@@ -41,6 +41,7 @@ public sealed class DebugLog
         Write("Error: " + line);
     }
 
+    /// <summary>Whether one of the kept lines is <paramref name="line"/>.</summary>
     public bool Contains(string line)
     {
         foreach (var l in _lines)
@@ -48,6 +49,7 @@ public sealed class DebugLog
         return false;
     }
 
+    /// <summary>How many of the kept lines are <paramref name="line"/>.</summary>
     public int Count(string line)
     {
         var n = 0;

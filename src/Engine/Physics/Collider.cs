@@ -17,9 +17,10 @@ public abstract class Collider : Component
     private float _friction = 0.5f;
     private float _bounciness;
 
-    // Poses closer than this to the one the shapes were made for reuse them: a child's pose in its
-    // body's frame is worked out from world placements and so drifts by rounding as the body moves.
-    private const float PoseTolerance = 1e-4f;
+    // Poses this close to the one the shapes were made for reuse them: a child's pose in its body's
+    // frame is worked out from world placements and so differs by rounding each time. The bounds sit
+    // just above single-precision rounding, so a reused shape is where a new one would be.
+    private const float PoseTolerance = 1e-5f;
     private const float RotationTolerance = 1e-6f;
     private const float ScaleTolerance = 1e-5f;
 
@@ -108,8 +109,17 @@ public abstract class Collider : Component
     internal bool HasShapesFor(Vector3 localPosition, Quaternion localRotation, Vector3 scale) =>
         !_shapesStale
         && Vector3.DistanceSquared(localPosition, _builtPosition) <= PoseTolerance * PoseTolerance
-        && MathF.Abs(Quaternion.Dot(localRotation, _builtRotation)) >= 1f - RotationTolerance
+        && SameRotation(localRotation, _builtRotation)
         && Vector3.DistanceSquared(scale, BuiltScale) <= ScaleTolerance * ScaleTolerance * MathF.Max(1f, scale.LengthSquared());
+
+    // Compared by components (q and -q are the same turn): the dot product of two unit quaternions
+    // moves only with the square of the angle, so it cannot tell a rounding error from a real turn.
+    private static bool SameRotation(Quaternion a, Quaternion b)
+    {
+        var d = new Vector4(a.X - b.X, a.Y - b.Y, a.Z - b.Z, a.W - b.W);
+        var s = new Vector4(a.X + b.X, a.Y + b.Y, a.Z + b.Z, a.W + b.W);
+        return MathF.Min(d.LengthSquared(), s.LengthSquared()) <= RotationTolerance * RotationTolerance;
+    }
 
     /// <summary>Makes <see cref="Shapes"/> afresh for a pose in the carrying body's frame.</summary>
     internal void MakeShapes(Vector3 localPosition, Quaternion localRotation, Vector3 scale)

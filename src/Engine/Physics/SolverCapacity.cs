@@ -13,7 +13,8 @@ namespace Curbside.Engine.Physics;
 /// Gives the solver's per-body and per-world storage its first size when the body or world is made.
 /// The solver makes it empty and fills it at the first touch (a kerb the truck brushes an hour into
 /// play), which would allocate mid-step; made early, that happens while the scene is built.
-/// The solver version is pinned, so the fields named here exist; a rename fails loudly at first use.
+/// The solver's version is fixed in Directory.Packages.props, so the fields named here exist; after an
+/// upgrade a rename fails loudly when the first body or world is made.
 /// </summary>
 internal static class SolverCapacity
 {

@@ -160,6 +160,29 @@ public class ColliderToggleTests
         f.AssertNoErrors();
     }
 
+    /// <summary>A tenth of a degree lifts the end of a ten-metre plank by almost a centimetre; the kept shapes must not hide it.</summary>
+    [Fact]
+    public void A_slight_turn_made_while_a_collider_on_a_body_is_off_takes_effect_when_it_is_on_again()
+    {
+        var f = new PhysicsFixture();
+        var carrier = f.Box("Carrier", new Vector3(0f, -5f, 0f), kinematic: true);
+        var plank = new GameObject(f.Rt, "Plank", carrier.Transform);
+        plank.Transform.Position = new Vector3(0f, 1f, 0f);
+        var box = plank.AddComponent<BoxCollider>(b => b.Size = new Vector3(10f, 0.2f, 1f));
+        f.Steps(1);
+        plank.SetActive(false);
+        const float degrees = 0.1f;
+        plank.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        plank.SetActive(true);
+        f.Steps(1);
+
+        Assert.True(f.Rt.Physics.Raycast(new Vector3(4.9f, 10f, 0f), Down, out var hit, 20f));
+        Assert.Same(box, hit.Collider);
+        var expected = plank.Transform.TransformPoint(new Vector3(4.9f, 0.1f, 0f)).Y;
+        Assert.Equal(expected, hit.Point.Y, 3);
+        f.AssertNoErrors();
+    }
+
     [Fact]
     public void A_collider_added_before_its_body_on_an_object_shown_later_joins_the_body_and_never_stands_static()
     {

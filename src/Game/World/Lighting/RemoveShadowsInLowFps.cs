@@ -5,15 +5,16 @@ namespace Curbside.Game.World.Lighting;
 
 /// <summary>
 /// A one-shot frame-rate probe: it counts frames in windows of about half a second of real time and,
-/// five seconds after it started, looks at the last window. Below 60 frames a second the sun casts
-/// no shadows and the graphics quality drops to 2, below 30 to 0; then the probe switches itself
-/// off. A quality the player chose is left as it is.
+/// when its next window would end five seconds after it started (so at the close of the ninth),
+/// looks at the last window. Below 60 frames a second the sun casts no shadows and the graphics
+/// quality drops to 2, below 30 to 0, and the probe switches itself off; a fast enough machine keeps
+/// everything and the probe only goes on counting frames. A quality the player chose is left as it is.
 /// </summary>
 public sealed class RemoveShadowsInLowFps : Behaviour
 {
     public const float fpsMeasurePeriod = 0.5f;
 
-    /// <summary>Real seconds of measuring, from the probe's own start, before it decides.</summary>
+    /// <summary>The end of the window, in real seconds from the probe's own start, at which it decides.</summary>
     public const float DecisionTime = 5f;
 
     public const int FastEnoughFps = 60;

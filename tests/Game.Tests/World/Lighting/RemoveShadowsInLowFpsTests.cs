@@ -118,7 +118,7 @@ public class RemoveShadowsInLowFpsTests
     [Theory]
     [InlineData(60, ShadowMode.Soft, 5)]
     [InlineData(28, ShadowMode.None, 0)]
-    public void InASceneThatStartsLongAfterLaunch_ItStillMeasuresFiveSecondsFirst(int fps, ShadowMode shadows, int quality)
+    public void InASceneThatStartsLongAfterLaunch_ItStillMeasuresBeforeDeciding(int fps, ShadowMode shadows, int quality)
     {
         var rt = new GameRuntime();
         Probe? p = null;
