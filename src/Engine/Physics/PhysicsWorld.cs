@@ -176,7 +176,7 @@ public sealed partial class PhysicsWorld
     private void PushStatic(Collider c, Transform t)
     {
         if (c.StaticBody is null || t.Version == c.StaticPoseVersion) return;
-        if (t.LossyScale != c.BuiltScale)
+        if (!c.HasShapesFor(Vector3.Zero, Quaternion.Identity, t.LossyScale))
         {
             // Rescaled (a pressed button shrinking, say): the shapes are made again at the new size.
             RebuildCollider(c);
