@@ -34,19 +34,7 @@ public static class GarbagePointAssembly
         var zone = new GameObject(rt, "ParkingZone", point.Transform) { Tag = DestinationTag, Layer = RunLayers.Zones };
         zone.Transform.Rotation = yaw;
         ParkingZoneModel.Build(zone, ZoneSize.X, ZoneSize.Y);
-        zone.AddComponent<BoxCollider>(b =>
-        {
-            b.Size = new Vector3(ZoneSize.X, 3f, ZoneSize.Y);
-            b.Center = new Vector3(0f, 1.5f, 0f);
-            b.IsTrigger = true;
-        });
-        zone.AddComponent<MinimapMarker>(m =>
-        {
-            m.IconColor = Palette.ZoneBlue;
-            m.IconSize = 8f;
-            m.IconShape = Engine.Rendering.PrimitiveShape.Plane;
-        }).MakeIcon();
-        zone.SetActive(false);
+        ParkingZoneTrigger.Add(zone, ZoneSize, Palette.ZoneBlue, iconSize: 8f);
 
         var dumpster = Dumpster(rt, point, yaw);
         point.AddComponent<garbagepointScript>(g =>

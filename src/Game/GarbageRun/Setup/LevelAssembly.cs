@@ -1,7 +1,5 @@
 using System.Numerics;
-using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
-using Curbside.Engine.Physics;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
@@ -89,19 +87,7 @@ public static class LevelAssembly
         // The zone's length runs along the street, so the truck can swing straight in.
         end.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(n.Z, -n.X));
         EndZoneModel.Build(end, EndZoneSize.X, EndZoneSize.Y);
-        end.AddComponent<BoxCollider>(b =>
-        {
-            b.Size = new Vector3(EndZoneSize.X, 3f, EndZoneSize.Y);
-            b.Center = new Vector3(0f, 1.5f, 0f);
-            b.IsTrigger = true;
-        });
-        end.AddComponent<MinimapMarker>(m =>
-        {
-            m.IconColor = Palette.ZoneWhite;
-            m.IconSize = 9f;
-            m.IconShape = Engine.Rendering.PrimitiveShape.Plane;
-        }).MakeIcon();
-        end.SetActive(false);
+        ParkingZoneTrigger.Add(end, EndZoneSize, Palette.ZoneWhite, iconSize: 9f);
         return end;
     }
 }

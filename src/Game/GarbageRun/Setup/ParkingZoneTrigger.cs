@@ -1,0 +1,34 @@
+using System.Numerics;
+using Curbside.Engine.Cameras;
+using Curbside.Engine.Core;
+using Curbside.Engine.Physics;
+using Curbside.Engine.Rendering;
+
+namespace Curbside.Game.GarbageRun.Setup;
+
+/// <summary>
+/// What makes an object a zone the truck parks in: a trigger 3 m tall over its footprint and a flat
+/// icon on the map. The zone starts hidden; the run shows it when it becomes the target.
+/// </summary>
+internal static class ParkingZoneTrigger
+{
+    private const float Height = 3f;
+
+    public static void Add(GameObject zone, Vector2 footprint, Color iconColor, float iconSize)
+    {
+        zone.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(footprint.X, Height, footprint.Y);
+            b.Center = new Vector3(0f, Height / 2f, 0f);
+            b.IsTrigger = true;
+        });
+        // The icon is made with the scene, so the zone's first showing in play makes nothing.
+        zone.AddComponent<MinimapMarker>(m =>
+        {
+            m.IconColor = iconColor;
+            m.IconSize = iconSize;
+            m.IconShape = PrimitiveShape.Plane;
+        }).MakeIcon();
+        zone.SetActive(false);
+    }
+}
