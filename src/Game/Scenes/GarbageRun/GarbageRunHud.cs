@@ -95,7 +95,8 @@ public sealed class GarbageRunHud
 
     private static GameObject ObjectiveText(GameRuntime rt, GameObject root)
     {
-        var panel = UiKit.Rect(rt, "ObjectiveText", root, 0.5f, 0f, new Vector2(0, 104), new Vector2(440, 44));
+        // In the top row beside the can counter, so the middle of the view (and the arrow over the target) stays clear.
+        var panel = UiKit.Rect(rt, "ObjectiveText", root, 0.5f, 0f, new Vector2(0, 26), new Vector2(270, 56));
         UiKit.Image(panel, Palette.Dim, cornerRadius: 12f).BlocksPointer = false;
         var label = UiKit.Fill(rt, "Text", panel, inset: 4f);
         UiKit.Text(label, "", 20f, Palette.HudText, bold: true).Shadow = true;
