@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine.Core;
+using Curbside.Engine.Physics;
 
 namespace Curbside.Engine.Cameras;
 
@@ -10,7 +11,9 @@ namespace Curbside.Engine.Cameras;
 /// and height are followed with exponential damping in game time, so the camera swings round
 /// smoothly and holds still at time scale 0. When the rig is enabled (or gets its first target) it
 /// starts from where the camera is, so a switch from another rig glides instead of jumping; call
-/// <see cref="Snap"/> to place it at once.
+/// <see cref="Snap"/> to place it at once. With <see cref="ObstacleLayers"/> set, a solid collider
+/// between the target and the resting place (a wall, the truck the target walks beside) brings the
+/// camera in front of it, so the view never looks out from inside something.
 /// </summary>
 public sealed class FollowCamera : CameraRig
 {
@@ -27,6 +30,15 @@ public sealed class FollowCamera : CameraRig
 
     /// <summary>Rate (per second) at which the height closes on <see cref="Height"/>.</summary>
     public float HeightDamping { get; set; } = 2f;
+
+    /// <summary>Layers whose solid colliders the camera keeps in front of; 0 lets it pass through everything.</summary>
+    public int ObstacleLayers { get; set; }
+
+    /// <summary>How far in front of an obstacle the camera stops.</summary>
+    public const float ObstacleMargin = 0.3f;
+
+    private Transform? _bodyOf;      // the target whose own body below was looked up
+    private Rigidbody? _targetBody;  // the target's own colliders never count as obstacles
 
     /// <summary>Puts the camera at its resting place behind the target now.</summary>
     public void Snap()
@@ -69,8 +81,26 @@ public sealed class FollowCamera : CameraRig
         var rad = _yaw * MathUtil.Deg2Rad;
         var back = new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad)) * Distance;
         var anchor = target.Position;
-        Transform.Position = anchor - back + new Vector3(0f, _height, 0f);
-        Transform.LookAt(anchor + new Vector3(0f, LookHeight, 0f));
+        var look = anchor + new Vector3(0f, LookHeight, 0f);
+        Transform.Position = Unobstructed(target, look, anchor - back + new Vector3(0f, _height, 0f));
+        Transform.LookAt(look);
+    }
+
+    private Vector3 Unobstructed(Transform target, Vector3 look, Vector3 resting)
+    {
+        if (ObstacleLayers == 0) return resting;
+        var toCamera = resting - look;
+        var length = toCamera.Length();
+        if (length < 1e-4f) return resting;
+        var direction = toCamera / length;
+        if (_bodyOf != target)
+        {
+            _bodyOf = target;
+            _targetBody = target.GameObject.GetComponentInParent<Rigidbody>();
+        }
+        return Runtime.Physics.RaycastIgnoring(_targetBody, look, direction, out var hit, length, ObstacleLayers)
+            ? look + direction * MathF.Max(0f, hit.Distance - ObstacleMargin)
+            : resting;
     }
 
     /// <summary>The yaw of the target's forward on the ground; a target pointing straight up or down keeps <paramref name="fallback"/>.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
+using Curbside.Engine.Physics;
 
 namespace Curbside.Engine.Tests.Cameras;
 
@@ -130,4 +131,34 @@ public class FollowCameraTests
 
     internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    /// <summary>A wall 3 m behind a man facing +X; the camera rests 6 m behind him.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWallBetweenTheTargetAndItsRestingPlace_BringsTheCameraInFrontOfIt_OnlyWhenAskedTo(bool avoid)
+    {
+        var s = new Scene();
+        s.Rig.Target = s.Man;
+        if (avoid) s.Rig.ObstacleLayers = 1;
+        var man = s.Man.GameObject;
+        man.AddComponent<CapsuleCollider>(c => { c.Height = 1.8f; c.Radius = 0.3f; c.Center = new Vector3(0f, 0.9f, 0f); });
+        man.AddComponent<Rigidbody>(b => b.IsKinematic = true);
+        var wall = new GameObject(s.Runtime, "Wall");
+        wall.Transform.Position = s.Man.Position + new Vector3(-3f, 2f, 0f);
+        wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.2f, 8f, 8f));
+        s.Rig.Snap();
+        s.Run(0.1f);
+
+        var camera = s.Rig.Transform.Position;
+        if (avoid)
+        {
+            // In front of the wall, yet as far back as it allows: the man's own capsule is no obstacle.
+            Assert.InRange(camera.X, wall.Transform.Position.X + 0.1f, s.Man.Position.X - 2f);
+            var look = Vector3.Normalize(s.Man.Position + Vector3.UnitY - camera);
+            Assert.True(Vector3.Dot(look, s.Rig.Transform.Forward) > 0.9999f);
+        }
+        else AssertNear(s.Resting(s.Man), camera, 0.01f);
+        Assert.Equal(0, s.Runtime.Log.ErrorCount);
+    }
 }

@@ -116,6 +116,8 @@ public static class RunAssembly
             f.Distance = 5.5f;
             f.Height = 3f;
             f.LookHeight = 1.2f;
+            // Walking beside the truck or a house, the camera comes in front of it rather than looking out from inside.
+            f.ObstacleLayers = (1 << 0) | (1 << RunLayers.TruckUpper);
         });
         follow.Enabled = false;
 
