@@ -5,20 +5,33 @@ using Curbside.Game.FrontEnd;
 namespace Curbside.Game.Driving;
 
 /// <summary>
-/// Applies the stored driving controls ("InputType") to the car controller on its object: 0 on-screen
-/// buttons, 1 tilt, 2 (or more) the scheme the vehicle was built with. Each further
-/// <see cref="ChnageControls"/> call moves on: buttons, tilt, steering wheel, buttons.
+/// Applies the stored driving controls ("InputType", as the control cards write it: 0 tilt, 1 the
+/// on-screen steering wheel, 2 buttons) to the car controller on its object. Each further
+/// <see cref="ChnageControls"/> call moves on: buttons, tilt, steering wheel, buttons. A stored number
+/// no card writes keeps the scheme the vehicle was built with; the next call starts the cycle.
 /// </summary>
 public sealed class ChangeControls : Behaviour
 {
+    /// <summary>Values of <see cref="currentCOntrol"/>: the scheme the next call applies.</summary>
+    public const int Buttons = 0, Tilt = 1, SteeringWheel = -1, KeepVehicleScheme = int.MinValue;
+
     public int currentCOntrol = -1;
     public GameObject? playerPreff;
 
     private CarController? _controller;
 
+    /// <summary>The scheme a stored "InputType" names. The numbers on disk are the cards', so they are translated, never rewritten.</summary>
+    public static int SchemeOfStoredInput(int stored) => stored switch
+    {
+        0 => Tilt,
+        1 => SteeringWheel,
+        2 => Buttons,
+        _ => KeepVehicleScheme,
+    };
+
     protected override void Start()
     {
-        currentCOntrol = playerPreff!.GetComponent<playerPrefScript>()!.getInput();
+        currentCOntrol = SchemeOfStoredInput(playerPreff!.GetComponent<playerPrefScript>()!.getInput());
         _controller = GetComponent<CarController>();
         ChnageControls();
     }
@@ -26,23 +39,30 @@ public sealed class ChangeControls : Behaviour
     public void ChnageControls()
     {
         if (_controller is null || !_controller.mobileControls) return;
-        var v = currentCOntrol;
-        currentCOntrol = v + 1;
-        switch (v)
+        switch (currentCOntrol)
         {
-            case 1:
-                _controller.useTiltSteer = true;
-                _controller.useSteeringWheel = false;
-                currentCOntrol = -1;
+            case Tilt:
+                Apply(tilt: true, wheel: false);
+                currentCOntrol = SteeringWheel;
                 break;
-            case 0:
-                _controller.useTiltSteer = false;
-                _controller.useSteeringWheel = false;
+            case SteeringWheel:
+                Apply(tilt: false, wheel: true);
+                currentCOntrol = Buttons;
                 break;
-            case -1:
-                _controller.useTiltSteer = false;
-                _controller.useSteeringWheel = true;
+            case Buttons:
+                Apply(tilt: false, wheel: false);
+                currentCOntrol = Tilt;
+                break;
+            default:
+                // Whatever the vehicle was built with stays; the Steer button then starts the cycle.
+                currentCOntrol = Buttons;
                 break;
         }
+    }
+
+    private void Apply(bool tilt, bool wheel)
+    {
+        _controller!.useTiltSteer = tilt;
+        _controller.useSteeringWheel = wheel;
     }
 }

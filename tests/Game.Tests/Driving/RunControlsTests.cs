@@ -22,7 +22,7 @@ public sealed class RunControlsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, true)]
+    [InlineData(0, false)]
     [InlineData(1, false)]
     [InlineData(2, true)]
     public void The_steering_buttons_show_only_while_the_stored_scheme_steers_by_buttons(int inputType, bool shown)
@@ -34,9 +34,9 @@ public sealed class RunControlsTests : IDisposable
     }
 
     [Fact]
-    public void The_steer_button_cycles_tilt_wheel_buttons()
+    public void After_the_buttons_card_the_steer_key_cycles_tilt_wheel_buttons()
     {
-        Start(0);
+        Start(2);
         var car = _game.Find("Truck").GetComponent<CarController>()!;
         _game.Tap(Key.T);
         Assert.True(car.useTiltSteer);
