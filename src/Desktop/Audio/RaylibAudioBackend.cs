@@ -36,7 +36,12 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public static RaylibAudioBackend Open(DebugLog log)
     {
         var wasReady = Raylib.IsAudioDeviceReady();
-        if (!wasReady) Raylib.InitAudioDevice();
+        if (!wasReady)
+        {
+            var muted = AlsaErrorOutput.Mute();
+            Raylib.InitAudioDevice();
+            if (muted && Raylib.IsAudioDeviceReady()) AlsaErrorOutput.Restore();
+        }
         var ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Write(SilentLine);
         return new RaylibAudioBackend(ready, ownsDevice: ready && !wasReady);
