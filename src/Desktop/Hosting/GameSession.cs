@@ -49,7 +49,7 @@ internal sealed class GameSession : IDisposable
     public bool Scripted => _script is not null;
 
     /// <summary>
-    /// The game asked to quit, a limit was reached, or the host was told to stop (Ctrl+C, window
+    /// The game asked to quit, a limit was reached, or the host was told to stop (Ctrl+C, SIGTERM, SIGHUP, window
     /// closed). The first frame always runs, so even "--seconds 0" builds the first scene.
     /// </summary>
     public bool Done => _stopRequested || Runtime.QuitRequested ||
