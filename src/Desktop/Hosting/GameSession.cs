@@ -114,6 +114,8 @@ internal sealed class GameSession : IDisposable
     /// </summary>
     public int Finish(int exitCode)
     {
+        // A run that ends in the attract mode's sandbox saves and reports the player's values, not its play.
+        Runtime.Prefs.EndSandbox();
         Runtime.Prefs.Save();
         if (_options.ReportPath is { } reportPath)
         {
