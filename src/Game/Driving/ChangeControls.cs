@@ -7,8 +7,9 @@ namespace Curbside.Game.Driving;
 /// <summary>
 /// Applies the stored driving controls ("InputType", as the control cards write it: 0 tilt, 1 the
 /// on-screen steering wheel, 2 buttons) to the car controller on its object. Each further
-/// <see cref="ChnageControls"/> call moves on: buttons, tilt, steering wheel, buttons. A stored number
-/// no card writes keeps the scheme the vehicle was built with; the next call starts the cycle.
+/// <see cref="ChnageControls"/> call moves on: buttons, tilt, steering wheel, buttons. With no card
+/// chosen (a run started from the command line) or a number no card writes, the vehicle keeps the
+/// scheme it was built with, and the next call moves on from that one.
 /// </summary>
 public sealed class ChangeControls : Behaviour
 {
@@ -31,7 +32,8 @@ public sealed class ChangeControls : Behaviour
 
     protected override void Start()
     {
-        currentCOntrol = SchemeOfStoredInput(playerPreff!.GetComponent<playerPrefScript>()!.getInput());
+        var prefs = playerPreff!.GetComponent<playerPrefScript>()!;
+        currentCOntrol = Runtime.Prefs.HasKey(prefs.InputType) ? SchemeOfStoredInput(prefs.getInput()) : KeepVehicleScheme;
         _controller = GetComponent<CarController>();
         ChnageControls();
     }
@@ -54,11 +56,14 @@ public sealed class ChangeControls : Behaviour
                 currentCOntrol = Tilt;
                 break;
             default:
-                // Whatever the vehicle was built with stays; the Steer button then starts the cycle.
-                currentCOntrol = Buttons;
+                currentCOntrol = SchemeAfter(_controller);
                 break;
         }
     }
+
+    // The controller reads tilt before the wheel, so that is the order its scheme is told by.
+    private static int SchemeAfter(CarController car) =>
+        car.useTiltSteer ? SteeringWheel : car.useSteeringWheel ? Buttons : Tilt;
 
     private void Apply(bool tilt, bool wheel)
     {

@@ -46,10 +46,12 @@ public sealed class DrivingControlsTests
     [InlineData(0, Scheme.Tilt, Scheme.Wheel)]
     [InlineData(1, Scheme.Wheel, Scheme.Buttons)]
     [InlineData(2, Scheme.Buttons, Scheme.Tilt)]
-    [InlineData(null, Scheme.Tilt, Scheme.Wheel)]
-    [InlineData(3, Scheme.AsBuilt, Scheme.Buttons)]
-    [InlineData(-1, Scheme.AsBuilt, Scheme.Buttons)]
-    [InlineData(int.MaxValue, Scheme.AsBuilt, Scheme.Buttons)]
+    // No card chosen, or a number no card writes: the vehicle's own scheme (tilt and wheel flags both set
+    // here; tilt wins), and the steer button moves on from tilt.
+    [InlineData(null, Scheme.AsBuilt, Scheme.Wheel)]
+    [InlineData(3, Scheme.AsBuilt, Scheme.Wheel)]
+    [InlineData(-1, Scheme.AsBuilt, Scheme.Wheel)]
+    [InlineData(int.MaxValue, Scheme.AsBuilt, Scheme.Wheel)]
     public void Each_stored_card_gives_its_scheme_and_the_steer_button_moves_on_from_it(int? stored, Scheme atStart, Scheme afterOnePress)
     {
         var (car, controls) = Vehicle(stored);

@@ -13,9 +13,9 @@ public sealed class RunControlsTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private void Start(int inputType)
+    private void Start(int? inputType)
     {
-        _game.Runtime.Prefs.SetInt("InputType", inputType);
+        if (inputType is { } chosen) _game.Runtime.Prefs.SetInt("InputType", chosen);
         _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", 1);
         _game.Start(SceneIndex.GarbageRun);
         _game.Frame();
@@ -25,7 +25,8 @@ public sealed class RunControlsTests : IDisposable
     [InlineData(0, false)]
     [InlineData(1, false)]
     [InlineData(2, true)]
-    public void The_steering_buttons_show_only_while_the_stored_scheme_steers_by_buttons(int inputType, bool shown)
+    [InlineData(null, true)] // a run started without a card keeps the truck's own buttons
+    public void The_steering_buttons_show_only_while_the_stored_scheme_steers_by_buttons(int? inputType, bool shown)
     {
         Start(inputType);
         Assert.Equal(shown, _game.IsActive("HUD/VehicleControls/SteerButtons/LeftButton"));
