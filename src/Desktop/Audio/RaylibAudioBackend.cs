@@ -36,7 +36,12 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public static RaylibAudioBackend Open(DebugLog log)
     {
         var wasReady = Raylib.IsAudioDeviceReady();
-        if (!wasReady) Raylib.InitAudioDevice();
+        if (!wasReady)
+        {
+            var muted = AlsaErrorOutput.Mute();
+            Raylib.InitAudioDevice();
+            if (muted && Raylib.IsAudioDeviceReady()) AlsaErrorOutput.Restore();
+        }
         var ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Write(SilentLine);
         return new RaylibAudioBackend(ready, ownsDevice: ready && !wasReady);
@@ -46,10 +51,9 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!IsAudible) return;
         _pass++;
-        var listener = audio.ListenerVolume;
         // Index loops: the engine hands out read-only lists, whose enumerators would allocate each frame.
         var sources = audio.Sources;
-        for (var i = 0; i < sources.Count; i++) SyncSource(sources[i], listener);
+        for (var i = 0; i < sources.Count; i++) SyncSource(sources[i], audio);
         foreach (var (source, voice) in _voices)
         {
             if (voice.Seen == _pass) continue;
@@ -57,10 +61,10 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             _voices.Remove(source);
         }
         var shots = audio.PendingOneShots;
-        for (var i = 0; i < shots.Count; i++) PlayOneShot(shots[i], listener);
+        for (var i = 0; i < shots.Count; i++) PlayOneShot(shots[i], audio.HeardVolume(shots[i]));
     }
 
-    private void SyncSource(AudioSource source, float listener)
+    private void SyncSource(AudioSource source, AudioSystem audio)
     {
         _voices.TryGetValue(source, out var voice);
         if (!source.IsPlaying || source.Clip is not { } clip)
@@ -79,7 +83,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             _voices[source] = voice;
         }
         voice.Seen = _pass;
-        voice.Update(source.Mute ? 0f : source.Volume * listener, Pitch(source.Pitch));
+        voice.Update(audio.HeardVolume(source), Pitch(source.Pitch));
         if (voice.PlayCount != source.PlayCount)
         {
             voice.PlayCount = source.PlayCount;
@@ -87,7 +91,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    private void PlayOneShot(OneShot shot, float listener)
+    private void PlayOneShot(OneShot shot, float volume)
     {
         if (!_oneShots.TryGetValue(shot.Clip, out var pool))
         {
@@ -99,7 +103,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         // Round robin: a fifth quick repeat cuts the oldest, which is what the ear expects.
         var alias = pool.Aliases[pool.Next];
         _oneShots[shot.Clip] = (pool.Aliases, (pool.Next + 1) % pool.Aliases.Length);
-        Raylib.SetSoundVolume(alias, shot.Volume * listener);
+        Raylib.SetSoundVolume(alias, volume);
         Raylib.SetSoundPitch(alias, Pitch(shot.Source.Pitch));
         Raylib.PlaySound(alias);
     }

@@ -49,7 +49,7 @@ internal sealed class GameSession : IDisposable
     public bool Scripted => _script is not null;
 
     /// <summary>
-    /// The game asked to quit, a limit was reached, or the host was told to stop (Ctrl+C, window
+    /// The game asked to quit, a limit was reached, or the host was told to stop (Ctrl+C, SIGTERM, SIGHUP, window
     /// closed). The first frame always runs, so even "--seconds 0" builds the first scene.
     /// </summary>
     public bool Done => _stopRequested || Runtime.QuitRequested ||
@@ -114,6 +114,8 @@ internal sealed class GameSession : IDisposable
     /// </summary>
     public int Finish(int exitCode)
     {
+        // A run that ends in the attract mode's sandbox saves and reports the player's values, not its play.
+        Runtime.Prefs.EndSandbox();
         Runtime.Prefs.Save();
         if (_options.ReportPath is { } reportPath)
         {

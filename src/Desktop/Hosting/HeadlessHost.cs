@@ -10,7 +10,7 @@ internal sealed class HeadlessHost(HostEnvironment env)
     public int Run(HostOptions options)
     {
         var session = new GameSession(options, env);
-        using var stop = new StopOnCtrlC(session);
+        using var stop = new StopOnSignals(session);
         try
         {
             session.Begin();

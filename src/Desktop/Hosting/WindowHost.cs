@@ -18,7 +18,7 @@ internal sealed class WindowHost(HostEnvironment env)
     public int Run(HostOptions options)
     {
         var session = new GameSession(options, env);
-        using var stop = new StopOnCtrlC(session);
+        using var stop = new StopOnSignals(session);
         try
         {
             session.Begin();

@@ -25,6 +25,12 @@ public sealed class AudioSystem
 
     public IAudioBackend? Backend { get; set; }
 
+    /// <summary>How loud a source is heard: its volume times the listener's, nothing while muted.</summary>
+    public float HeardVolume(AudioSource source) => source.Mute ? 0f : source.Volume * ListenerVolume;
+
+    /// <summary>How loud a one-shot is heard: its volume times the listener's.</summary>
+    public float HeardVolume(in OneShot shot) => shot.Volume * ListenerVolume;
+
     /// <summary>One-shots fired since the last sync, in order.</summary>
     public IReadOnlyList<OneShot> PendingOneShots => _oneShots;
 

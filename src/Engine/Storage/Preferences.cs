@@ -10,7 +10,7 @@ namespace Curbside.Engine.Storage;
 /// moment leaves either the old or the new values. A missing, empty or corrupt file never stops the
 /// game: it is set aside with one log line and the backup, else the defaults, are used.
 /// </summary>
-public sealed class Preferences
+public sealed partial class Preferences
 {
     public const string FileName = "prefs.json";
 
@@ -98,7 +98,7 @@ public sealed class Preferences
     /// <summary>Writes the file if anything changed since the last write. Failures are logged, never thrown.</summary>
     public void Save()
     {
-        if (!_dirty || FilePath is null) return;
+        if (!_dirty || FilePath is null || IsSandboxed) return;
         try
         {
             System.IO.Directory.CreateDirectory(Directory!);

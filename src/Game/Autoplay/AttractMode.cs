@@ -4,11 +4,15 @@ namespace Curbside.Game.Autoplay;
 
 /// <summary>
 /// On the main menu: after a minute with no input at all the game starts playing itself, as an
-/// attract mode; the first real input hands control back (see <see cref="AutoplayInput"/>).
+/// attract mode, on a sandbox of the preferences (see <see cref="AttractSession"/>); the first real
+/// input hands the game back. An open consent question waits for the player instead.
 /// </summary>
 public sealed class AttractMode : Behaviour
 {
     public const float IdleSeconds = 60f;
+
+    /// <summary>The terms panel: while it asks, the attract mode never starts.</summary>
+    public GameObject? question;
 
     private float _idle;
 
@@ -17,7 +21,7 @@ public sealed class AttractMode : Behaviour
     protected override void Update()
     {
         var autoplay = AutoplayMode.Of(Runtime);
-        if (autoplay.Engaged || Runtime.Input.AnyActivity)
+        if (autoplay.Engaged || Runtime.Input.AnyActivity || (question?.ActiveInHierarchy ?? false))
         {
             _idle = 0f;
             return;
@@ -25,6 +29,6 @@ public sealed class AttractMode : Behaviour
         _idle += Runtime.Time.UnscaledDeltaTime;
         if (_idle < IdleSeconds) return;
         _idle = 0f;
-        autoplay.Start(Runtime);
+        AttractSession.Of(Runtime).Begin(Runtime);
     }
 }

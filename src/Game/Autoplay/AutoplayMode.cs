@@ -25,7 +25,17 @@ public sealed class AutoplayMode
     /// <summary>Stay on a result screen instead of going on (level validation reads it).</summary>
     public bool StopAtResults { get; set; }
 
-    public void Start(GameRuntime rt)
+    /// <summary>Whether the menus' pilot may answer the consent question: only for play the player asked for.</summary>
+    public bool AnswersConsent { get; private set; } = true;
+
+    /// <summary>Raised when the autoplay lets go, by <see cref="Stop"/> or because real input took over.</summary>
+    public event Action? Stopped;
+
+    /// <summary>
+    /// Engages the autoplay. <paramref name="answersConsent"/> false keeps the consent question for the
+    /// player (the attract mode); it is taken on the start that engages, kept while engaged.
+    /// </summary>
+    public void Start(GameRuntime rt, bool answersConsent = true)
     {
         _rt = rt;
         if (rt.InputSource is not AutoplayInput wrapped)
@@ -41,6 +51,7 @@ public sealed class AutoplayMode
             _driver.AddComponent<AutoplayDriver>();
         }
         if (Engaged) return;
+        AnswersConsent = answersConsent;
         wrapped.Engage();
         rt.Log.Write(StartedLine);
     }
@@ -49,8 +60,14 @@ public sealed class AutoplayMode
     {
         if (!Engaged) return;
         Input!.Disengage();
-        _rt?.Log.Write(StoppedLine);
+        OnStopped();
     }
 
-    private void OnTakenOver() => _rt?.Log.Write(StoppedLine);
+    private void OnTakenOver() => OnStopped();
+
+    private void OnStopped()
+    {
+        _rt?.Log.Write(StoppedLine);
+        Stopped?.Invoke();
+    }
 }

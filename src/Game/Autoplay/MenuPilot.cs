@@ -5,7 +5,7 @@ namespace Curbside.Game.Autoplay;
 
 /// <summary>
 /// Clicks through the front end to the garbage run: agrees to the consent question wherever it is
-/// asked, plays from the main menu, picks the button controls and, in the level menu, the furthest
+/// asked (unless the play is the attract mode's, which leaves the question to the player), plays from the main menu, picks the button controls and, in the level menu, the furthest
 /// level open. Waits between clicks as a person would, so loading screens and dialogs settle.
 /// </summary>
 public sealed class MenuPilot(GameRuntime rt, PadClicker clicker)
@@ -37,7 +37,7 @@ public sealed class MenuPilot(GameRuntime rt, PadClicker clicker)
             _wait -= dt;
             return;
         }
-        if (clicker.TryPress(rt.Find(ConsentButton)) || clicker.TryPress(Next(scene))) return;
+        if ((AutoplayMode.Of(rt).AnswersConsent && clicker.TryPress(rt.Find(ConsentButton))) || clicker.TryPress(Next(scene))) return;
         _wait = RetrySeconds;
     }
 

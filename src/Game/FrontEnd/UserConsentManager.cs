@@ -57,6 +57,8 @@ public sealed class UserConsentManager : Behaviour
     {
         Runtime.Prefs.SetInt(UserConsentKey, consent ? 1 : 0);
         Runtime.Prefs.SetInt(TermsShownKey, 1);
+        // An answer is the player's word: on disk at once, whatever ends the game next.
+        Runtime.Prefs.Save();
         Mediation.userConsent = consent;
         LogConsent();
         TermsPanel!.SetActive(false);

@@ -86,7 +86,7 @@ public sealed class playerPrefScript : Behaviour
     private void SetLevel(int n, int value) => Runtime.Prefs.SetInt(LevelKeys[n - 1], value);
 }
 
-/// <summary>The scene object that carries a scene's <see cref="playerPrefScript"/>.</summary>
+/// <summary>The scene object that carries a scene's <see cref="playerPrefScript"/> and applies the stored sound level.</summary>
 public static class PlayerPrefsObject
 {
     public const string Name = "PlayerPrefs";
@@ -95,6 +95,7 @@ public static class PlayerPrefsObject
     {
         var go = new GameObject(rt, Name);
         go.AddComponent<playerPrefScript>();
+        go.AddComponent<StoredSoundLevel>();
         return go;
     }
 }

@@ -33,7 +33,7 @@ public static class ControlChoiceScene
         // The cards fill the screen, so no banner while choosing.
         canvas.AddComponent<BannerEnableAndDisableScript>(b => b.ShowBanner = false);
         FrontEndKit.Heading(rt, canvas, "Choose your controls");
-        Card(rt, canvas, "TiltButton", -240, "Tilt", "Tilt the screen to steer", Palette.ZoneBlue, TiltPicture, chooser.SetAccelerometer);
+        Card(rt, canvas, "TiltButton", -240, "Tilt", TiltHint(rt), Palette.ZoneBlue, TiltPicture, chooser.SetAccelerometer);
         Card(rt, canvas, "SteeringWheelButton", 0, "Steering wheel", "Turn the wheel on screen", Palette.VestOrange,
             WheelPicture, chooser.SetSteeringWheel);
         Card(rt, canvas, "ButtonsButton", 240, "Buttons", "Left and right buttons", Palette.TruckGreen, ButtonsPicture, chooser.SetButton);
@@ -41,6 +41,9 @@ public static class ControlChoiceScene
 
         ConsentKit.Build(rt);
     }
+
+    /// <summary>A desktop has no screen to tilt: the keys and the pad's stick stand in for it.</summary>
+    public static string TiltHint(GameRuntime rt) => rt.Input.IsTouchPlatform ? "Tilt the screen to steer" : "Q / E or a pad's stick";
 
     private static void Card(GameRuntime rt, GameObject canvas, string name, float x, string title, string hint, Color tint,
         Action<GameRuntime, GameObject> picture, Action choose)

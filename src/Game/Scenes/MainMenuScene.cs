@@ -25,7 +25,7 @@ public static class MainMenuScene
         var music = FrontEndKit.Music(menuObject, rt);
         var menu = menuObject.AddComponent<MainMenuScreenManagerScript>();
         var app = menuObject.AddComponent<ApplicationManager>();
-        menuObject.AddComponent<AttractMode>();
+        var attract = menuObject.AddComponent<AttractMode>();
 
         var canvas = UiKit.Canvas(rt, "MenuCanvas");
         // The badge sits below the banner slot at the top centre.
@@ -39,7 +39,9 @@ public static class MainMenuScene
         new GameObject(rt, "MenuBanner").AddComponent<BannerEnableAndDisableScript>(b => b.ShowBanner = true);
 
         // The privacy button sits on its own canvas above the menu; a dialog puts it away too.
-        var privacy = ConsentKit.Build(rt).PrivacyButton!;
+        var consent = ConsentKit.Build(rt);
+        attract.question = consent.TermsPanel;
+        var privacy = consent.PrivacyButton!;
         GameObject[] covered = [canvas, privacy];
         var exit = MenuDialogs.Exit(rt, covered);
         var rate = MenuDialogs.Rate(rt, covered, canvas);

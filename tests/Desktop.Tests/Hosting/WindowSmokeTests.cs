@@ -72,6 +72,20 @@ public class WindowSmokeTests
         }
     }
 
+    // Without a sound card ALSA alone used to print some 35 lines here; the game's own line is in its log.
+    [DisplayFact]
+    public void Window_run_prints_nothing_on_standard_error_with_or_without_a_sound_card()
+    {
+        using var dir = new TempDir();
+        var log = Path.Combine(dir.Path, "log.txt");
+
+        var (exit, stderr) = RunProgram("--scene", "1", "--frames", "20", "--prefs", dir.Path, "--log", log);
+
+        Assert.True(exit == 0, $"exit code {exit}: {stderr}");
+        Assert.Equal("", stderr);
+        Assert.True(File.ReadAllLines(log).Count(l => l.StartsWith("Audio: ")) <= 1);
+    }
+
     private static int DistinctColours(Image image)
     {
         var seen = new HashSet<(byte, byte, byte)>();

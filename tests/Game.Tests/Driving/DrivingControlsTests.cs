@@ -31,41 +31,55 @@ public sealed class DrivingControlsTests
         return (car!, controls!);
     }
 
+    public enum Scheme { Buttons, Tilt, Wheel, AsBuilt }
+
+    private static Scheme SchemeOf(CarController car) => (car.useTiltSteer, car.useSteeringWheel) switch
+    {
+        (true, false) => Scheme.Tilt,
+        (false, true) => Scheme.Wheel,
+        (false, false) => Scheme.Buttons,
+        _ => Scheme.AsBuilt,
+    };
+
+    // The cards store 0 tilt, 1 steering wheel, 2 buttons; files written by earlier versions keep that meaning.
     [Theory]
-    [InlineData(0, false, false, 1)]
-    [InlineData(1, true, false, -1)]
-    [InlineData(2, true, true, 3)]
-    [InlineData(7, true, true, 8)]
-    [InlineData(-1, false, true, 0)]
-    [InlineData(-5, true, true, -4)]
-    public void The_stored_scheme_is_applied_at_start(int stored, bool tilt, bool wheel, int nextValue)
+    [InlineData(0, Scheme.Tilt, Scheme.Wheel)]
+    [InlineData(1, Scheme.Wheel, Scheme.Buttons)]
+    [InlineData(2, Scheme.Buttons, Scheme.Tilt)]
+    // No card chosen, or a number no card writes: the vehicle's own scheme (tilt and wheel flags both set
+    // here; tilt wins), and the steer button moves on from tilt.
+    [InlineData(null, Scheme.AsBuilt, Scheme.Wheel)]
+    [InlineData(3, Scheme.AsBuilt, Scheme.Wheel)]
+    [InlineData(-1, Scheme.AsBuilt, Scheme.Wheel)]
+    [InlineData(int.MaxValue, Scheme.AsBuilt, Scheme.Wheel)]
+    public void Each_stored_card_gives_its_scheme_and_the_steer_button_moves_on_from_it(int? stored, Scheme atStart, Scheme afterOnePress)
     {
         var (car, controls) = Vehicle(stored);
-        Assert.Equal(tilt, car.useTiltSteer);
-        Assert.Equal(wheel, car.useSteeringWheel);
-        Assert.Equal(nextValue, controls.currentCOntrol);
+        Assert.Equal(atStart, SchemeOf(car));
+        controls.ChnageControls();
+        Assert.Equal(afterOnePress, SchemeOf(car));
         Assert.Equal(0, _rt.Log.ErrorCount);
     }
 
     [Fact]
-    public void Nothing_stored_means_buttons_and_later_calls_cycle_tilt_wheel_buttons()
+    public void The_steer_button_cycles_buttons_tilt_wheel_and_back()
     {
-        var (car, controls) = Vehicle(null);
-        Assert.False(car.useTiltSteer || car.useSteeringWheel);
-        controls.ChnageControls();
-        Assert.True(car.useTiltSteer && !car.useSteeringWheel);
-        controls.ChnageControls();
-        Assert.True(!car.useTiltSteer && car.useSteeringWheel);
-        controls.ChnageControls();
-        Assert.False(car.useTiltSteer || car.useSteeringWheel);
+        var (car, controls) = Vehicle(2);
+        var seen = new List<Scheme> { SchemeOf(car) };
+        for (var i = 0; i < 6; i++)
+        {
+            controls.ChnageControls();
+            seen.Add(SchemeOf(car));
+        }
+        Assert.Equal([Scheme.Buttons, Scheme.Tilt, Scheme.Wheel, Scheme.Buttons, Scheme.Tilt, Scheme.Wheel, Scheme.Buttons], seen);
     }
 
     [Fact]
     public void A_vehicle_with_mobile_controls_off_ignores_the_stored_value()
     {
-        var (car, controls) = Vehicle(0, mobileControls: false);
+        var (car, controls) = Vehicle(2, mobileControls: false);
+        controls.ChnageControls();
         Assert.True(car.useTiltSteer && car.useSteeringWheel);
-        Assert.Equal(0, controls.currentCOntrol);
     }
 
     [Fact]

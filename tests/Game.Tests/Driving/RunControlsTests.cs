@@ -13,19 +13,20 @@ public sealed class RunControlsTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private void Start(int inputType)
+    private void Start(int? inputType)
     {
-        _game.Runtime.Prefs.SetInt("InputType", inputType);
+        if (inputType is { } chosen) _game.Runtime.Prefs.SetInt("InputType", chosen);
         _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", 1);
         _game.Start(SceneIndex.GarbageRun);
         _game.Frame();
     }
 
     [Theory]
-    [InlineData(0, true)]
+    [InlineData(0, false)]
     [InlineData(1, false)]
     [InlineData(2, true)]
-    public void The_steering_buttons_show_only_while_the_stored_scheme_steers_by_buttons(int inputType, bool shown)
+    [InlineData(null, true)] // a run started without a card keeps the truck's own buttons
+    public void The_steering_buttons_show_only_while_the_stored_scheme_steers_by_buttons(int? inputType, bool shown)
     {
         Start(inputType);
         Assert.Equal(shown, _game.IsActive("HUD/VehicleControls/SteerButtons/LeftButton"));
@@ -34,9 +35,9 @@ public sealed class RunControlsTests : IDisposable
     }
 
     [Fact]
-    public void The_steer_button_cycles_tilt_wheel_buttons()
+    public void After_the_buttons_card_the_steer_key_cycles_tilt_wheel_buttons()
     {
-        Start(0);
+        Start(2);
         var car = _game.Find("Truck").GetComponent<CarController>()!;
         _game.Tap(Key.T);
         Assert.True(car.useTiltSteer);

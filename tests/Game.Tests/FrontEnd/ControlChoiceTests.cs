@@ -70,4 +70,13 @@ public class ControlChoiceTests
 
         Assert.Equal(0.5f, h.Find("ControlChoice").GetComponent<Engine.Audio.AudioSource>()!.Volume);
     }
+
+    [Theory]
+    [InlineData(0, "Q / E or a pad's stick")]
+    [InlineData(11, "Tilt the screen to steer")]
+    public void TheTiltCard_SaysHowToTiltOnThisPlatform(int platformId, string hint)
+    {
+        using var h = new GameHarness(platformId: platformId).Start(SceneIndex.ControlChoice);
+        Assert.Equal(hint, h.TextOf("ControlCanvas/TiltButton/Hint"));
+    }
 }

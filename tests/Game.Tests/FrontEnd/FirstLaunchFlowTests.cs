@@ -70,6 +70,22 @@ public class FirstLaunchFlowTests
         Assert.False(h.Runtime.ClassWide.Get<MediationSettings>().userConsent);
     }
 
+    [Theory]
+    [InlineData(SceneIndex.Consent, "YesButton", 1)]
+    [InlineData(SceneIndex.Consent, "NoButton", 0)]
+    [InlineData(SceneIndex.MainMenu, "NoButton", 0)]
+    public void AnAnswer_IsOnDiskAtOnce_BeforeAnySceneLoad(int scene, string answer, int consent)
+    {
+        using var h = new GameHarness().Start(scene);
+        if (scene != SceneIndex.Consent) h.Click("PrivacyButton");
+
+        h.Click(answer);
+
+        var onDisk = new Engine.Storage.Preferences(h.PrefsFolder, new Engine.Core.DebugLog());
+        Assert.Equal((consent, 1), (onDisk.GetInt("userConsent", -1), onDisk.GetInt("TermsShown")));
+        Assert.Equal(scene, h.Runtime.Scenes.ActiveIndex);
+    }
+
     [Fact]
     public void TermsShownWithoutAStoredAnswer_CountsAsNoConsent()
     {

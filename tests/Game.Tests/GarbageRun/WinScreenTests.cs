@@ -13,13 +13,14 @@ public sealed class WinScreenTests
 
     private sealed class Fixture
     {
-        public readonly GameRuntime Rt = new();
+        public readonly GameRuntime Rt;
         public readonly GameWinMenuScript Win;
         public readonly playerPrefScript Prefs;
         public readonly GameObject[] Stars = new GameObject[3];
 
-        public Fixture(int selectedLevel)
+        public Fixture(int selectedLevel, string? prefsFolder = null)
         {
+            Rt = new GameRuntime(new RuntimeOptions { PreferencesDirectory = prefsFolder });
             Rt.Prefs.SetInt("LevelSelectedByPlayer", selectedLevel);
             GameWinMenuScript? win = null;
             playerPrefScript? prefs = null;
@@ -119,5 +120,24 @@ public sealed class WinScreenTests
         f.Win.setWinMenu(42, 5, 10, 30, 50);
         Assert.Equal("5", f.Rt.Find("Cans")!.GetComponent<UIText>()!.Text);
         Assert.Equal("42", f.Rt.Find("Time")!.GetComponent<UIText>()!.Text);
+    }
+
+    [Fact]
+    public void The_result_and_the_unlock_are_on_disk_as_soon_as_the_win_screen_shows()
+    {
+        var folder = Directory.CreateTempSubdirectory("curbside-test-").FullName;
+        try
+        {
+            var f = new Fixture(selectedLevel: 2, folder);
+            f.Win.setWinMenu(60, 1, 10, 30, 50);
+
+            var onDisk = new Engine.Storage.Preferences(folder, new DebugLog());
+            Assert.Equal(4, onDisk.GetInt("Level2"));
+            Assert.Equal(1, onDisk.GetInt("Level3"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -7,7 +7,8 @@ namespace Curbside.Game.GarbageRun.Hud;
 
 /// <summary>
 /// The win screen: turns the seconds left into stars (three stars tested first, "at least" on whole
-/// seconds), stores the level's result and unlocks the next level, even for a starless win.
+/// seconds), stores the level's result and unlocks the next level, even for a starless win, and
+/// writes both to disk at once.
 /// </summary>
 public sealed class GameWinMenuScript : Behaviour
 {
@@ -44,6 +45,8 @@ public sealed class GameWinMenuScript : Behaviour
         SetText(TimeText, timeLast);
 
         if (prefs is not null && prefs.levelGetter(n + 1) <= 0) prefs.levelSetter(1, n + 1);
+        // The stars reach disk now: a window closed from the result screen must not lose them.
+        if (prefs is not null) Runtime.Prefs.Save();
     }
 
     private void Fill(params GameObject?[] stars)

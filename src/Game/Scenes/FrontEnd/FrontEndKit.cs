@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Core;
+using Curbside.Engine.Input;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
 using Curbside.Game.FrontEnd;
@@ -10,7 +11,8 @@ namespace Curbside.Game.Scenes.FrontEnd;
 /// <summary>Pieces every menu scene shares: the loading screen, the menu music, the heading and a back button.</summary>
 public static class FrontEndKit
 {
-    public const int LoadingSortOrder = 150;
+    /// <summary>Above the consent canvas: a loading screen covers the privacy button too, which has nothing to offer mid-load.</summary>
+    public const int LoadingSortOrder = ConsentKit.SortOrder + 50;
 
     /// <summary>An inactive full-screen loading screen with its bar, carrying <see cref="loadingAsyncScript"/>.</summary>
     public static GameObject LoadingScreen(GameRuntime rt)
@@ -40,8 +42,14 @@ public static class FrontEndKit
     /// <summary>Top of the area below the main banner slot (320 × 50 at the top centre), where headings start.</summary>
     public const float BelowBanner = 58f;
 
-    public static UIButton BackButton(GameRuntime rt, GameObject canvas, Action onClick) =>
-        UiKit.Button(rt, "BackButton", canvas, 0f, 0f, new Vector2(Margin, Margin), new Vector2(110, 42), "Back", Palette.ButtonGray, onClick);
+    /// <summary>The top-left back button; the back key (Escape) presses it too, as on every menu with one.</summary>
+    public static UIButton BackButton(GameRuntime rt, GameObject canvas, Action onClick)
+    {
+        var back = UiKit.Button(rt, "BackButton", canvas, 0f, 0f, new Vector2(Margin, Margin), new Vector2(110, 42), "Back",
+            Palette.ButtonGray, onClick);
+        back.Shortcut = Key.Escape;
+        return back;
+    }
 
     /// <summary>The screen's heading on a dark strip, clear of the banner slot.</summary>
     public static void Heading(GameRuntime rt, GameObject canvas, string title)
