@@ -25,8 +25,11 @@ public sealed class DirectStartTests
     [InlineData(8)]
     [InlineData(9)]
     [InlineData(10)]
-    public void A_direct_autoplay_start_gets_the_validations_result(int level)
+    public async Task A_direct_autoplay_start_gets_the_validations_result(int level)
     {
+        // Two games run side by side in one process; the validation plays on another thread
+        // meanwhile, so the pair takes the time of one.
+        var validation = Task.Run(() => LevelValidation.Play(level, Table));
         using var dir = new TempDir();
         var parsed = new CommandLine().Parse(
             ["--headless", "--prefs", dir.Path, "--scene", "3", "--pref", $"LevelSelectedByPlayer={level}", "--autoplay"],
@@ -36,7 +39,7 @@ public sealed class DirectStartTests
         session.Begin();
 
         var direct = LevelValidation.PlayToResult(session.Runtime, Table[level], () => session.RunFrame(HeadlessHost.FrameSeconds));
-        var validated = LevelValidation.Play(level, Table);
+        var validated = await validation;
 
         Assert.True(direct.Won == validated.Won && direct.SecondsLeft == validated.SecondsLeft && direct.Stars == validated.Stars,
             "direct start:\n" + LevelValidation.Table([direct]) + "validation:\n" + LevelValidation.Table([validated]));
