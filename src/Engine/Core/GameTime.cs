@@ -58,6 +58,12 @@ public sealed class GameTime
         FrameCount++;
     }
 
+    /// <summary>
+    /// Drops what is left of a fixed step from the scene before, so a new scene's physics steps
+    /// fall on the same frames however it was reached: a level plays the same from any start.
+    /// </summary>
+    internal void RestartFixedSteps() => Accumulator = 0f;
+
     /// <summary>Takes one fixed step from the accumulator if one is due.</summary>
     internal bool TryTakeFixedStep()
     {

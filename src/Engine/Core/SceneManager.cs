@@ -91,6 +91,7 @@ public sealed class SceneManager
         DestroySceneObjects();
         AsyncLoad = null;
 
+        _runtime.Time.RestartFixedSteps();
         ActiveIndex = index;
         var builder = _builders[index];
         _runtime.Build(() => builder(_runtime));

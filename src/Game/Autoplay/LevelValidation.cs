@@ -12,6 +12,9 @@ public sealed record LevelRunResult(LevelNumbers Numbers, bool Won, int SecondsL
 {
     /// <summary>Won with three stars and at least a quarter of the countdown left, so a person has a margin.</summary>
     public bool Fair => Won && Stars == 3 && SecondsLeft * 4 >= Numbers.LevelTime;
+
+    /// <summary>The countdown's seconds the driver used to win; the star thresholds are set from it.</summary>
+    public int? DriverSeconds => Won ? Numbers.LevelTime - SecondsLeft : null;
 }
 
 /// <summary>
@@ -25,16 +28,25 @@ public static class LevelValidation
 
     public static LevelRunResult Play(int level, LevelTable table)
     {
-        var numbers = table[level];
         var rt = new GameRuntime(new RuntimeOptions());
         CurbsideGame.Install(rt);
         rt.Prefs.SetInt("LevelSelectedByPlayer", level);
         rt.Scenes.Load(SceneIndex.GarbageRun);
-        rt.Frame(FrameSeconds);
+        // In place before the level's first frame, as with --autoplay and after the menus. A
+        // driver started a frame later misses that frame and runs after the scene's own
+        // behaviours in every frame, so the whole run, and its margin, come out different.
         var autoplay = AutoplayMode.Of(rt);
         autoplay.StopAtResults = true;
         autoplay.Start(rt);
+        return PlayToResult(rt, table[level], () => rt.Frame(FrameSeconds));
+    }
 
+    /// <summary>
+    /// Runs <paramref name="frame"/> until the level on <paramref name="rt"/> shows its win or lose
+    /// screen, then reads the seconds left off the win screen and the stars from the stored progress.
+    /// </summary>
+    public static LevelRunResult PlayToResult(GameRuntime rt, LevelNumbers numbers, Action frame)
+    {
         var gen2 = GC.CollectionCount(2);
         var clock = Stopwatch.StartNew();
         // A lost run ends at the countdown; the margin covers the result screen coming up.
@@ -42,30 +54,32 @@ public static class LevelValidation
         GameObject? win = null, lose = null;
         for (var i = 0; i < frames; i++)
         {
-            rt.Frame(FrameSeconds);
+            frame();
             win ??= rt.Find(ResultPilot.WinScreen);
             lose ??= rt.Find(ResultPilot.LoseScreen);
             if (win is { ActiveInHierarchy: true } || lose is { ActiveInHierarchy: true }) break;
         }
         var won = win is { ActiveInHierarchy: true };
         var left = won && int.TryParse(rt.Find(TimeText)?.GetComponent<UIText>()?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : 0;
-        var state = rt.Prefs.GetInt("Level" + level.ToString(CultureInfo.InvariantCulture));
+        var state = rt.Prefs.GetInt("Level" + numbers.Level.ToString(CultureInfo.InvariantCulture));
         var stars = won ? Math.Max(0, state - 1) : 0;
         var realSeconds = clock.Elapsed.TotalSeconds;
         gen2 = GC.CollectionCount(2) - gen2;
         return new LevelRunResult(numbers, won, left, stars, rt.Time.Time, realSeconds, gen2);
     }
 
-    /// <summary>The table the validation prints: one line a level, then whether every level is fair.</summary>
+    /// <summary>The table the validation prints: one line a level, with the seconds the driver used (t).</summary>
     public static string Table(IReadOnlyList<LevelRunResult> results)
     {
         var b = new System.Text.StringBuilder();
-        b.AppendLine("level  countdown   1★   2★   3★  seconds left  stars  fair");
+        b.AppendLine("level  countdown    t   1★   2★   3★  seconds left  stars  fair");
         foreach (var r in results)
         {
             var n = r.Numbers;
+            var used = r.DriverSeconds is { } t ? t.ToString(CultureInfo.InvariantCulture) : "-";
+            var left = r.Won ? r.SecondsLeft.ToString(CultureInfo.InvariantCulture) : "lost";
             b.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"{n.Level,5}  {n.LevelTime,9}  {n.LowRange,3}  {n.MediumRange,3}  {n.HighRange,3}  {(r.Won ? r.SecondsLeft.ToString(CultureInfo.InvariantCulture) : "lost"),12}  {r.Stars,5}  {(r.Fair ? "yes" : "NO")}"));
+                $"{n.Level,5}  {n.LevelTime,9}  {used,3}  {n.LowRange,3}  {n.MediumRange,3}  {n.HighRange,3}  {left,12}  {r.Stars,5}  {(r.Fair ? "yes" : "NO")}"));
         }
         return b.ToString();
     }

@@ -179,14 +179,22 @@ public class AnimationPlayerTests
         var rig = new AnimationRig(AnimationRig.Slide("A", 0f, 8f), AnimationRig.Slide("B", 2f, 4f));
         rig.Player["A"]!.Clip.AddEvent(0.5f, "Ping");
         rig.Player.Play("A");
-        rig.Player.CrossFade("B", 100f);   // two weighted states, blended, for the whole measurement
+        // 551 updates of a quarter second each: the fade must outlast them, so two weighted states
+        // are blended for the whole measurement.
+        rig.Player.CrossFade("B", 1000f);
         rig.Receiver.Calls.Capacity = 1000;
         rig.Advance(AnimationRig.Step);    // sets the frame time the direct updates below reuse
         for (var i = 0; i < 50; i++) rig.Player.Update();
 
+        var pings = rig.Receiver.Calls.Count;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 500; i++) rig.Player.Update();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
+
+        // The blend ran to the end of the measurement and the looping clip kept firing its event.
+        Assert.True(rig.Player.IsPlaying("A") && rig.Player.IsPlaying("B"));
+        Assert.InRange(rig.Player["A"]!.Weight, 0.01f, 0.99f);
+        Assert.InRange(rig.Receiver.Calls.Count - pings, 100, 150);
     }
 }

@@ -135,4 +135,36 @@ public sealed class TimeStepTests : EngineTest
         }
         Assert.True(c.Fixed > 5000);
     }
+
+    /// <summary>
+    /// Whatever part of a step the scene before left over, a new scene's steps fall on the same
+    /// frames, so a level plays the same from a direct start as after the menus.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void AfterASceneLoad_StepsFallOnTheSameFrames_HoweverLongTheSceneBeforeRan(int framesBefore)
+    {
+        Assert.Equal(StepsPerFrameAfterLoad(0), StepsPerFrameAfterLoad(framesBefore));
+    }
+
+    private int[] StepsPerFrameAfterLoad(int framesBefore)
+    {
+        var rt = NewRuntime();
+        rt.Scenes.Register(0, _ => { });
+        rt.Scenes.Register(1, r => new GameObject(r, "c").AddComponent<Counter>());
+        rt.Scenes.Load(0);
+        RunFrames(rt, framesBefore, Frame60);
+        rt.Scenes.Load(1);
+        var steps = new int[10];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            var before = rt.Time.FixedStepCount;
+            rt.Frame(Frame60);
+            steps[i] = (int)(rt.Time.FixedStepCount - before);
+        }
+        return steps;
+    }
 }

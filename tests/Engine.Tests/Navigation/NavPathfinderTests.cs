@@ -91,9 +91,15 @@ public class NavPathfinderTests
         var grid = SquareWithBuilding(cellSize: 0.25f);
         for (var i = 0; i < 3; i++) _finder.FindPath(grid, new Vector3(-6f, 0f, 0f), new Vector3(6f, 0f, 0f), _corners);
 
+        var found = 0;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++)
-            _finder.FindPath(grid, new Vector3(-6f, 0f, -1f + i * 0.1f), new Vector3(6f, 0f, 1f - i * 0.1f), _corners);
+            if (_finder.FindPath(grid, new Vector3(-6f, 0f, -1f + i * 0.1f), new Vector3(6f, 0f, 1f - i * 0.1f), _corners)) found++;
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // The searches did their work: every one found its way round the building to its goal.
+        Assert.Equal(20, found);
+        Assert.True(_corners.Count >= 2, "the last path went straight through the building");
+        Assert.Equal(new Vector3(6f, 0f, 1f - 19 * 0.1f), _corners[^1]);
     }
 }

@@ -141,8 +141,14 @@ public class ScaleTweenTests
         var (rt, button) = Button();
         var tween = Tween.ScaleXY(button, new Vector2(0.5f, 0.5f), 1000f);
         rt.Frame(Step);
+        var elapsed = tween.Elapsed;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 500; i++) tween.Update();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Every update moved it: still running, 500 steps further on, the scale on its way down.
+        Assert.True(tween.IsRunning);
+        Assert.Equal(elapsed + 500 * Step, tween.Elapsed, 2);
+        Assert.InRange(button.LocalScale.X, 0.5f, 0.99f);
     }
 }

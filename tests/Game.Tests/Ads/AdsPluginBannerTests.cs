@@ -101,18 +101,34 @@ public class AdsPluginBannerTests
         Assert.True(right.Value.IsVisible && left.Value.IsVisible);
     }
 
-    [Fact]
-    public void FailedBanner_AsksAgainThroughTheSlot_WhichFindsItRegistered_AndLogsTheMessage()
+    public enum Slot { Main, Banner1, Banner2 }
+
+    /// <summary>
+    /// Each slot has its own failure handler with its own copy of the line: each asks again through
+    /// its own request, which finds the failed view still registered, so one failure is one line.
+    /// </summary>
+    [Theory]
+    [InlineData(Slot.Main)]
+    [InlineData(Slot.Banner1)]
+    [InlineData(Slot.Banner2)]
+    public void FailedBanner_AsksAgainThroughTheSlot_WhichFindsItRegistered_AndLogsTheMessage(Slot slot)
     {
         var f = new AdsFixture();
         f.Sdk.Simulation.FillRate = 0;
         f.Sdk.Simulation.FailureMessage = "nothing to show";
-        f.Plugin.requestBannerAd();
+        var (request, registry) = slot switch
+        {
+            Slot.Main => ((Action)f.Plugin.requestBannerAd, f.Registry._bannerPluginsDict),
+            Slot.Banner1 => (f.Plugin.requestExtraBigBannerAdRight, f.Registry._banner1PluginsDict),
+            _ => (f.Plugin.requestExtraBigBannerAdLeft, f.Registry._banner2PluginsDict),
+        };
+        request();
         f.Run(2f);
 
         Assert.Single(f.Sdk.Requests);
-        Assert.Equal(1, f.LogCount("HandleFailedToReceiveAd event received with message: nothing to show"));
-        Assert.Single(f.Registry._bannerPluginsDict);
+        Assert.Equal(["HandleFailedToReceiveAd event received with message: nothing to show"],
+            f.Log.Where(l => l.Contains("event received")));
+        Assert.Single(registry);
     }
 
     [Fact]

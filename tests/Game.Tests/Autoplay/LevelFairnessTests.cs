@@ -5,7 +5,8 @@ namespace Curbside.Game.Tests.Autoplay;
 
 /// <summary>
 /// Every level is won by the driver with three stars and a quarter of its countdown to spare, so a
-/// person playing it has a fair margin. The same check as the command line's --validate-levels.
+/// person playing it has a fair margin. The same check as the command line's --validate-levels,
+/// judged here from the level table rather than from the validation's own verdict.
 /// </summary>
 public sealed class LevelFairnessTests
 {
@@ -24,7 +25,13 @@ public sealed class LevelFairnessTests
     [InlineData(10)]
     public void The_driver_wins_with_three_stars_and_a_quarter_of_the_countdown_left(int level)
     {
+        var numbers = Table[level];
         var result = LevelValidation.Play(level, Table);
-        Assert.True(result.Fair, LevelValidation.Table([result]));
+        var table = LevelValidation.Table([result]);
+
+        Assert.True(result.Won, table);
+        Assert.True(result.SecondsLeft >= numbers.HighRange, $"{result.SecondsLeft} s left is short of three stars ({numbers.HighRange} s)\n{table}");
+        Assert.Equal(3, result.Stars);
+        Assert.True(result.SecondsLeft * 4 >= numbers.LevelTime, $"{result.SecondsLeft} s left of {numbers.LevelTime}\n{table}");
     }
 }

@@ -14,8 +14,11 @@ public class FirstLaunchFlowTests
         Assert.True(h.IsActive("TermsPanel"));
 
         h.Click("YesButton");
-        var toMenu = h.RunUntilScene(SceneIndex.MainMenu, 10f);
-        Assert.InRange(toMenu, 5.9, 6.2);
+        // From the frame of the click: 1 s to start the ads, 5 s more to ask for the menu, which
+        // shows on the frame after.
+        var toMenu = h.FramesUntilScene(SceneIndex.MainMenu, 10f);
+        var expected = FrontEndHelpers.FramesOf(1f + 5f) + 1;
+        Assert.InRange(toMenu, expected - 1, expected + 1);
         Assert.Contains("initiliazePlugin with consent: True", h.Runtime.Log.Lines);
 
         h.Click("PlayButton");
@@ -47,8 +50,11 @@ public class FirstLaunchFlowTests
         Assert.Contains("***** Setting User Consent For Consoli: False *****", second.Runtime.Log.Lines);
         Assert.True(second.IsActive("ConsentCanvas/Background/Starting"));
 
-        var toMenu = second.RunUntilScene(SceneIndex.MainMenu, 10f) + GameHarness.FrameTime;
-        Assert.InRange(toMenu, 6.9, 7.2);
+        // From the frame the scene opened in: 2 s to start the ads, 5 s more to ask for the menu,
+        // which shows on the frame after.
+        var toMenu = second.FramesUntilScene(SceneIndex.MainMenu, 10f);
+        var expected = FrontEndHelpers.FramesOf(2f + 5f) + 1;
+        Assert.InRange(toMenu, expected - 1, expected + 1);
         Assert.Contains("initiliazePlugin with consent: False", second.Runtime.Log.Lines);
         second.AssertNoErrors();
     }

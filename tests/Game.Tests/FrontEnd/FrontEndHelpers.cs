@@ -31,6 +31,20 @@ internal static class FrontEndHelpers
         return h.Runtime.Time.Time - start;
     }
 
+    /// <summary>
+    /// Runs until scene <paramref name="index"/> is on screen; returns the frames run, the one the
+    /// switch took effect in included. Headless frames are exactly 1/60 s, so a wait shows as a frame.
+    /// </summary>
+    public static int FramesUntilScene(this GameHarness h, int index, float maxSeconds)
+    {
+        var start = h.Runtime.Time.FrameCount;
+        h.RunUntil(() => h.Runtime.Scenes.ActiveIndex == index, maxSeconds, $"scene {index}");
+        return (int)(h.Runtime.Time.FrameCount - start);
+    }
+
+    /// <summary>The frames a wait of <paramref name="seconds"/> spans at the harness's frame time.</summary>
+    public static int FramesOf(float seconds) => (int)MathF.Round(seconds / GameHarness.FrameTime);
+
     public static void AssertNoErrors(this GameHarness h) =>
         Assert.True(h.Runtime.Log.ErrorCount == 0, string.Join("\n", h.Runtime.Log.Lines.Where(l => l.StartsWith("Error"))));
 }

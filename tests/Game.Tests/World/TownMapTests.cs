@@ -89,6 +89,17 @@ public sealed class TownMapTests
                 Assert.Null(town.Check(spot));
     }
 
+    [Fact]
+    public void Every_level_starts_at_a_garbage_point_of_its_own()
+    {
+        // The same stretch of kerb is the same dumpster to a player, wherever along it it stands.
+        var shared = LevelRoutes.LoadBuiltIn(TownMap.LoadBuiltIn())
+            .GroupBy(r => (r.Points[0].Row, r.Points[0].Column, r.Points[0].Side))
+            .Where(g => g.Count() > 1)
+            .Select(g => $"levels {string.Join(" and ", g.Select(r => r.Level))} start at {g.Key}");
+        Assert.Empty(shared);
+    }
+
     [Theory]
     [InlineData("""{ "levels": [ { "level": 1, "points": [] } ] }""", "level 1: no garbage \"points\"")]
     [InlineData("""{ "levels": [ { "level": 1, "points": [ { "block": [5, 0], "side": "N", "at": 0.5 } ] } ] }""", "off the map")]
