@@ -59,10 +59,13 @@ public static class TruckBuilder
         return root.AddComponent<CarController>();
     }
 
+    /// <summary>Slippery, so a glancing blow against a wall slides along it (a touching pair uses the larger friction).</summary>
+    public const float BodyFriction = 0.05f;
+
     private static void Part(GameRuntime rt, GameObject root, string name, Vector3 centre, Vector3 size, Color color)
     {
         var go = Visual(rt, root, name, centre, size, color);
-        go.AddComponent<BoxCollider>();
+        go.AddComponent<BoxCollider>(b => b.Friction = BodyFriction);
     }
 
     private static GameObject Visual(GameRuntime rt, GameObject root, string name, Vector3 centre, Vector3 size, Color color)
