@@ -84,7 +84,16 @@ public static class TownBuilder
             for (var j = 0; j < map.Rows; j++)
             {
                 var corner = new Vector3(map.StreetLine(i, map.Columns) + tile / 2f + 1f, PavementModel.Height, map.StreetLine(j, map.Rows) + tile / 2f + 1f);
-                Place(StreetLampModel.Build(root), corner, 225f);
+                var lamp = StreetLampModel.Build(root);
+                Place(lamp, corner, 225f);
+                // A truck cutting the corner over the pavement meets the post; round, it slides off.
+                lamp.AddComponent<CylinderCollider>(c =>
+                {
+                    c.Radius = 0.15f;
+                    c.Height = 4.6f;
+                    c.Center = new Vector3(0f, 2.3f, 0f);
+                    c.Friction = WallFriction;
+                });
             }
     }
 
