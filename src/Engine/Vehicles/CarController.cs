@@ -81,7 +81,7 @@ public sealed class CarController : Behaviour
     public float MinEnginePitch = 0.7f;
     public float MaxEnginePitch = 1.8f;
 
-    /// <summary>Throttle from on-screen pedals: 1 forward, −1 brake then reverse, 0 coast.</summary>
+    /// <summary>Throttle from on-screen pedals: 1 forward, −1 brake (and, pressed again at a standstill or held there, reverse), 0 coast.</summary>
     public float ThrottleInput
     {
         get => _throttleInput;
