@@ -86,6 +86,18 @@ public sealed class KerbTests
     }
 
     [Fact]
+    public void Meeting_the_hedge_at_a_glancing_angle_the_truck_slides_along_it()
+    {
+        AgainstTheKerb(40f);
+        var start = _truck.Transform.Position;
+        _keys.SetKey(Key.W, true);
+        Run(5f);
+        var along = _truck.Transform.Position.Z - start.Z;
+        Assert.True(along > 12f, $"got {along} m along the street");
+        Assert.True(_truck.Speed > 10f, $"at {_truck.Speed} km/h");
+    }
+
+    [Fact]
     public void Driven_into_the_hedge_behind_the_pavement_the_truck_stops_and_backs_out()
     {
         AgainstTheKerb(45f);
