@@ -23,8 +23,9 @@ public readonly record struct WheelHit(
 /// hangs up to <see cref="SuspensionDistance"/> below it along the object's down axis, and its
 /// rolling direction is the object's forward axis turned by <see cref="SteerAngle"/>. Every
 /// physics step the wheel casts down under its hub and under the front and back of its tyre (so it
-/// climbs a kerb as a round tyre does, from the moment the tyre meets the edge), pushes the body up with a spring and damper, and grips the
-/// ground sideways and along its rolling direction within a friction circle. Motor torque drives,
+/// climbs a kerb as a round tyre does, from the moment the tyre meets the edge), pushes the body up
+/// with a spring and damper, and grips the ground sideways and along its rolling direction within a
+/// friction circle. Motor torque drives,
 /// brake torque stops (and holds: a braked wheel at rest does not creep).
 /// </summary>
 public sealed class WheelCollider : Component
