@@ -121,16 +121,24 @@ public class CarDrivingTests
     public enum BrakeAfterStop { LetGo, PressedAgain, HeldOn }
 
     [Theory]
-    [InlineData(BrakeAfterStop.LetGo, false)]
-    [InlineData(BrakeAfterStop.PressedAgain, true)]
-    [InlineData(BrakeAfterStop.HeldOn, true)]
-    public void Braking_to_a_stop_reverses_only_when_the_brake_is_pressed_again_or_held_on(BrakeAfterStop then, bool reverses)
+    [InlineData(BrakeAfterStop.LetGo, false, false)]
+    [InlineData(BrakeAfterStop.PressedAgain, false, true)]
+    [InlineData(BrakeAfterStop.HeldOn, false, true)]
+    [InlineData(BrakeAfterStop.LetGo, true, false)]
+    [InlineData(BrakeAfterStop.PressedAgain, true, true)]
+    [InlineData(BrakeAfterStop.HeldOn, true, true)]
+    public void Braking_to_a_stop_reverses_only_when_the_brake_is_pressed_again_or_held_on(BrakeAfterStop then, bool onScreenPedals, bool reverses)
     {
-        var t = new TruckFixture();
-        t.F.Input.SetKey(Key.W, true);
+        var t = onScreenPedals ? new TruckFixture(platformId: 11) : new TruckFixture();
+        void Pedal(Key key, bool down)
+        {
+            if (!onScreenPedals) t.F.Input.SetKey(key, down);
+            else t.Car.ThrottleInput = down ? (key == Key.W ? 1f : -1f) : 0f;
+        }
+        Pedal(Key.W, true);
         t.TimeToReach(25f);
-        t.F.Input.SetKey(Key.W, false);
-        t.F.Input.SetKey(Key.S, true);
+        Pedal(Key.W, false);
+        Pedal(Key.S, true);
         for (var i = 0; i < 300 && t.Car.Speed > 0.5f; i++) t.F.Steps(1);
         var stop = t.Position;
         // The press that stopped the truck holds it at first, whatever comes next.
@@ -138,12 +146,14 @@ public class CarDrivingTests
         Assert.True(Vector3.Distance(stop, t.Position) < 0.05f, "backed away at once");
         Assert.False(t.Car.IsReversing);
 
-        if (then != BrakeAfterStop.HeldOn) t.F.Input.SetKey(Key.S, false);
+        if (then != BrakeAfterStop.HeldOn) Pedal(Key.S, false);
         if (then == BrakeAfterStop.PressedAgain)
         {
             t.F.Seconds(1f);
             Assert.False(t.Car.IsReversing);
-            t.F.Input.SetKey(Key.S, true);
+            Pedal(Key.S, true);
+            t.F.Seconds(0.1f);
+            Assert.True(t.Car.IsReversing, "a fresh press at a standstill waits");
         }
         t.F.Seconds(2f);
 
