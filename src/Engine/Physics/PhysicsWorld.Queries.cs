@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     private int _rayMask;
     private bool _rayHitsTriggers;
     private Rigidbody? _rayIgnores;
+    private bool _raySkipsKinematic;
 
     internal TriggerTracker Triggers => _triggers;
 
@@ -38,6 +39,19 @@ public sealed partial class PhysicsWorld
     internal bool RaycastIgnoring(Rigidbody? ignore, Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance,
         int layerMask = AllLayers) =>
         Cast(origin, direction, out hit, maxDistance, layerMask, hitTriggers: false, ignore);
+
+    /// <summary>
+    /// The ray of a wheel of <paramref name="vehicle"/>: it passes through the vehicle itself and
+    /// through kinematic bodies (people and other things that scripts move), which a wheel must
+    /// never stand on: their bodies do not give way, so a wheel on one would be flung up.
+    /// </summary>
+    internal bool RaycastGround(Rigidbody vehicle, Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance)
+    {
+        _raySkipsKinematic = true;
+        var found = Cast(origin, direction, out hit, maxDistance, AllLayers, hitTriggers: false, vehicle);
+        _raySkipsKinematic = false;
+        return found;
+    }
 
     private bool Cast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers,
         Rigidbody? ignore)
@@ -70,6 +84,7 @@ public sealed partial class PhysicsWorld
         if (proxy is not RigidBodyShape shape || !TryGetCollider(shape, out var c)) return false;
         if (c.IsTrigger && !_rayHitsTriggers) return false;
         if ((_rayMask & (1 << (c.GameObject.Layer & 31))) == 0) return false;
+        if (_raySkipsKinematic && c.AttachedRigidbody is { IsKinematic: true }) return false;
         return _rayIgnores is null || c.AttachedRigidbody != _rayIgnores;
     }
 }

@@ -22,8 +22,10 @@ public readonly record struct WheelHit(
 /// <see cref="Rigidbody"/>. The object's position is the top of the suspension; the wheel centre
 /// hangs up to <see cref="SuspensionDistance"/> below it along the object's down axis, and its
 /// rolling direction is the object's forward axis turned by <see cref="SteerAngle"/>. Every
-/// physics step the wheel casts down, pushes the body up with a spring and damper, and grips the
-/// ground sideways and along its rolling direction within a friction circle. Motor torque drives,
+/// physics step the wheel casts down under its hub and under the front and back of its tyre (so it
+/// climbs a kerb as a round tyre does, from the moment the tyre meets the edge), pushes the body up
+/// with a spring and damper, and grips the ground sideways and along its rolling direction within a
+/// friction circle. Motor torque drives,
 /// brake torque stops (and holds: a braked wheel at rest does not creep).
 /// </summary>
 public sealed class WheelCollider : Component
@@ -35,6 +37,9 @@ public sealed class WheelCollider : Component
     private float _spinAngle;
     private bool _grounded;
     private WheelHit _hit;
+
+    /// <summary>Where the extra rays go, as fractions of the radius ahead of (and behind) the hub.</summary>
+    private static readonly float[] TyreSamples = [0.35f, 0.7f];
 
     /// <summary>The push on the body worked out for this step, and where it acts relative to the centre of mass.</summary>
     internal Vector3 PendingImpulse;
@@ -141,7 +146,9 @@ public sealed class WheelCollider : Component
         var mount = t.Position;
         var reach = _suspension + _radius;
         PendingImpulse = Vector3.Zero;
-        if (!world.RaycastIgnoring(rb, mount, -up, out var ground, reach))
+        var steer = Quaternion.CreateFromAxisAngle(up, SteerAngle * MathUtil.Deg2Rad);
+        var rolling = Vector3.Transform(t.Forward, steer);
+        if (!GroundUnderTyre(world, rb, mount, up, rolling, reach, out var ground))
         {
             SpinFree(dt);
             _grounded = false;
@@ -164,8 +171,7 @@ public sealed class WheelCollider : Component
         Compression = Math.Clamp(compression / _suspension, 0f, 1f);
 
         var normal = ground.Normal.LengthSquared() > 0.5f ? ground.Normal : up;
-        var steer = Quaternion.CreateFromAxisAngle(up, SteerAngle * MathUtil.Deg2Rad);
-        var forward = Vector3.Transform(t.Forward, steer);
+        var forward = rolling;
         forward -= normal * Vector3.Dot(forward, normal);
         if (forward.LengthSquared() < 1e-8f) forward = t.Forward;
         forward = Vector3.Normalize(forward);
@@ -180,8 +186,11 @@ public sealed class WheelCollider : Component
         var longitudinal = MotorTorque / _radius * dt;
         if (_brake > 0f)
         {
-            var stop = MathF.Min(_brake / _radius * dt, MathF.Abs(vf + longitudinal / share) * share);
-            longitudinal -= MathF.Sign(vf + longitudinal / share) * stop;
+            // Aimed at the speed the wheel would have at the end of the step, gravity's pull down a
+            // slope included: aimed at the speed now, a braked truck on a hill creeps a step behind.
+            var coming = vf + longitudinal / share + (rb.UseGravity ? Vector3.Dot(world.Gravity, forward) * dt : 0f);
+            var stop = MathF.Min(_brake / _radius * dt, MathF.Abs(coming) * share);
+            longitudinal -= MathF.Sign(coming) * stop;
         }
         // Rolling resistance, never more than the speed there is to lose.
         var roll = MathF.Min(RollingResistance * load * dt, MathF.Abs(vf) * share);
@@ -219,6 +228,33 @@ public sealed class WheelCollider : Component
         _spinAngle = (_spinAngle + _angularVelocity * dt) % (2f * MathF.PI);
         _grounded = true;
         _hit = new WheelHit(point, normal, ground.Collider, forward, side, load, slipF, slipS);
+    }
+
+    /// <summary>
+    /// The ground that holds the hub highest: each ray at offset x along the rolling direction that
+    /// meets ground at distance d allows the hub down to d − √(r² − x²), which is told as the
+    /// distance a ray under the hub would have found. The point returned is under the hub. A ray
+    /// that starts inside something (a wall the body is pressed against) says nothing about the
+    /// ground and is passed over: taken as ground, it would lift the wheel onto the wall.
+    /// </summary>
+    private bool GroundUnderTyre(PhysicsWorld world, Rigidbody rb, Vector3 mount, Vector3 up, Vector3 rolling, float reach, out RaycastHit ground)
+    {
+        var found = world.RaycastGround(rb, mount, -up, out ground, reach) && ground.Distance > 0f;
+        foreach (var fraction in TyreSamples)
+        {
+            var offset = fraction * _radius;
+            var lift = _radius - MathF.Sqrt(_radius * _radius - offset * offset);
+            for (var side = -1; side <= 1; side += 2)
+            {
+                var from = mount + rolling * (offset * side);
+                if (!world.RaycastGround(rb, from, -up, out var edge, reach - lift) || edge.Distance <= 0f) continue;
+                var distance = edge.Distance + lift;
+                if (found && distance >= ground.Distance) continue;
+                ground = new RaycastHit(mount - up * distance, edge.Normal, distance, edge.Collider);
+                found = true;
+            }
+        }
+        return found;
     }
 
     private void SpinFree(float dt)

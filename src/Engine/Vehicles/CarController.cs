@@ -9,8 +9,10 @@ namespace Curbside.Engine.Vehicles;
 /// <summary>
 /// Drives a wheeled <see cref="Rigidbody"/> from player input: steering (on-screen buttons, device
 /// tilt or its own on-screen steering wheel, plus the keyboard axes on the desktop), a throttle in
-/// −1..1 (below 0 brakes, then reverses), an automatic gearbox and a braking step that holds the
-/// vehicle until throttle is given again. It finds its <see cref="WheelCollider"/>s among its
+/// −1..1 (below 0 brakes; at a standstill, pressed again or held on, it reverses — see
+/// <see cref="PedalGate"/>), an automatic gearbox, rolling resistance and engine braking when the
+/// pedals are released, brakes that hold the vehicle once it stands still, and a braking step that
+/// holds it until throttle is given again. It finds its <see cref="WheelCollider"/>s among its
 /// children: the wheels ahead of the centre of mass steer, the ones behind it drive, all brake.
 /// While disabled, or while it may not be controlled, it takes no input and holds its brakes.
 /// See <see cref="TruckBuilder"/> for the garbage truck's recipe and tuning.
@@ -58,13 +60,28 @@ public sealed class CarController : Behaviour
     /// <summary>Brake torque per wheel at full braking, N·m.</summary>
     public float BrakeTorque = 7000f;
 
+    /// <summary>
+    /// Deceleration in m/s² the engine gives with the pedals released (on top of the tyres' rolling
+    /// resistance): a released throttle brings the truck from 40 km/h to rest in about 50 m.
+    /// </summary>
+    public float EngineBraking = 1.05f;
+
+    /// <summary>Decides when the brake pedal becomes reverse.</summary>
+    public PedalGate Pedals { get; private set; } = new();
+
+    /// <summary>Shown while reversing (the reversing lights). Optional.</summary>
+    public GameObject? ReverseLights;
+
+    /// <summary>A looping warning played while reversing. Optional.</summary>
+    public AudioSource? ReverseBeep;
+
     /// <summary>The engine's loop; its pitch and volume follow the revs each frame. Optional.</summary>
     public AudioSource? EngineSound;
 
     public float MinEnginePitch = 0.7f;
     public float MaxEnginePitch = 1.8f;
 
-    /// <summary>Throttle from on-screen pedals: 1 forward, −1 brake then reverse, 0 coast.</summary>
+    /// <summary>Throttle from on-screen pedals: 1 forward, −1 brake (and, pressed again at a standstill or held there, reverse), 0 coast.</summary>
     public float ThrottleInput
     {
         get => _throttleInput;
@@ -101,8 +118,18 @@ public sealed class CarController : Behaviour
     /// <summary>Throttle in −1..1 this step after every source was combined (0 while holding).</summary>
     public float EffectiveThrottle { get; private set; }
 
-    /// <summary>True from <see cref="Brake"/> until throttle is given again (and while not controllable).</summary>
-    public bool IsHoldingBrake => _holding || !canControl || !IsActiveAndEnabled;
+    /// <summary>
+    /// True from <see cref="Brake"/> until throttle is given again, while standing still with every
+    /// wheel braked, and while not controllable.
+    /// </summary>
+    public bool IsHoldingBrake => _holding || Mode == DriveMode.Hold || !canControl || !IsActiveAndEnabled;
+
+    /// <summary>What the drivetrain did in the last physics step.</summary>
+    public DriveMode Mode { get; private set; } = DriveMode.Hold;
+
+    /// <summary>In reverse and backing up (or asked to): the reversing lights and beep are on.</summary>
+    public bool IsReversing => Pedals.InReverse && canControl && IsActiveAndEnabled
+        && (Mode == DriveMode.Reverse || SignedSpeed < -Pedals.StandstillKmh);
 
     public Rigidbody? Body => _body;
     public IReadOnlyList<WheelCollider> Wheels => _wheels;
@@ -146,12 +173,15 @@ public sealed class CarController : Behaviour
     {
         _holding = true;
         ApplyHold();
+        Pedals.Reset();
         if (EngineSound is not null) EngineSound.Volume = 0.2f;
+        UpdateReverseSignals();
     }
 
     protected internal override void OnCloned()
     {
         SteeringWheel = new CarSteeringWheel();
+        Pedals = new PedalGate();
         _wheels = new List<WheelCollider>();
         _steer = new List<WheelCollider>();
         _drive = new List<WheelCollider>();
@@ -163,6 +193,7 @@ public sealed class CarController : Behaviour
         var wheelActive = canControl && mobileControls && useSteeringWheel;
         SteeringWheel.Update(Runtime, wheelActive);
         UpdateEngineSound();
+        UpdateReverseSignals();
     }
 
     protected internal override void OnGUI(IGuiDrawer gui)
@@ -176,9 +207,8 @@ public sealed class CarController : Behaviour
         if (_body?.Body is null) return;
         var dt = GameTime.FixedStep;
 
-        var (steer, throttle) = canControl ? ReadInput() : (0f, 0f);
+        var (steer, throttle, pedal) = canControl ? ReadInput() : (0f, 0f, 0f);
         SteerInput = steer;
-        if (MathF.Abs(throttle) > 0.01f) _holding = false;
         if (!canControl) _holding = true;
 
         var speedFactor = 1f - 0.45f * Math.Clamp(Speed / TopSpeed, 0f, 1f);
@@ -186,18 +216,29 @@ public sealed class CarController : Behaviour
         SteerAngle = MathUtil.MoveTowards(SteerAngle, target, SteerSpeed * dt);
         foreach (var w in _steer) w.SteerAngle = SteerAngle;
 
-        if (_holding)
+        var mode = canControl ? Pedals.Step(pedal, SignedSpeed, dt) : DriveMode.Hold;
+        // The braking step holds until the driver asks to move, either way.
+        if (mode is DriveMode.Forward or DriveMode.Reverse) _holding = false;
+        if (_holding) mode = DriveMode.Hold;
+        Mode = mode;
+        var amount = MathF.Abs(throttle);
+        EffectiveThrottle = mode switch
         {
-            EffectiveThrottle = 0f;
-            ApplyHold();
-            UpdateGearbox(0f);
-            return;
+            DriveMode.Forward => amount,
+            DriveMode.Reverse => -amount,
+            _ => 0f,
+        };
+        switch (mode)
+        {
+            case DriveMode.Hold: ApplyHold(); UpdateGearbox(0f); break;
+            case DriveMode.Brake: ApplyBrakes(amount * BrakeTorque); UpdateGearbox(0f); break;
+            case DriveMode.Coast: Coast(); break;
+            default: Drive(EffectiveThrottle); break;
         }
-        EffectiveThrottle = throttle;
-        Drive(throttle);
     }
 
-    private (float Steer, float Throttle) ReadInput()
+    /// <summary>The steer input, the (eased) throttle, and the pedal as the driver holds it now.</summary>
+    private (float Steer, float Throttle, float Pedal) ReadInput()
     {
         var input = Runtime.Input;
         var steer = 0f;
@@ -208,31 +249,22 @@ public sealed class CarController : Behaviour
             else steer = (SteerRight ? 1f : 0f) - (SteerLeft ? 1f : 0f);
         }
         var throttle = _throttleInput;
+        var pedal = _throttleInput;
         if (!input.IsTouchPlatform)
         {
             var h = input.GetAxis("Horizontal");
             if (h != 0f) steer = h;
             var v = input.GetAxis("Vertical");
             if (v != 0f) throttle = v;
+            // The eased axis lingers after a key is let go; a press or release counts at once.
+            var raw = input.GetAxisRaw("Vertical");
+            if (raw != 0f || v != 0f) pedal = raw;
         }
-        return (Math.Clamp(steer, -1f, 1f), Math.Clamp(throttle, -1f, 1f));
+        return (Math.Clamp(steer, -1f, 1f), Math.Clamp(throttle, -1f, 1f), Math.Clamp(pedal, -1f, 1f));
     }
 
     private void Drive(float throttle)
     {
-        var forwardSpeed = SignedSpeed;
-        var braking = throttle < 0f && forwardSpeed > 1f || throttle > 0f && forwardSpeed < -1f;
-        if (braking)
-        {
-            var brake = MathF.Abs(throttle) * BrakeTorque;
-            foreach (var w in _wheels)
-            {
-                w.MotorTorque = 0f;
-                w.BrakeTorque = brake;
-            }
-            UpdateGearbox(0f);
-            return;
-        }
         foreach (var w in _wheels) w.BrakeTorque = 0f;
         var wheelTorque = UpdateGearbox(throttle);
         var perWheel = _drive.Count > 0 ? wheelTorque / _drive.Count : 0f;
@@ -240,12 +272,26 @@ public sealed class CarController : Behaviour
         foreach (var w in _steer) w.MotorTorque = 0f;
     }
 
+    /// <summary>Pedals released while rolling: the engine drags the driven wheels, the tyres roll on.</summary>
+    private void Coast()
+    {
+        var mass = _body?.Mass ?? 0f;
+        var perWheel = _drive.Count > 0 ? EngineBraking * mass * _drive[0].Radius / _drive.Count : 0f;
+        foreach (var w in _wheels)
+        {
+            w.MotorTorque = 0f;
+            w.BrakeTorque = 0f;
+        }
+        foreach (var w in _drive) w.BrakeTorque = perWheel;
+        UpdateGearbox(0f);
+    }
+
     /// <summary>Shifts by engine speed and returns the total torque at the driven wheels.</summary>
     private float UpdateGearbox(float throttle)
     {
         var radius = _drive.Count > 0 ? _drive[0].Radius : 0.5f;
         var wheelRpm = MathF.Abs(SignedSpeed / 3.6f) / (2f * MathF.PI * radius) * 60f;
-        var reverse = throttle < 0f;
+        var reverse = Pedals.InReverse;
         if (reverse) CurrentGear = 0;
         else if (CurrentGear == 0) CurrentGear = 1;
 
@@ -266,13 +312,24 @@ public sealed class CarController : Behaviour
         return throttle * EngineTorque * ratio * FinalDrive * 0.9f * governor * rpmFade;
     }
 
-    private void ApplyHold()
+    private void ApplyHold() => ApplyBrakes(BrakeTorque);
+
+    private void ApplyBrakes(float torque)
     {
         foreach (var w in _wheels)
         {
             w.MotorTorque = 0f;
-            w.BrakeTorque = BrakeTorque;
+            w.BrakeTorque = torque;
         }
+    }
+
+    private void UpdateReverseSignals()
+    {
+        var on = IsReversing;
+        if (ReverseLights is not null && ReverseLights.ActiveSelf != on) ReverseLights.SetActive(on);
+        if (ReverseBeep is null) return;
+        if (on && !ReverseBeep.IsPlaying) ReverseBeep.Play();
+        else if (!on && ReverseBeep.IsPlaying) ReverseBeep.Stop();
     }
 
     private void UpdateEngineSound()

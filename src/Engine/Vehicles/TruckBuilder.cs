@@ -9,8 +9,8 @@ namespace Curbside.Engine.Vehicles;
 /// The recipe of the loaded city garbage truck: an 8 t body of box colliders (frame, cab, packer
 /// body) with a low centre of mass, four ray-cast wheels (front steer, rear drive), visible wheels,
 /// and the chase camera's cockpit and wheel markers; its <see cref="CarController"/> is tuned to
-/// about 0–40 km/h in 6 s, 70 km/h top speed, a town-street turning circle and a stop from 40 km/h
-/// in under 10 m. The root object's origin sits 0.8 m above the ground at rest; +Z is forward.
+/// about 0–40 km/h in 6 s, 70 km/h top speed, a town-street turning circle, a stop from 40 km/h
+/// in under 10 m and, with the pedals released, a roll to rest from 40 km/h in about 50 m. The root object's origin sits 0.8 m above the ground at rest; +Z is forward.
 /// Build it inside <see cref="GameRuntime.Build"/> or on its own; colours are the caller's.
 /// </summary>
 public static class TruckBuilder
@@ -59,10 +59,13 @@ public static class TruckBuilder
         return root.AddComponent<CarController>();
     }
 
+    /// <summary>Slippery, so a glancing blow against a wall slides along it (a touching pair uses the larger friction).</summary>
+    public const float BodyFriction = 0.05f;
+
     private static void Part(GameRuntime rt, GameObject root, string name, Vector3 centre, Vector3 size, Color color)
     {
         var go = Visual(rt, root, name, centre, size, color);
-        go.AddComponent<BoxCollider>();
+        go.AddComponent<BoxCollider>(b => b.Friction = BodyFriction);
     }
 
     private static GameObject Visual(GameRuntime rt, GameObject root, string name, Vector3 centre, Vector3 size, Color color)

@@ -26,6 +26,7 @@ public static class Palette
     public static readonly Color Hub = Color.Hex(0xB8BEC6);
     public static readonly Color TailLight = Color.Hex(0xE8352B);
     public static readonly Color HeadLight = Color.Hex(0xFFF4C2);
+    public static readonly Color ReversingLight = Color.Hex(0xFFFFF4);
 
     public static readonly Color VestOrange = Color.Hex(0xFF7A1A);
     public static readonly Color Skin = Color.Hex(0xE8B48C);

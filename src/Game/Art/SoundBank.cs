@@ -19,6 +19,7 @@ public sealed class SoundBank
     public AudioClip PickUp { get; } = new("PickUp", MakePickUp(), SampleRate);
     public AudioClip EmptyIntoTruck { get; } = new("EmptyIntoTruck", MakeEmpty(), SampleRate);
     public AudioClip ParkingRise { get; } = new("ParkingRise", MakeRise(), SampleRate);
+    public AudioClip ReversingBeep { get; } = new("ReversingBeep", MakeReversingBeep(), SampleRate);
     public AudioClip Win { get; } = new("Win", MakeWin(), SampleRate);
     public AudioClip Lose { get; } = new("Lose", MakeLose(), SampleRate);
     public AudioClip Music { get; } = new("Music", MakeMusic(), SampleRate);
@@ -88,6 +89,14 @@ public sealed class SoundBank
             s[i] = (0.7f * Sine(phase) + 0.3f * Triangle(phase * 2)) * Envelope(t, 1.2f, 0.05f, 0.1f);
         }
         return Normalise(s, 0.5f);
+    }
+
+    private static float[] MakeReversingBeep()
+    {
+        // One beep and one pause a second, as a reversing alarm; the loop starts with the beep.
+        var s = Buffer(1f);
+        Note(s, 0f, 0.5f, 1150, 0.6f, p => Square(p, 0.5f));
+        return Normalise(s, 0.55f);
     }
 
     private static float[] MakeWin()

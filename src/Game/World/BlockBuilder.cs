@@ -8,7 +8,10 @@ using static Curbside.Game.Art.Models.ModelKit;
 
 namespace Curbside.Game.World;
 
-/// <summary>One block of the town: pavements with kerb walls, then houses, shops, a park or the depot.</summary>
+/// <summary>
+/// One block of the town: pavements behind low kerbs, a hedge closing the block off behind them,
+/// then houses, shops, a park or the depot.
+/// </summary>
 internal static class BlockBuilder
 {
     private static readonly BlockSide[] Sides = [BlockSide.N, BlockSide.E, BlockSide.S, BlockSide.W];
@@ -23,6 +26,7 @@ internal static class BlockBuilder
             var open = kind == BlockKind.Depot && side == map.DepotOpenSide;
             if (!open) Pavement(block, map, side);
         }
+        Hedges(block, map, kind == BlockKind.Depot ? map.DepotOpenSide : null);
         switch (kind)
         {
             case BlockKind.Houses: Buildings(block, map, look, shops: false); break;
@@ -58,10 +62,41 @@ internal static class BlockBuilder
             b.Center = new Vector3(0f, PavementModel.Height / 2f, 0f);
         });
         strip.AddComponent<NavWalkableArea>(a => a.Size = new Vector3(w, PavementModel.Height * 2f, length));
-        var wallSize = side is BlockSide.N or BlockSide.S
-            ? new Vector3(map.BlockSize, TownBuilder.KerbWallHeight, 0.3f)
-            : new Vector3(0.3f, TownBuilder.KerbWallHeight, map.BlockSize);
-        TownBuilder.Wall(block, "KerbWall" + side, n * (half - 0.15f) + new Vector3(0f, TownBuilder.KerbWallHeight / 2f, 0f), wallSize);
+    }
+
+    /// <summary>
+    /// A hedge along the back of each pavement keeps vehicles that mount the kerb out of the
+    /// gardens and the park; round bushes at its corners leave no square corner to snag on.
+    /// </summary>
+    private static void Hedges(GameObject block, TownMap map, BlockSide? open)
+    {
+        var line = map.BlockSize / 2f - map.PavementWidth - HedgeModel.Depth / 2f;
+        foreach (var side in Sides)
+        {
+            if (side == open) continue;
+            // North and south hedges run corner to corner; east and west ones fit between them.
+            var length = 2f * line + (side is BlockSide.N or BlockSide.S ? HedgeModel.Depth : -HedgeModel.Depth);
+            var hedge = HedgeModel.Build(block, length);
+            TownBuilder.Place(hedge, TownMap.Outward(side) * line, FrontYaw(side) - 90f);
+            hedge.AddComponent<BoxCollider>(b =>
+            {
+                b.Size = new Vector3(HedgeModel.Depth, HedgeModel.Height, length);
+                b.Center = new Vector3(0f, HedgeModel.Height / 2f, 0f);
+                b.Friction = TownBuilder.WallFriction;
+            });
+        }
+        foreach (var (x, z) in new[] { (1f, 1f), (1f, -1f), (-1f, 1f), (-1f, -1f) })
+        {
+            var bush = HedgeModel.Bush(block, HedgeModel.Depth * 1.7f);
+            TownBuilder.Place(bush, new Vector3(x * line, 0f, z * line), 0f);
+            bush.AddComponent<CylinderCollider>(c =>
+            {
+                c.Radius = HedgeModel.Depth * 0.85f;
+                c.Height = HedgeModel.Height;
+                c.Center = new Vector3(0f, HedgeModel.Height / 2f, 0f);
+                c.Friction = TownBuilder.WallFriction;
+            });
+        }
     }
 
     private static void Buildings(GameObject block, TownMap map, int look, bool shops)
@@ -88,6 +123,7 @@ internal static class BlockBuilder
                 {
                     b.Size = new Vector3(width, height, depth);
                     b.Center = new Vector3(0f, height / 2f, 0f);
+                    b.Friction = TownBuilder.WallFriction;
                 });
             }
         }
@@ -132,6 +168,7 @@ internal static class BlockBuilder
         {
             b.Size = new Vector3(width, height, depth);
             b.Center = new Vector3(0f, height / 2f, 0f);
+            b.Friction = TownBuilder.WallFriction;
         });
     }
 }

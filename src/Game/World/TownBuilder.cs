@@ -9,12 +9,16 @@ namespace Curbside.Game.World;
 
 /// <summary>
 /// Builds the town of a <see cref="TownMap"/>: ground, streets, pavements, and what stands on each
-/// block. Buildings and kerbs carry static colliders, so the truck stays on the streets.
+/// block. Kerbs are as low as they look, so a wheel rolls over them; hedges, buildings and the
+/// edge of the world are solid and keep the truck on the streets and pavements.
 /// </summary>
 public static class TownBuilder
 {
-    /// <summary>Kerbs stop the truck with a wall taller than the visible kerb (it never mounts the pavement).</summary>
-    public const float KerbWallHeight = 1.2f;
+    /// <summary>
+    /// Walls, hedges and buildings are slippery, so a vehicle that meets one at a glancing angle
+    /// slides along it instead of sticking (a touching pair uses the larger of its frictions).
+    /// </summary>
+    public const float WallFriction = 0.05f;
 
     public static GameObject Build(GameRuntime rt, TownMap map)
     {
@@ -48,7 +52,11 @@ public static class TownBuilder
     internal static void Wall(GameObject parent, string name, Vector3 centre, Vector3 size)
     {
         var wall = Node(parent, name, centre);
-        wall.AddComponent<BoxCollider>(b => b.Size = size);
+        wall.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = size;
+            b.Friction = WallFriction;
+        });
     }
 
     private static void Streets(GameObject root, TownMap map)
@@ -76,7 +84,16 @@ public static class TownBuilder
             for (var j = 0; j < map.Rows; j++)
             {
                 var corner = new Vector3(map.StreetLine(i, map.Columns) + tile / 2f + 1f, PavementModel.Height, map.StreetLine(j, map.Rows) + tile / 2f + 1f);
-                Place(StreetLampModel.Build(root), corner, 225f);
+                var lamp = StreetLampModel.Build(root);
+                Place(lamp, corner, 225f);
+                // A truck cutting the corner over the pavement meets the post; round, it slides off.
+                lamp.AddComponent<CylinderCollider>(c =>
+                {
+                    c.Radius = 0.15f;
+                    c.Height = 4.6f;
+                    c.Center = new Vector3(0f, 2.3f, 0f);
+                    c.Friction = WallFriction;
+                });
             }
     }
 

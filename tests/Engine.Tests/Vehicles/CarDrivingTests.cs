@@ -1,6 +1,8 @@
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
+using Curbside.Engine.Rendering;
+using Curbside.Engine.Tests.Physics;
 using Curbside.Engine.Vehicles;
 
 namespace Curbside.Engine.Tests.Vehicles;
@@ -78,6 +80,122 @@ public class CarDrivingTests
         Assert.InRange(t.Car.SignedSpeed, -19f, -8f);
         Assert.Equal(0, t.Car.CurrentGear);
         Assert.All(t.Car.Wheels, w => Assert.True(w.Rpm < 0f));
+    }
+
+    [Fact]
+    public void Released_at_40_the_truck_coasts_to_rest_within_40_to_60_metres_and_stays_there()
+    {
+        var t = new TruckFixture();
+        t.F.Input.SetKey(Key.W, true);
+        t.TimeToReach(40f);
+        t.F.Input.SetKey(Key.W, false);
+        var from = t.Position;
+        var seconds = 0f;
+        while (t.Car.Speed > 0.1f && seconds < 30f)
+        {
+            t.F.Steps(1);
+            seconds += GameTime.FixedStep;
+        }
+        var coasted = Vector3.Distance(from, t.Position);
+        Assert.InRange(coasted, 40f, 60f);
+        Assert.True(t.Car.Mode == DriveMode.Hold && t.Car.IsHoldingBrake, $"mode {t.Car.Mode}");
+        var rest = t.Position;
+        t.F.Seconds(3f);
+        Assert.True(Vector3.Distance(rest, t.Position) < 0.02f, $"crept from {rest} to {t.Position}");
+    }
+
+    [Fact]
+    public void Stopped_on_a_slope_with_no_pedal_the_truck_does_not_roll_away()
+    {
+        var f = new PhysicsFixture();
+        var slope = f.Ground(400f);
+        slope.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(-6f, 0f, 0f));
+        var car = TruckBuilder.Build(f.Rt, "Truck", new Vector3(0f, TruckBuilder.RideHeight + 0.2f, 0f), 0f, Color.White, Color.Gray);
+        f.Seconds(2f);
+        var rest = car.Transform.Position;
+        f.Seconds(3f);
+        Assert.True(Vector3.Distance(rest, car.Transform.Position) < 0.05f, $"rolled from {rest} to {car.Transform.Position}");
+        Assert.Equal(DriveMode.Hold, car.Mode);
+    }
+
+    public enum BrakeAfterStop { LetGo, PressedAgain, HeldOn }
+
+    [Theory]
+    [InlineData(BrakeAfterStop.LetGo, false, false)]
+    [InlineData(BrakeAfterStop.PressedAgain, false, true)]
+    [InlineData(BrakeAfterStop.HeldOn, false, true)]
+    [InlineData(BrakeAfterStop.LetGo, true, false)]
+    [InlineData(BrakeAfterStop.PressedAgain, true, true)]
+    [InlineData(BrakeAfterStop.HeldOn, true, true)]
+    public void Braking_to_a_stop_reverses_only_when_the_brake_is_pressed_again_or_held_on(BrakeAfterStop then, bool onScreenPedals, bool reverses)
+    {
+        var t = onScreenPedals ? new TruckFixture(platformId: 11) : new TruckFixture();
+        void Pedal(Key key, bool down)
+        {
+            if (!onScreenPedals) t.F.Input.SetKey(key, down);
+            else t.Car.ThrottleInput = down ? (key == Key.W ? 1f : -1f) : 0f;
+        }
+        Pedal(Key.W, true);
+        t.TimeToReach(25f);
+        Pedal(Key.W, false);
+        Pedal(Key.S, true);
+        for (var i = 0; i < 300 && t.Car.Speed > 0.5f; i++) t.F.Steps(1);
+        var stop = t.Position;
+        // The press that stopped the truck holds it at first, whatever comes next.
+        t.F.Seconds(0.2f);
+        Assert.True(Vector3.Distance(stop, t.Position) < 0.05f, "backed away at once");
+        Assert.False(t.Car.IsReversing);
+
+        if (then != BrakeAfterStop.HeldOn) Pedal(Key.S, false);
+        if (then == BrakeAfterStop.PressedAgain)
+        {
+            t.F.Seconds(1f);
+            Assert.False(t.Car.IsReversing);
+            Pedal(Key.S, true);
+            t.F.Seconds(0.1f);
+            Assert.True(t.Car.IsReversing, "a fresh press at a standstill waits");
+        }
+        t.F.Seconds(2f);
+
+        var backed = Vector3.Dot(stop - t.Position, t.Car.Transform.Forward);
+        Assert.Equal(reverses, backed > 1f);
+        Assert.Equal(reverses, t.Car.IsReversing);
+        Assert.Equal(reverses ? 0 : 1, t.Car.CurrentGear);
+        if (!reverses) Assert.True(MathF.Abs(backed) < 0.05f, $"moved {backed} m");
+    }
+
+    [Fact]
+    public void Held_on_at_a_standstill_the_brake_selects_reverse_after_about_three_tenths_of_a_second()
+    {
+        var t = new TruckFixture();
+        t.F.Input.SetKey(Key.W, true);
+        t.TimeToReach(15f);
+        t.F.Input.SetKey(Key.W, false);
+        t.F.Input.SetKey(Key.S, true);
+        for (var i = 0; i < 300 && t.Car.Speed > 0.5f; i++) t.F.Steps(1);
+        var stood = 0f;
+        while (!t.Car.IsReversing && stood < 2f)
+        {
+            t.F.Steps(1);
+            stood += GameTime.FixedStep;
+        }
+        Assert.InRange(stood, 0.2f, 0.5f);
+    }
+
+    [Fact]
+    public void Throttle_after_reversing_brakes_the_truck_then_drives_it_forward_at_once()
+    {
+        var t = new TruckFixture();
+        t.F.Input.SetKey(Key.S, true);
+        t.F.Seconds(3f);
+        Assert.True(t.Car.SignedSpeed < -5f, $"speed {t.Car.SignedSpeed}");
+        t.F.Input.SetKey(Key.S, false);
+        t.F.Input.SetKey(Key.W, true);
+        t.F.Steps(2);
+        Assert.Equal(DriveMode.Brake, t.Car.Mode);
+        t.F.Seconds(3f);
+        Assert.True(t.Car.SignedSpeed > 3f, $"speed {t.Car.SignedSpeed}");
+        Assert.False(t.Car.IsReversing);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public class SoundBankTests
 {
     private static readonly SoundBank Bank = SoundBank.Of(new GameRuntime());
 
-    public static TheoryData<string> Clips => new("Horn", "EngineLoop", "Click", "PickUp", "EmptyIntoTruck", "ParkingRise", "Win", "Lose", "Music");
+    public static TheoryData<string> Clips => new("Horn", "EngineLoop", "Click", "PickUp", "EmptyIntoTruck", "ParkingRise", "ReversingBeep", "Win", "Lose", "Music");
 
     private static AudioClip Clip(string name) => (AudioClip)typeof(SoundBank).GetProperty(name)!.GetValue(Bank)!;
 
@@ -28,6 +28,7 @@ public class SoundBankTests
     [Theory]
     [InlineData("EngineLoop")]
     [InlineData("Music")]
+    [InlineData("ReversingBeep")]
     public void Loops_end_where_they_start_so_repeating_them_does_not_click(string name)
     {
         var s = Clip(name).Samples;

@@ -21,6 +21,12 @@ public sealed class ArtMeshes
     /// <summary>Flat arrow head: a triangle 1 wide pointing +Z from z = 0 to z = 1, 1 thick in Y (−0.5..0.5).</summary>
     public MeshData ArrowHead { get; } = BuildArrowHead();
 
+    /// <summary>
+    /// A kerb stone 1 wide (X), 1 high (Y, from 0) and 1 long (Z, centred) with its top edge on the
+    /// +X side bevelled, so it reads as a low kerb a tyre rolls over; stretched along Z to any length.
+    /// </summary>
+    public MeshData KerbStone { get; } = BuildKerbStone();
+
     private static MeshData BuildCone(int sides)
     {
         var b = new MeshBuilder("Cone");
@@ -47,6 +53,26 @@ public sealed class ArtMeshes
         b.Quad(fr, br, bt, ft, Color.White);
         b.Quad(bl, fl, ft, bt, Color.White);
         b.Quad(bl, br, fr, fl, Color.White);
+        return b.Build();
+    }
+
+    private static MeshData BuildKerbStone()
+    {
+        var b = new MeshBuilder("KerbStone");
+        // The profile across the stone, from the pavement side round to the road side.
+        Vector2[] profile = [new(-0.5f, 0f), new(-0.5f, 1f), new(0.25f, 1f), new(0.5f, 0.55f), new(0.5f, 0f)];
+        for (var i = 0; i + 1 < profile.Length; i++)
+        {
+            var (p, q) = (profile[i], profile[i + 1]);
+            b.Quad(new(p.X, p.Y, -0.5f), new(p.X, p.Y, 0.5f), new(q.X, q.Y, 0.5f), new(q.X, q.Y, -0.5f), Color.White);
+        }
+        // End caps: the profile is convex, so a fan from its first corner fills it.
+        for (var i = 1; i + 1 < profile.Length; i++)
+        {
+            var (o, p, q) = (profile[0], profile[i], profile[i + 1]);
+            b.Triangle(new(o.X, o.Y, 0.5f), new(q.X, q.Y, 0.5f), new(p.X, p.Y, 0.5f), Color.White);
+            b.Triangle(new(o.X, o.Y, -0.5f), new(p.X, p.Y, -0.5f), new(q.X, q.Y, -0.5f), Color.White);
+        }
         return b.Build();
     }
 

@@ -55,7 +55,7 @@ public static class RoadTileModel
 
 /// <summary>
 /// A pavement strip <c>width</c> across X and <c>length</c> along Z, 0.15 m high, with a kerb along
-/// its +X edge (the road side), centred on the root.
+/// its +X edge (the road side), its top edge bevelled, centred on the root.
 /// </summary>
 public static class PavementModel
 {
@@ -65,10 +65,45 @@ public static class PavementModel
     {
         var root = Node(parent, "PavementModel", Vector3.Zero);
         Box(root, "Slabs", new(-0.15f, Height / 2f, 0f), new(width - 0.3f, Height, length), Palette.Pavement, isStatic: true);
-        Box(root, "Kerb", new(width / 2f - 0.15f, Height / 2f + 0.01f, 0f), new(0.3f, Height + 0.02f, length), Palette.Kerb, isStatic: true);
+        var kerb = Node(root, "Kerb", new(width / 2f - 0.15f, 0f, 0f));
+        kerb.Transform.LocalScale = new Vector3(0.3f, Height + 0.02f, length);
+        kerb.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = PrimitiveShape.Custom;
+            r.Mesh = ArtMeshes.Of(parent.Runtime).KerbStone;
+            r.Color = Palette.Kerb;
+            r.IsStatic = true;
+        });
         var joints = Math.Max(1, (int)(length / 2f));
         for (var i = 1; i < joints; i++)
             Decal(root, "Joint", new(-0.15f, Height, -length / 2f + i * length / joints), new(width - 0.3f, 0.05f), Palette.CanGray, isStatic: true, lift: 0.005f);
+        return root;
+    }
+}
+
+/// <summary>
+/// A clipped garden hedge <c>length</c> along Z, <see cref="Height"/> tall and <see cref="Depth"/>
+/// deep, standing on the root; it closes a block off behind its pavement.
+/// </summary>
+public static class HedgeModel
+{
+    /// <summary>Above a truck's wheel mounts even with its wheels on the pavement, so no wheel ever finds the top.</summary>
+    public const float Height = 1.3f;
+    public const float Depth = 0.7f;
+
+    public static GameObject Build(GameObject parent, float length)
+    {
+        var root = Node(parent, "HedgeModel", Vector3.Zero);
+        Box(root, "Hedge", new(0f, Height / 2f, 0f), new(Depth, Height, length), Palette.LeafDark, isStatic: true);
+        Box(root, "HedgeTop", new(0f, Height - 0.05f, 0f), new(Depth + 0.04f, 0.12f, length + 0.04f), Palette.Leaf, isStatic: true);
+        return root;
+    }
+
+    /// <summary>A round bush that caps a hedge's end or corner, <paramref name="diameter"/> across.</summary>
+    public static GameObject Bush(GameObject parent, float diameter)
+    {
+        var root = Node(parent, "Bush", Vector3.Zero);
+        Sphere(root, "Leaves", new(0f, Height * 0.55f, 0f), new(diameter, Height * 1.25f, diameter), Palette.Leaf, isStatic: true);
         return root;
     }
 }

@@ -7,7 +7,7 @@ namespace Curbside.Game.Art.Models;
 
 /// <summary>
 /// The garbage truck: a white cab with windows at the front (+Z), the green compactor body, the
-/// rear hopper with its bin lift, tail lights and four wheels. The root sits on the ground between
+/// rear hopper with its bin lift, tail and reversing lights and four wheels. The root sits on the ground between
 /// the wheels. Gameplay turns the wheel transforms (steer about Y, roll about X) and the bin lift
 /// (about X).
 /// </summary>
@@ -30,6 +30,9 @@ public sealed class TruckModel
     public Transform DropZone { get; private set; } = null!;
     public MeshRenderer LeftTailLight { get; private set; } = null!;
     public MeshRenderer RightTailLight { get; private set; } = null!;
+
+    /// <summary>The lit reversing lamps, inactive until gameplay switches them on; their unlit lenses always show.</summary>
+    public GameObject ReversingLights { get; private set; } = null!;
 
     public static TruckModel Build(GameObject parent)
     {
@@ -83,6 +86,13 @@ public sealed class TruckModel
         Box(root, "HopperMouth", new(0f, 1.55f, -3.56f), new(1.7f, 0.9f, 0.04f), Palette.Ink);
         LeftTailLight = Box(root, "TailLightLeft", new(-1.02f, 0.98f, -3.57f), new(0.26f, 0.2f, 0.05f), Palette.TailLight).GetComponent<MeshRenderer>()!;
         RightTailLight = Box(root, "TailLightRight", new(1.02f, 0.98f, -3.57f), new(0.26f, 0.2f, 0.05f), Palette.TailLight).GetComponent<MeshRenderer>()!;
+        Box(root, "ReversingLensLeft", new(-0.78f, 0.98f, -3.57f), new(0.16f, 0.16f, 0.05f), Palette.Chrome);
+        Box(root, "ReversingLensRight", new(0.78f, 0.98f, -3.57f), new(0.16f, 0.16f, 0.05f), Palette.Chrome);
+        ReversingLights = Node(root, "ReversingLights", new(0f, 0.98f, -3.6f));
+        foreach (var x in new[] { -0.78f, 0.78f })
+            Box(ReversingLights, "ReversingLight", new(x, 0f, 0f), new(0.18f, 0.18f, 0.03f), Palette.ReversingLight)
+                .GetComponent<MeshRenderer>()!.Unlit = true;
+        ReversingLights.SetActive(false);
 
         var lift = Node(root, "BinLift", new(0f, 1.0f, -3.62f));
         Box(lift, "LiftBar", new(0f, 0f, -0.08f), new(1.3f, 0.12f, 0.14f), Palette.Chrome);

@@ -81,6 +81,7 @@ public static class TruckAssembly
 
         var model = TruckModel.Build(root);
         model.Root.Transform.LocalPosition = new Vector3(0f, -TruckBuilder.RideHeight, 0f);
+        car.ReverseLights = model.ReversingLights;
         car.FindWheels();
         foreach (var wheel in car.Wheels)
         {
@@ -132,6 +133,12 @@ public static class TruckAssembly
             s.Loop = true;
             s.Volume = 0.5f;
             s.PlayOnAwake = true;
+        });
+        car.ReverseBeep = root.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = bank.ReversingBeep;
+            s.Loop = true;
+            s.Volume = 0.4f;
         });
         var tone = root.AddComponent<AudioSource>(s =>
         {

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Curbside.Engine.Core;
+using Curbside.Engine.Input;
+using Curbside.Engine.Rendering;
+using Curbside.Engine.Vehicles;
+using Curbside.Game.World;
+
+namespace Curbside.Game.Tests.World;
+
+/// <summary>
+/// The truck meeting a kerb of the game's town at an angle, its front tyre at the kerb face: the
+/// town as the runs build it, without its people, so nothing but kerb, pavement and hedge is in the way.
+/// </summary>
+public sealed class KerbTests
+{
+    private const float Frame = 1f / 60f;
+    private readonly GameRuntime _rt = new();
+    private readonly ManualInput _keys = new();
+    private CarController _truck = null!;
+
+    /// <summary>
+    /// The truck northbound beside the west kerb of block (1, 2), turned <paramref name="degrees"/>
+    /// towards it, at rest, its front right tyre 0.15 m short of the kerb face; the kerb is on its right.
+    /// </summary>
+    private void AgainstTheKerb(float degrees)
+    {
+        _rt.InputSource = _keys;
+        var map = TownMap.LoadBuiltIn();
+        var face = map.KerbPoint(new KerbSpot(1, 2, BlockSide.W, 0.5f));
+        var a = degrees * MathUtil.Deg2Rad;
+        var wheel = TruckBuilder.FrontWheelMount;
+        var at = new Vector3(face.X - 0.15f - wheel.X * MathF.Cos(a) - wheel.Z * MathF.Sin(a), TruckBuilder.RideHeight, face.Z - 6f);
+        _rt.Build(() =>
+        {
+            TownBuilder.Build(_rt, map);
+            _truck = TruckBuilder.Build(_rt, "Truck", at, degrees, Color.White, Color.Gray);
+        });
+        Run(1f);
+    }
+
+    private void Run(float seconds)
+    {
+        for (var i = 0; i < seconds / Frame; i++) _rt.Frame(Frame);
+    }
+
+    /// <summary>Holds W and <paramref name="steer"/> for <paramref name="seconds"/>; returns the metres covered and the largest roll, degrees.</summary>
+    private (float Metres, float Roll) Drive(Key steer, float seconds)
+    {
+        var from = _truck.Transform.Position;
+        var roll = 0f;
+        _keys.SetKey(Key.W, true);
+        _keys.SetKey(steer, true);
+        for (var i = 0; i < seconds / Frame; i++)
+        {
+            _rt.Frame(Frame);
+            var side = _truck.Transform.Right;
+            roll = MathF.Max(roll, MathF.Abs(MathF.Asin(Math.Clamp(side.Y, -1f, 1f))) / MathUtil.Deg2Rad);
+        }
+        return (Vector3.Distance(from, _truck.Transform.Position), roll);
+    }
+
+    [Theory]
+    [InlineData(15f)]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    public void Steering_away_the_truck_drives_on_within_two_seconds(float degrees)
+    {
+        AgainstTheKerb(degrees);
+        var (metres, _) = Drive(Key.A, 2f);
+        // As far as from rest on open road (about 4 m in 2 s), and gathering speed.
+        Assert.True(metres > 3f, $"covered {metres} m");
+        Assert.True(_truck.Speed > 10f, $"at {_truck.Speed} km/h");
+        Assert.Equal(0, _rt.Log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(15f)]
+    [InlineData(30f)]
+    public void Steering_into_it_the_truck_rides_up_the_kerb_and_a_wheel_on_it_tilts_the_truck_a_little(float degrees)
+    {
+        AgainstTheKerb(degrees);
+        var (metres, roll) = Drive(Key.D, 1.5f);
+        Assert.True(metres > 2f, $"covered {metres} m");
+        Assert.InRange(roll, 1.5f, 8f);
+        Assert.Contains(_truck.Wheels, w => w.GetGroundHit(out var hit) && hit.Collider.GameObject.Name == "PavementModel");
+    }
+
+    [Fact]
+    public void Meeting_the_hedge_at_a_glancing_angle_the_truck_slides_along_it()
+    {
+        AgainstTheKerb(40f);
+        var start = _truck.Transform.Position;
+        _keys.SetKey(Key.W, true);
+        Run(5f);
+        var along = _truck.Transform.Position.Z - start.Z;
+        Assert.True(along > 12f, $"got {along} m along the street");
+        Assert.True(_truck.Speed > 10f, $"at {_truck.Speed} km/h");
+    }
+
+    [Fact]
+    public void Driven_into_the_hedge_behind_the_pavement_the_truck_stops_and_backs_out()
+    {
+        AgainstTheKerb(45f);
+        Drive(Key.D, 6f);
+        var stuck = _truck.Transform.Position;
+        Assert.True(stuck.X < TownMap.LoadBuiltIn().KerbPoint(new KerbSpot(1, 2, BlockSide.W, 0.5f)).X + 3f, $"got through to {stuck}");
+        _keys.SetKey(Key.W, false);
+        _keys.SetKey(Key.D, false);
+        _keys.SetKey(Key.S, true);
+        Run(3f);
+        Assert.True(Vector3.Distance(stuck, _truck.Transform.Position) > 2f, "stuck in the hedge");
+    }
+}
