@@ -7,7 +7,7 @@ namespace Curbside.Desktop.Cli;
 /// </summary>
 internal static class ErrorLine
 {
-    public const int MaxLength = 300;
+    public const int MaxLength = 400;
     private const int Tail = 100;
 
     public static string Of(string message)

@@ -21,7 +21,6 @@ public sealed class Preferences
     private readonly PreferencesDisk _disk;
     private readonly HashSet<string> _notes = new(StringComparer.Ordinal);
     private bool _dirty;
-    private bool _savingOff;
 
     /// <summary>Loads from <paramref name="directory"/>; with null, values live in memory only.</summary>
     public Preferences(string? directory, DebugLog log) : this(directory, log, new PreferencesDisk()) { }
@@ -103,14 +102,15 @@ public sealed class Preferences
 
     /// <summary>
     /// Why the preferences are not being saved, from the first save that failed (or from the start,
-    /// when a damaged file could not be moved aside); null while saving works. Said once in the log.
+    /// when a damaged file could not be moved aside); null while saving works. Said once in the log,
+    /// and no save is tried after it.
     /// </summary>
     public string? SaveProblem { get; private set; }
 
     /// <summary>Writes the file if anything changed since the last write. Failures are logged once, never thrown.</summary>
     public void Save()
     {
-        if (!_dirty || FilePath is null || _savingOff) return;
+        if (!_dirty || FilePath is null || SaveProblem is not null) return;
         try
         {
             System.IO.Directory.CreateDirectory(Directory!);
@@ -125,8 +125,8 @@ public sealed class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (SaveProblem is not null) return;
-            SaveProblem = $"Preferences could not be saved to {FilePath} ({OneLine(e.Message)}); the game goes on without saving them.";
+            // Said once; later saves would fail the same way, or succeed and make the line untrue.
+            SaveProblem = $"Preferences will not be saved this run: {FilePath} could not be written ({OneLine(e.Message)}).";
             _log.Warning(SaveProblem);
         }
     }
@@ -178,9 +178,8 @@ public sealed class Preferences
             return;
         }
         // A save would copy the damaged file over the good backup: nothing is written this run.
-        _savingOff = true;
-        SaveProblem = $"Preferences file {FilePath} was unreadable ({reason}) and could not be set aside ({OneLine(whyNot)}); " +
-                      $"{outcome}, and the game goes on without saving them.";
+        SaveProblem = $"Preferences will not be saved this run: {FilePath} is unreadable ({reason}) " +
+                      $"and could not be set aside ({OneLine(whyNot)}); {outcome}.";
         _log.Write(SaveProblem);
     }
 
@@ -200,7 +199,13 @@ public sealed class Preferences
             foreach (var (k, v) in parsed.Strings) _strings[k] = v;
             return true;
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or FormatException)
+        catch (JsonException e)
+        {
+            // The parser's own message runs on with positions counted from zero.
+            reason = $"{e.Message.Split(". ")[0].TrimEnd('.')}, line {e.LineNumber + 1}";
+            return false;
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException)
         {
             reason = OneLine(e.Message);
             return false;

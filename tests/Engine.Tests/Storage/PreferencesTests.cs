@@ -209,10 +209,14 @@ public sealed class PreferencesTests : IDisposable
         { "invalid UTF-8 in a key", [.. Encoding.UTF8.GetBytes("{\"strings\":{\""), 0xFF, .. Encoding.UTF8.GetBytes("\":\"s\"}}")] },
         { "two documents", Encoding.UTF8.GetBytes("{}{}") },
         { "deeply nested", Encoding.UTF8.GetBytes("{\"x\":" + new string('[', 500) + new string(']', 500) + "}") },
+        { "escaped lone surrogate in a value", Encoding.UTF8.GetBytes("{\"version\":1,\"strings\":{\"a\":\"\\ud800\"}}") },
+        { "escaped lone surrogate in a key", Encoding.UTF8.GetBytes("{\"ints\":{\"\\udc00x\":1}}") },
+        { "escaped lone surrogate in a float", Encoding.UTF8.GetBytes("{\"floats\":{\"f\":\"\\ud83d\"}}") },
+        { "valid JSON over 4 MB", Encoding.UTF8.GetBytes("{\"strings\":{\"s\":\"" + new string('a', 4 * 1024 * 1024) + "\"}}") },
     };
 
     [Theory]
-    [MemberData(nameof(Damaged))]
+    [MemberData(nameof(Damaged), DisableDiscoveryEnumeration = true)]
     public void DamagedFile_WithoutBackup_IsSetAsideWithOneLine_AndDefaultsAreUsed(string kind, byte[] content)
     {
         File.WriteAllBytes(_dir.File, content);
@@ -231,7 +235,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(Damaged))]
+    [MemberData(nameof(Damaged), DisableDiscoveryEnumeration = true)]
     public void DamagedFile_WithBackup_IsSetAsideWithOneLine_AndTheBackupIsUsedAndRewritten(string kind, byte[] content)
     {
         var p = Open();
