@@ -1,3 +1,5 @@
+using Curbside.Game.Data;
+
 namespace Curbside.Desktop.Tests.Hosting;
 
 public class ErrorExitTests
@@ -105,6 +107,36 @@ public class ErrorExitTests
         Assert.Equal("curbside: levels.json:3: star thresholds are out of order more detail", Assert.Single(run.ErrorLines));
         Assert.Equal(1, run.RequiredReport.GetProperty("exitCode").GetInt32());
         Assert.Contains(run.ReportLog, l => l.StartsWith("Error: The game stopped") && l.Contains("InvalidDataException"));
+    }
+
+    [Theory]
+    [InlineData("ads.json", "", "null", "ads.json: must be one JSON object, not null")]
+    [InlineData("ads.json", "\"fillRate\": 1.0", "\"fillRate\": 2", "ads.json: simulation.fillRate: 2 is outside 0 to 1")]
+    [InlineData("ads.json", "\"loadSeconds\": 0.5", "\"loadSeconds\": 1e400", "ads.json: simulation.loadSeconds: 1e400 is outside 0 to 60")]
+    [InlineData("ads.json", "\"rewardAmount\": 10", "\"rewardAmount\": -10", "ads.json: simulation.rewardAmount: -10 is outside 0 to 1000000")]
+    [InlineData("town.json", "\"blockSize\": 40", "\"blockSize\": 2147483648", "town.json: blockSize: 2147483648 is outside 20 to 150")]
+    [InlineData("town.json", "\"blockSize\": 40", "\"blockSize\": 1e400", "town.json: blockSize: 1e400 is outside 20 to 150")]
+    [InlineData("town.json", "\"blockSize\": 40", "\"blockSize\": 10000", "town.json: blockSize: 10000 is outside 20 to 150")]
+    [InlineData("town.json", "\"roadWidth\": 10", "\"roadWidth\": 2147483648", "town.json: roadWidth: 2147483648 is outside 8 to 25")]
+    [InlineData("town.json", "\"depotOpenSide\": \"E\"", "\"depotOpenSide\": \"1\"", "town.json: depotOpenSide: \"1\" is not one of N, E, S, W")]
+    [InlineData("levels.json", "\"levelTime\": 95", "\"levelTime\": 1e400", "levels.json: levels[0].levelTime: 1e400 is not a whole number from 1 to 3600")]
+    [InlineData("levels.json", "\"side\": \"N\"", "\"side\": \"0\"", "levels.json: levels[0].points[0].side: \"0\" is not one of N, E, S, W")]
+    public void Bad_data_file_ends_the_program_at_start_with_exit_1_and_one_line_naming_the_file_the_key_and_the_reason(
+        string file, string from, string to, string message)
+    {
+        var shipped = BuiltInData.Text(file);
+        var bad = from.Length == 0 ? to : shipped.Replace(from, to);
+        Assert.NotEqual(shipped, bad);
+        var run = HostRun.Start(["--headless", "--frames", "5"], install: rt =>
+        {
+            BuiltInData.CheckAll(name => name == file ? bad : BuiltInData.Text(name));
+            FixtureGame.Install(rt);
+        });
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal("curbside: " + message, Assert.Single(run.ErrorLines));
+        Assert.Equal(1, run.RequiredReport.GetProperty("exitCode").GetInt32());
+        Assert.Equal(0, run.RequiredReport.GetProperty("frames").GetInt64());
     }
 
     [Fact]
