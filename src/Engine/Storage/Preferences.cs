@@ -201,8 +201,8 @@ public sealed class Preferences
         }
         catch (JsonException e)
         {
-            // The parser's own message runs on with positions counted from zero.
-            reason = $"{e.Message.Split(". ")[0].TrimEnd('.')}, line {e.LineNumber + 1}";
+            // The parser's message may quote the file, line breaks and all, and counts positions from zero.
+            reason = $"{OneLine(e.Message.Split(" LineNumber:")[0]).TrimEnd('.')}, line {e.LineNumber + 1}";
             return false;
         }
         catch (Exception e) when (e is InvalidDataException or FormatException)
@@ -212,5 +212,5 @@ public sealed class Preferences
         }
     }
 
-    private static string OneLine(string message) => message.Split('\n')[0].TrimEnd();
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
 }

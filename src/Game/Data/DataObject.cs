@@ -36,10 +36,50 @@ public readonly struct DataObject
         catch (JsonException e)
         {
             // The parser's message goes on with zero-based positions; the line is given in front instead.
-            throw DataFault.AtLine(file, (e.LineNumber ?? 0) + 1, $"not valid JSON ({e.Message.Split(" LineNumber:")[0].TrimEnd()})", e);
+            // The message may quote the file, line breaks and all; a fault is one line.
+            var reason = e.Message.Split(" LineNumber:")[0].ReplaceLineEndings(" ").TrimEnd();
+            throw DataFault.AtLine(file, (e.LineNumber ?? 0) + 1, $"not valid JSON ({reason})", e);
         }
         if (root.ValueKind != JsonValueKind.Object) throw DataFault.Whole(file, $"must be one JSON object, not {Kind(root)}");
+        CheckText(file, "", root);
         return new DataObject(file, "", root);
+    }
+
+    /// <summary>
+    /// Every key and string must decode to text: an escaped lone surrogate ("\ud800") is valid JSON
+    /// but throws wherever it is decoded, looking a key up included. Checked once, up front.
+    /// </summary>
+    private static void CheckText(string file, string path, JsonElement e)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var p in e.EnumerateObject())
+                {
+                    var name = Decode(file, path.Length == 0 ? "a key" : $"a key in {path}", () => p.Name);
+                    CheckText(file, path.Length == 0 ? name : $"{path}.{name}", p.Value);
+                }
+                break;
+            case JsonValueKind.Array:
+                var i = 0;
+                foreach (var item in e.EnumerateArray()) CheckText(file, $"{path}[{i++}]", item);
+                break;
+            case JsonValueKind.String:
+                Decode(file, path, e.GetString);
+                break;
+        }
+    }
+
+    private static string Decode(string file, string where, Func<string?> text)
+    {
+        try
+        {
+            return text() ?? "";
+        }
+        catch (InvalidOperationException)
+        {
+            throw DataFault.AtKey(file, where, "not valid text");
+        }
     }
 
     public string KeyPath(string key) => Path.Length == 0 ? key : $"{Path}.{key}";
@@ -70,7 +110,7 @@ public readonly struct DataObject
     /// <summary>A string that is not empty or blank.</summary>
     public string Text(string key)
     {
-        var value = String(key, Field(key, JsonValueKind.String, "a string"));
+        var value = Field(key, JsonValueKind.String, "a string").GetString()!;
         if (string.IsNullOrWhiteSpace(value)) throw Fault(key, "empty");
         return value;
     }
@@ -78,7 +118,7 @@ public readonly struct DataObject
     /// <summary>One of <paramref name="allowed"/>, spelt exactly.</summary>
     public string OneOf(string key, params string[] allowed)
     {
-        var value = String(key, Field(key, JsonValueKind.String, "a string"));
+        var value = Field(key, JsonValueKind.String, "a string").GetString()!;
         if (Array.IndexOf(allowed, value) < 0) throw Fault(key, $"\"{value}\" is not one of {string.Join(", ", allowed)}");
         return value;
     }
@@ -108,7 +148,7 @@ public readonly struct DataObject
         for (var i = 0; i < items.Length; i++)
         {
             var at = $"{key}[{i}]";
-            if (items[i].ValueKind != JsonValueKind.String || String(at, items[i]) is not { Length: > 0 } text)
+            if (items[i].ValueKind != JsonValueKind.String || items[i].GetString() is not { Length: > 0 } text)
                 throw Fault(at, $"must be a string that is not empty, not {Kind(items[i])}");
             texts[i] = text;
         }
@@ -135,19 +175,6 @@ public readonly struct DataObject
         if (n < minCount || n > maxCount)
             throw Fault(key, minCount == maxCount ? $"must hold {minCount} entries, not {n}" : $"must hold {minCount} to {maxCount} entries, not {n}");
         return e.EnumerateArray().ToArray();
-    }
-
-    private string String(string key, JsonElement e)
-    {
-        try
-        {
-            return e.GetString()!;
-        }
-        catch (InvalidOperationException)
-        {
-            // An escaped lone surrogate ("\ud800") is valid JSON but no text.
-            throw Fault(key, "not valid text");
-        }
     }
 
     private JsonElement Field(string key, JsonValueKind kind, string wanted)

@@ -86,6 +86,12 @@ public sealed class TownMapTests
         { """{ "blockSize": 40, "roadWidth": 10, "pavementWidth": 3, "depotOpenSide": "E" }""", "town.json: blocks: missing" },
         { """{ "blockSize": 40, """, "town.json:1: not valid JSON" },
         { "[]", "town.json: must be one JSON object, not a list" },
+        // An escaped lone surrogate is valid JSON but no text, and throws wherever it is decoded.
+        { Town().Replace("\"roadWidth\"", "\"roadWidt\\ud800h\""), "town.json: a key: not valid text" },
+        { Town(side: "\"\\ud800\""), "town.json: depotOpenSide: not valid text" },
+        { Town(blocks: "[ \"DH\", \"\\udc00\" ]"), "town.json: blocks[1]: not valid text" },
+        // The parser quotes the text it choked on, line breaks included.
+        { "{ \"blockSize\": tru\n\n e }", "town.json:1: not valid JSON ('tru   e }' is an invalid JSON literal" },
     };
 
     [Theory]
