@@ -82,7 +82,7 @@ public readonly struct DataObject
         }
     }
 
-    public string KeyPath(string key) => Path.Length == 0 ? key : $"{Path}.{key}";
+    private string KeyPath(string key) => Path.Length == 0 ? key : $"{Path}.{key}";
 
     public InvalidDataException Fault(string key, string reason) => DataFault.AtKey(File, KeyPath(key), reason);
 
