@@ -45,5 +45,18 @@ public class FrameTimesTests
             $"{set}: got median {summary.Median}, p99 {summary.P99}, max {summary.Max}; expected {median}, {p99}, {max}");
     }
 
+    [Fact]
+    public void A_million_frames_take_no_more_memory_than_one()
+    {
+        var times = new FrameTimes();
+        times.Add(16.7);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        for (var i = 0; i < 1_000_000; i++) times.Add(i % 5000 * 0.01);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(49.99, times.Summary().Max);
+    }
+
     private static bool Near(double actual, double expected) => Math.Abs(actual - expected) <= expected * Tolerance;
 }

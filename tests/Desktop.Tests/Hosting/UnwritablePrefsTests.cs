@@ -17,9 +17,12 @@ public sealed class NeedsRootTheoryAttribute : TheoryAttribute
             Skip = "needs root on Linux, to run the game as another user or to mark a file immutable";
         else if (immutableFiles && !ImmutableFilesWork())
             Skip = "chattr +i does not work in the temporary folder here";
-        else if (!immutableFiles && ProgramRun.Tool("setpriv", "--reuid=65534", "--regid=65534", "--clear-groups", "test", "-r", ProgramRun.Dll) != 0)
-            Skip = "setpriv cannot run the game as user 65534 here (or that user cannot read the build)";
+        else if (!immutableFiles && !(AsAnotherUser("test", "-r", ProgramRun.Dll) && AsAnotherUser(ProgramRun.DotnetHost, "--list-runtimes")))
+            Skip = "setpriv cannot run the game as user 65534 here (or that user cannot reach dotnet or the build)";
     }
+
+    private static bool AsAnotherUser(params string[] command) =>
+        ProgramRun.Tool("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", .. command]) == 0;
 
     private static bool ImmutableFilesWork()
     {
@@ -38,7 +41,7 @@ internal static class ProgramRun
 {
     public static string Dll => typeof(DesktopApp).Assembly.Location;
 
-    private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+    public static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
     public static (int Exit, string[] ErrorLines) Game(bool asAnotherUser, string home, params string[] args)
     {
