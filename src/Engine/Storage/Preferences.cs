@@ -6,9 +6,11 @@ namespace Curbside.Engine.Storage;
 /// <summary>
 /// Integers, floats and strings by case-sensitive key, kept in one JSON file. A missing key reads
 /// as the caller's default. Writes go to memory; <see cref="Save"/> writes the file atomically
-/// (temporary file, flush to disk, previous copy kept as ".bak", rename), so a process killed at any
-/// moment leaves either the old or the new values. A missing, empty or corrupt file never stops the
-/// game: it is set aside with one log line and the backup, else the defaults, are used.
+/// (temporary file flushed to disk, previous copy kept as ".bak", rename, folder flushed), so a
+/// process killed or a power cut at any moment leaves either the old or the new values. A missing,
+/// empty, corrupt or oversized file, or anything at its name that is not a regular file, never stops
+/// the game: it is set aside with one log line and the backup, else the defaults, are used. One that
+/// cannot be set aside turns saving off for the run, so it is never copied over the backup.
 /// </summary>
 public sealed class Preferences
 {
@@ -110,9 +112,11 @@ public sealed class Preferences
     /// <summary>Writes the file if anything changed since the last write. Failures are logged once, never thrown.</summary>
     public void Save()
     {
-        if (!_dirty || FilePath is null || SaveProblem is not null) return;
+        if (!_dirty || FilePath is null) return;
         try
         {
+            // After a failure nothing more is written this run, so the line said once stays true.
+            if (SaveProblem is not null) return;
             System.IO.Directory.CreateDirectory(Directory!);
             var bytes = PreferencesFile.ToBytes(_ints, _floats, _strings);
             // Never write what the next launch would refuse to read.
@@ -125,7 +129,6 @@ public sealed class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Said once; later saves would fail the same way, or succeed and make the line untrue.
             SaveProblem = $"Preferences will not be saved this run: {FilePath} could not be written ({OneLine(e.Message)}).";
             _log.Warning(SaveProblem);
         }

@@ -122,6 +122,16 @@ public sealed class TownMapTests
                 Assert.Null(town.Check(spot));
     }
 
+    [Theory]
+    [MemberData(nameof(BadPlaces))]
+    public void A_level_place_off_the_kerbs_is_refused_with_the_file_the_key_and_the_reason(string json, string message)
+    {
+        var town = TownMap.Parse(SmallTown);
+        Assert.NotNull(LevelsFile.Parse(Levels("""[ { "block": [0, 1], "side": "N", "at": 0.5 } ]"""), town));
+        var e = Assert.Throws<InvalidDataException>(() => LevelsFile.Parse(json, town));
+        Assert.StartsWith(message, e.Message);
+    }
+
     /// <summary>A whole levels.json for the small town: level 1's places as given, every other level one good point.</summary>
     private static string Levels(string points, string civilians = "[]")
     {
@@ -146,14 +156,4 @@ public sealed class TownMapTests
         { Levels("""[ { "block": [0, 1], "side": "N", "at": 1e400 } ]"""), "levels.json: levels[0].points[0].at: 1e400 is outside 0 to 1" },
         { Levels("""[ { "block": [0, 1], "side": "N" } ]"""), "levels.json: levels[0].points[0].at: missing" },
     };
-
-    [Theory]
-    [MemberData(nameof(BadPlaces))]
-    public void A_level_place_off_the_kerbs_is_refused_with_the_file_the_key_and_the_reason(string json, string message)
-    {
-        var town = TownMap.Parse(SmallTown);
-        Assert.NotNull(LevelsFile.Parse(Levels("""[ { "block": [0, 1], "side": "N", "at": 0.5 } ]"""), town));
-        var e = Assert.Throws<InvalidDataException>(() => LevelsFile.Parse(json, town));
-        Assert.StartsWith(message, e.Message);
-    }
 }
