@@ -14,23 +14,36 @@ internal static class FileKind
     private const int AtCurrentFolder = -100;
     private const uint WantTypeAndSize = 0x001 | 0x200;
     private const int TypeMask = 0xF000, RegularType = 0x8000, FolderType = 0x4000;
-    private const int NoSuchEntry = 2, NotAFolder = 20;
+    private const int NoSuchEntry = 2, NotAFolder = 20, NotImplemented = 38;
 
-    public static (EntryKind Kind, long Size) Of(string path)
+    public static (EntryKind Kind, long Size) Of(string path) =>
+        OperatingSystem.IsLinux() && ByStatx(path) is { } seen ? seen : ByDotNet(path);
+
+    // .NET's own view cannot tell pipes and devices from files: the fallback where statx is missing.
+    private static (EntryKind, long) ByDotNet(string path)
     {
-        if (OperatingSystem.IsLinux()) return ByStatx(path);
-        // Elsewhere .NET's own view: it cannot tell pipes and devices from files.
         if (Directory.Exists(path)) return (EntryKind.Folder, 0);
         return File.Exists(path) ? (EntryKind.RegularFile, new FileInfo(path).Length) : (EntryKind.Missing, 0);
     }
 
-    private static (EntryKind, long) ByStatx(string path)
+    /// <summary>Null where the C library or the kernel has no statx (glibc before 2.28, Linux before 4.11).</summary>
+    private static (EntryKind, long)? ByStatx(string path)
     {
         var buffer = new byte[256];
-        if (statx(AtCurrentFolder, path, 0, WantTypeAndSize, buffer) != 0)
+        int result;
+        try
+        {
+            result = statx(AtCurrentFolder, path, 0, WantTypeAndSize, buffer);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
+        if (result != 0)
         {
             var error = Marshal.GetLastPInvokeError();
             if (error is NoSuchEntry or NotAFolder) return (EntryKind.Missing, 0);
+            if (error == NotImplemented) return null;
             throw new IOException($"cannot look at {path}: {Marshal.GetPInvokeErrorMessage(error)}");
         }
         var mode = BitConverter.ToUInt16(buffer, 28) & TypeMask;
