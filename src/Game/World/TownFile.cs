@@ -3,9 +3,10 @@ using Curbside.Game.Data;
 namespace Curbside.Game.World;
 
 /// <summary>
-/// town.json, checked as a whole: block, road and pavement sizes in ranges that make a town from a
-/// few hundred metres to a few kilometres across, a rectangular grid of known block kinds with
-/// exactly one depot, and the depot's open side spelt as a compass letter.
+/// town.json, checked as a whole: block, road and pavement sizes in ranges that keep the town at
+/// most about two kilometres across (larger ones never finished building, or ran out of memory), a
+/// rectangular grid of known block kinds with exactly one depot, and the depot's open side spelt as
+/// a compass letter.
 /// </summary>
 public static class TownFile
 {

@@ -73,7 +73,6 @@ public sealed class PreferencesOddEntriesTests : IDisposable
     [MemberData(nameof(NotRegularFiles))]
     public void PrefsJsonThatIsNotARegularFile_IsSetAsideWithOneLine_TheBackupIsUsed_AndTheNextSaveWritesAFile(string kind, string reason)
     {
-        if (!OperatingSystem.IsLinux()) return;
         SaveTheBackup();
         Make(kind, _dir.File);
         var log = new DebugLog();
