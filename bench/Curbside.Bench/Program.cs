@@ -4,7 +4,7 @@ using BenchmarkDotNet.Running;
 namespace Curbside.Bench;
 
 /// <summary>
-/// The whole-game runs by name (whole-game, soak, monkey, physics-ratio, frame-profile); anything
+/// The whole-game runs by name (whole-game, soak, monkey, long-run, fuzz, physics-ratio, frame-profile); anything
 /// else goes to BenchmarkDotNet's switcher (e.g. --filter '*HeadlessLoop*').
 /// </summary>
 internal static class Program
@@ -21,6 +21,12 @@ internal static class Program
                 return;
             case ["monkey", ..]:
                 Environment.Exit(WholeGame.MonkeyRun.Run(Seconds(args, 600), seed: 7));
+                return;
+            case ["long-run", ..]:
+                Environment.Exit(WholeGame.LongHeadlessRun.Run((long)Seconds(args, 5_000_000)));
+                return;
+            case ["fuzz", .. var rest]:
+                Environment.Exit(Fuzz.FileFuzz.Run(rest));
                 return;
             case ["physics-ratio"]:
                 Physics.PhysicsStepRatio.Run();

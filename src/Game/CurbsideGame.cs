@@ -1,4 +1,5 @@
 using Curbside.Engine.Core;
+using Curbside.Game.Data;
 using Curbside.Game.Scenes;
 
 namespace Curbside.Game;
@@ -6,8 +7,15 @@ namespace Curbside.Game;
 /// <summary>Installs the game into a runtime: every scene builder by index.</summary>
 public static class CurbsideGame
 {
+    /// <summary>
+    /// Checks every data file first, so a bad one ends the program at start with its one line,
+    /// rather than halfway through building a scene or inside a behaviour, where a failure only
+    /// reaches the log and leaves the screen blank.
+    /// </summary>
+    /// <exception cref="InvalidDataException">A data file cannot be used.</exception>
     public static void Install(GameRuntime runtime)
     {
+        BuiltInData.CheckAll();
         runtime.Scenes.Register(SceneIndex.Consent, ConsentScene.Build);
         runtime.Scenes.Register(SceneIndex.MainMenu, MainMenuScene.Build);
         runtime.Scenes.Register(SceneIndex.ControlChoice, ControlChoiceScene.Build);

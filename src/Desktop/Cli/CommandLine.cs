@@ -39,17 +39,14 @@ internal sealed class CommandLine
         _pref.CustomParser = ParsePrefs;
         _pref.Arity = ArgumentArity.OneOrMore;
         _probe.Arity = ArgumentArity.OneOrMore;
-        // Validators run even when the value did not convert: read the token, never the typed value.
-        _seconds.Validators.Add(r =>
-        {
-            if (Token(r) is { } t && double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && (!double.IsFinite(s) || s < 0))
-                r.AddError($"--seconds {Format(s)}: must be a number of seconds, 0 or more");
-        });
-        _frames.Validators.Add(r =>
-        {
-            if (Token(r) is { } t && long.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n < 1)
-                r.AddError($"--frames {n}: must be 1 or more");
-        });
+        // Numbers are read in the invariant culture with no group separators: "1,5" is an error, not 15.
+        _scene.CustomParser = r => ParseNumber<int>(r, "--scene", "a scene index (a whole number)",
+            t => int.TryParse(t, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : (int?)null) ?? 0;
+        _seconds.CustomParser = r => ParseNumber<double>(r, "--seconds", "a number of seconds, 0 or more (such as 1.5)",
+            t => double.TryParse(t, NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out var s)
+                 && double.IsFinite(s) ? s : (double?)null);
+        _frames.CustomParser = r => ParseNumber<long>(r, "--frames", "a whole number of frames, 1 or more",
+            t => long.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? n : (long?)null);
         _quality.CustomParser = ParseQuality;
         _root.Validators.Add(r =>
         {
@@ -69,7 +66,7 @@ internal sealed class CommandLine
         var result = _root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            var line = $"{OneLine(result.Errors[0].Message)} (see --help)";
+            var line = $"{ErrorLine.Of(result.Errors[0].Message)} (see --help)";
             error.WriteLine("curbside: " + line);
             var report = result.GetResult(_report) is { Tokens.Count: > 0 } r ? r.Tokens[0].Value : null;
             return new CommandLineResult(null, ExitCodes.BadCommandLine, line, report);
@@ -111,7 +108,14 @@ internal sealed class CommandLine
         return default;
     }
 
-    private static string? Token(OptionResult r) => r.Tokens.Count > 0 ? r.Tokens[0].Value : null;
+    /// <summary>The flag's one value read by <paramref name="read"/>, else an error in plain words: "--seconds 1,5: expected …".</summary>
+    private static T? ParseNumber<T>(ArgumentResult r, string flag, string expected, Func<string, T?> read) where T : struct
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (read(text) is { } value) return value;
+        r.AddError($"{flag} {text}: expected {expected}");
+        return null;
+    }
 
     private static int? ParseQuality(ArgumentResult r)
     {
@@ -135,8 +139,4 @@ internal sealed class CommandLine
         }
         return list;
     }
-
-    private static string Format(double d) => d.ToString(CultureInfo.InvariantCulture);
-
-    private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
 }

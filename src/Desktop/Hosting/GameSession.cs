@@ -26,6 +26,7 @@ internal sealed class GameSession : IDisposable
     private ScriptPlayer? _script;
     private volatile bool _stopRequested;
     private bool _autoplayStarted;
+    private bool _saveProblemShown;
 
     public GameSession(HostOptions options, HostEnvironment env)
     {
@@ -76,6 +77,7 @@ internal sealed class GameSession : IDisposable
         rt.Screen.FullScreen = _options.FullScreen;
         if (_options.Quality is { } quality) rt.RenderSettings.ChooseQuality(quality);
         rt.Scenes.Load(_options.Scene);
+        ShowSaveProblemOnce();
     }
 
     /// <summary>Whether the frame about to run for <paramref name="deltaSeconds"/> is the last the limits allow.</summary>
@@ -103,6 +105,7 @@ internal sealed class GameSession : IDisposable
             throw new HostException(ExitCodes.ScriptFailed, e.Message);
         }
         _frameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        ShowSaveProblemOnce();
     }
 
     /// <summary>Ends the run after the current frame (safe from any thread).</summary>
@@ -117,6 +120,7 @@ internal sealed class GameSession : IDisposable
         // A run that ends in the attract mode's sandbox saves and reports the player's values, not its play.
         Runtime.Prefs.EndSandbox();
         Runtime.Prefs.Save();
+        ShowSaveProblemOnce();
         if (_options.ReportPath is { } reportPath)
         {
             var figures = new RunFigures(Runtime.Time.FrameCount, Runtime.Time.RealTime, _wallClock.Elapsed.TotalSeconds, _frameTimes, exitCode);
@@ -130,8 +134,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>Prints <paramref name="e"/> as one line and finishes with its exit code.</summary>
     public int Fail(HostException e)
     {
-        Runtime.Log.Error(e.Message);
-        _env.Error.WriteLine("curbside: " + OneLine(e.Message));
+        var line = ErrorLine.Of(e.Message);
+        Runtime.Log.Error(line);
+        _env.Error.WriteLine("curbside: " + line);
         return Finish(e.ExitCode);
     }
 
@@ -145,8 +150,16 @@ internal sealed class GameSession : IDisposable
         var line = e is IOException or InvalidDataException or FormatException or System.Text.Json.JsonException
             ? e.Message
             : $"the game stopped: {e.GetType().Name}: {e.Message}";
-        _env.Error.WriteLine("curbside: " + OneLine(line));
+        _env.Error.WriteLine("curbside: " + ErrorLine.Of(line));
         return Finish(ExitCodes.GameFailed);
+    }
+
+    /// <summary>A player whose progress is not being kept hears of it once, not only in the log.</summary>
+    private void ShowSaveProblemOnce()
+    {
+        if (_saveProblemShown || Runtime.Prefs.SaveProblem is not { } problem) return;
+        _saveProblemShown = true;
+        _env.Error.WriteLine("curbside: " + ErrorLine.Of(problem));
     }
 
     private void Warn(string line) => Runtime.Log.Warning(line);
@@ -172,6 +185,4 @@ internal sealed class GameSession : IDisposable
             throw new HostException(ExitCodes.ScriptFailed, e.Message);
         }
     }
-
-    private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
 }

@@ -17,7 +17,7 @@ internal sealed class LevelValidationHost(HostEnvironment env)
         {
             table = LevelTable.LoadBuiltIn();
         }
-        catch (LevelTableException e)
+        catch (InvalidDataException e)
         {
             env.Error.WriteLine("curbside: " + e.Message);
             return ExitCodes.GameFailed;

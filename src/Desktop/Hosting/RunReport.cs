@@ -71,7 +71,7 @@ internal static class RunReport
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            stderr.WriteLine($"curbside: --report {path}: cannot write the file: {e.Message.ReplaceLineEndings(" ").Trim()}");
+            stderr.WriteLine("curbside: " + Cli.ErrorLine.Of($"--report {path}: cannot write the file: {e.Message}"));
             return false;
         }
     }

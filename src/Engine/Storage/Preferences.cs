@@ -6,9 +6,11 @@ namespace Curbside.Engine.Storage;
 /// <summary>
 /// Integers, floats and strings by case-sensitive key, kept in one JSON file. A missing key reads
 /// as the caller's default. Writes go to memory; <see cref="Save"/> writes the file atomically
-/// (temporary file, flush to disk, previous copy kept as ".bak", rename), so a process killed at any
-/// moment leaves either the old or the new values. A missing, empty or corrupt file never stops the
-/// game: it is set aside with one log line and the backup, else the defaults, are used.
+/// (temporary file flushed to disk, previous copy kept as ".bak", rename, folder flushed), so a
+/// process killed or a power cut at any moment leaves either the old or the new values. A missing,
+/// empty, corrupt or oversized file, or anything at its name that is not a regular file, never stops
+/// the game: it is set aside with one log line and the backup, else the defaults, are used. One that
+/// cannot be set aside turns saving off for the run, so it is never copied over the backup.
 /// </summary>
 public sealed partial class Preferences
 {
@@ -18,12 +20,17 @@ public sealed partial class Preferences
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly DebugLog _log;
+    private readonly PreferencesDisk _disk;
+    private readonly HashSet<string> _notes = new(StringComparer.Ordinal);
     private bool _dirty;
 
     /// <summary>Loads from <paramref name="directory"/>; with null, values live in memory only.</summary>
-    public Preferences(string? directory, DebugLog log)
+    public Preferences(string? directory, DebugLog log) : this(directory, log, new PreferencesDisk()) { }
+
+    internal Preferences(string? directory, DebugLog log, PreferencesDisk disk)
     {
         _log = log;
+        _disk = disk;
         Directory = directory;
         if (directory is not null) Load();
     }
@@ -95,33 +102,57 @@ public sealed partial class Preferences
         return all;
     }
 
-    /// <summary>Writes the file if anything changed since the last write. Failures are logged, never thrown.</summary>
+    /// <summary>
+    /// Why the preferences are not being saved, from the first save that failed (or from the start,
+    /// when a damaged file could not be moved aside); null while saving works. Said once in the log,
+    /// and no save is tried after it.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Writes the file if anything changed since the last write. Failures are logged once, never thrown.</summary>
     public void Save()
     {
         if (!_dirty || FilePath is null || IsSandboxed) return;
         try
         {
+            // After a failure nothing more is written this run, so the line said once stays true.
+            if (SaveProblem is not null) return;
             System.IO.Directory.CreateDirectory(Directory!);
-            var tmp = FilePath + ".tmp";
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                PreferencesFile.Write(stream, _ints, _floats, _strings);
-                stream.Flush(flushToDisk: true);
-            }
-            if (File.Exists(FilePath))
-            {
-                // The backup is replaced by rename too, so it is never half written either.
-                var bakTmp = BackupPath + ".tmp";
-                File.Copy(FilePath, bakTmp, overwrite: true);
-                File.Move(bakTmp, BackupPath!, overwrite: true);
-            }
-            File.Move(tmp, FilePath, overwrite: true);
+            var bytes = PreferencesFile.ToBytes(_ints, _floats, _strings);
+            // Never write what the next launch would refuse to read.
+            if (bytes.Length > PreferencesDisk.MaxFileBytes)
+                throw new IOException($"the values take {bytes.Length} bytes, more than the file may hold");
+            KeepBackup();
+            _disk.Replace(FilePath, bytes, TemporaryNameTaken);
+            FolderSync.Flush(Directory!);
             _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Preferences could not be saved to {FilePath}: {e.Message}");
+            SaveProblem = $"Preferences will not be saved this run: {FilePath} could not be written ({OneLine(e.Message)}).";
+            _log.Warning(SaveProblem);
         }
+    }
+
+    /// <summary>The file about to be replaced becomes the backup, itself replaced atomically.</summary>
+    private void KeepBackup()
+    {
+        var current = _disk.Read(FilePath!, out _);
+        if (current is null) return;
+        if (FileKind.Of(BackupPath!).Kind is EntryKind.Folder or EntryKind.Other)
+        {
+            WriteOnce($"Preferences backup {BackupPath} is not a file; saving without a backup.");
+            return;
+        }
+        _disk.Replace(BackupPath!, current, TemporaryNameTaken);
+    }
+
+    private void TemporaryNameTaken(string tmp) =>
+        WriteOnce($"Preferences: {tmp} is not a file; saving through a fresh temporary name.");
+
+    private void WriteOnce(string line)
+    {
+        if (_notes.Add(line)) _log.Warning(line);
     }
 
     private void RemoveOtherKinds<T>(string key, Dictionary<string, T> keep)
@@ -137,35 +168,31 @@ public sealed partial class Preferences
         if (reason is null)
         {
             // No file yet: a first launch, unless only the backup survived.
-            if (File.Exists(BackupPath) && TryRead(BackupPath!, out _))
-                _log.Write($"Preferences restored from backup {BackupPath}.");
+            if (TryRead(BackupPath!, out _)) _log.Write($"Preferences restored from backup {BackupPath}.");
             return;
         }
-        var aside = SetAside(FilePath!);
-        if (File.Exists(BackupPath) && TryRead(BackupPath!, out _))
+        var aside = _disk.SetAside(FilePath!, out var whyNot);
+        var restored = TryRead(BackupPath!, out _);
+        var outcome = restored ? "restored from backup" : "using defaults";
+        if (aside is not null)
         {
-            _log.Write($"Preferences file {FilePath} was unreadable ({reason}); set aside as {aside}, restored from backup.");
-            _dirty = true;
+            _log.Write($"Preferences file {FilePath} was unreadable ({reason}); set aside as {aside}, {outcome}.");
+            _dirty = restored;
+            return;
         }
-        else
-        {
-            _log.Write($"Preferences file {FilePath} was unreadable ({reason}); set aside as {aside}, using defaults.");
-        }
+        // A save would copy the damaged file over the good backup: nothing is written this run.
+        SaveProblem = $"Preferences will not be saved this run: {FilePath} is unreadable ({reason}) " +
+                      $"and could not be set aside ({OneLine(whyNot)}); {outcome}.";
+        _log.Write(SaveProblem);
     }
 
-    /// <summary>True when <paramref name="path"/> was read; reason null when it does not exist.</summary>
+    /// <summary>True when <paramref name="path"/> was read; reason null when nothing is there.</summary>
     private bool TryRead(string path, out string? reason)
     {
-        reason = null;
-        if (!File.Exists(path)) return false;
+        var bytes = _disk.Read(path, out reason);
+        if (bytes is null) return false;
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length == 0)
-            {
-                reason = "empty";
-                return false;
-            }
             var parsed = PreferencesFile.Read(bytes);
             _ints.Clear();
             _floats.Clear();
@@ -175,24 +202,18 @@ public sealed partial class Preferences
             foreach (var (k, v) in parsed.Strings) _strings[k] = v;
             return true;
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or FormatException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            reason = e.Message.Split('\n')[0];
+            // The parser's message may quote the file, line breaks and all, and counts positions from zero.
+            reason = $"{OneLine(e.Message.Split(" LineNumber:")[0]).TrimEnd('.')}, line {e.LineNumber + 1}";
+            return false;
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException)
+        {
+            reason = OneLine(e.Message);
             return false;
         }
     }
 
-    private static string SetAside(string path)
-    {
-        var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-        try
-        {
-            File.Move(path, aside, overwrite: true);
-        }
-        catch (IOException)
-        {
-            return "(could not move it)";
-        }
-        return aside;
-    }
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
 }

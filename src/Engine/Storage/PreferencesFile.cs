@@ -11,7 +11,14 @@ internal static class PreferencesFile
     internal sealed record Contents(
         Dictionary<string, int> Ints, Dictionary<string, float> Floats, Dictionary<string, string> Strings);
 
-    internal static void Write(Stream stream, Dictionary<string, int> ints, Dictionary<string, float> floats,
+    internal static byte[] ToBytes(Dictionary<string, int> ints, Dictionary<string, float> floats, Dictionary<string, string> strings)
+    {
+        using var stream = new MemoryStream();
+        Write(stream, ints, floats, strings);
+        return stream.ToArray();
+    }
+
+    private static void Write(Stream stream, Dictionary<string, int> ints, Dictionary<string, float> floats,
         Dictionary<string, string> strings)
     {
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
@@ -35,6 +42,19 @@ internal static class PreferencesFile
     }
 
     internal static Contents Read(byte[] bytes)
+    {
+        try
+        {
+            return ReadChecked(bytes);
+        }
+        catch (InvalidOperationException e)
+        {
+            // An escaped lone surrogate ("\ud800") is valid JSON but no string: decoding it throws this.
+            throw new InvalidDataException("a key or string is not valid text: " + e.Message, e);
+        }
+    }
+
+    private static Contents ReadChecked(byte[] bytes)
     {
         // Text editors may add a byte-order mark; the reader would reject the file for it.
         ReadOnlyMemory<byte> text = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;

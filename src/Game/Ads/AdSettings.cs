@@ -1,6 +1,5 @@
-using System.Reflection;
-using System.Text.Json;
 using Curbside.Engine.Ads;
+using Curbside.Game.Data;
 
 namespace Curbside.Game.Ads;
 
@@ -14,56 +13,31 @@ public sealed record AdSettings(
     string RewardedAdUnitId,
     AdSimulationSettings Simulation)
 {
-    public const string ResourceName = "Curbside.Game.Data.ads.json";
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
+    public const string FileName = "ads.json";
 
     /// <summary>The settings shipped with the game.</summary>
-    public static AdSettings LoadEmbedded()
-    {
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(ResourceName)
-                           ?? throw new InvalidDataException("ads.json: not embedded in the game.");
-        using var reader = new StreamReader(stream);
-        return Parse(reader.ReadToEnd());
-    }
+    public static AdSettings LoadEmbedded() => Parse(BuiltInData.Text(FileName));
 
-    /// <summary>Reads and checks the settings; a fault throws with the file, line and reason.</summary>
+    /// <summary>Reads and checks the settings; a fault throws with the file, the line or key, and the reason.</summary>
     public static AdSettings Parse(string json)
     {
-        AdSettings? settings;
-        try
-        {
-            settings = JsonSerializer.Deserialize<AdSettings>(json, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException($"ads.json line {(e.LineNumber ?? 0) + 1}: {e.Message}", e);
-        }
-        if (settings is null) throw new InvalidDataException("ads.json line 1: empty");
-        settings.Check();
-        return settings;
-    }
-
-    private void Check()
-    {
-        Require(ApplicationId, "applicationId");
-        Require(BannerAdUnitId, "bannerAdUnitId");
-        Require(Banner1, "banner1");
-        Require(Banner2, "banner2");
-        Require(InterstitialAdUnitId, "interstitialAdUnitId");
-        Require(RewardedAdUnitId, "rewardedAdUnitId");
-        if (Simulation is null) throw new InvalidDataException("ads.json: \"simulation\" is missing");
-        Simulation.Check();
-    }
-
-    private static void Require(string? value, string name)
-    {
-        if (string.IsNullOrWhiteSpace(value)) throw new InvalidDataException($"ads.json: \"{name}\" is missing or empty");
+        var root = DataObject.Parse(FileName, json);
+        var simulation = root.Object("simulation");
+        return new AdSettings(
+            root.Text("applicationId"),
+            root.Text("bannerAdUnitId"),
+            root.Text("banner1"),
+            root.Text("banner2"),
+            root.Text("interstitialAdUnitId"),
+            root.Text("rewardedAdUnitId"),
+            new AdSimulationSettings(
+                // A house ad that takes over a minute to load, or a video over five, is a typing slip.
+                (float)simulation.Number("loadSeconds", 0, 60),
+                simulation.Number("fillRate", 0, 1),
+                simulation.Text("failureMessage"),
+                (float)simulation.Number("rewardedVideoSeconds", 0, 300),
+                simulation.Text("rewardType"),
+                simulation.Number("rewardAmount", 0, 1_000_000)));
     }
 }
 
@@ -76,15 +50,6 @@ public sealed record AdSimulationSettings(
     string RewardType,
     double RewardAmount)
 {
-    internal void Check()
-    {
-        if (LoadSeconds < 0f || float.IsNaN(LoadSeconds)) throw new InvalidDataException("ads.json: \"loadSeconds\" must be 0 or more");
-        if (FillRate is < 0 or > 1 || double.IsNaN(FillRate)) throw new InvalidDataException("ads.json: \"fillRate\" must lie in 0..1");
-        if (RewardedVideoSeconds < 0f) throw new InvalidDataException("ads.json: \"rewardedVideoSeconds\" must be 0 or more");
-        if (string.IsNullOrEmpty(FailureMessage)) throw new InvalidDataException("ads.json: \"failureMessage\" is missing");
-        if (string.IsNullOrEmpty(RewardType)) throw new InvalidDataException("ads.json: \"rewardType\" is missing");
-    }
-
     public void ApplyTo(AdSimulation simulation)
     {
         simulation.LoadSeconds = LoadSeconds;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Curbside.Game.World;
 
@@ -20,10 +18,7 @@ public readonly record struct KerbSpot(int Row, int Column, BlockSide Side, floa
 /// </summary>
 public sealed class TownMap
 {
-    public const string ResourceName = "Curbside.Game.Data.town.json";
-    private const string FileName = "town.json";
-
-    private TownMap(float blockSize, float roadWidth, float pavementWidth, BlockKind[,] blocks, int depotRow, int depotColumn, BlockSide depotOpenSide)
+    internal TownMap(float blockSize, float roadWidth, float pavementWidth, BlockKind[,] blocks, int depotRow, int depotColumn, BlockSide depotOpenSide)
     {
         BlockSize = blockSize;
         RoadWidth = roadWidth;
@@ -112,70 +107,9 @@ public sealed class TownMap
         return null;
     }
 
-    public static TownMap LoadBuiltIn()
-    {
-        using var stream = typeof(TownMap).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new InvalidDataException($"{FileName}: missing from the game's data");
-        using var reader = new StreamReader(stream);
-        return Parse(reader.ReadToEnd());
-    }
+    /// <summary>The map shipped inside the game.</summary>
+    public static TownMap LoadBuiltIn() => TownFile.LoadBuiltIn();
 
-    /// <summary>Reads and checks a map; a bad one throws with the file and the reason.</summary>
-    public static TownMap Parse(string json, string fileName = FileName)
-    {
-        MapFile? file;
-        try
-        {
-            file = JsonSerializer.Deserialize<MapFile>(json, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException($"{fileName}: not valid JSON ({e.Message})", e);
-        }
-        if (file?.Blocks is not { Length: > 0 } rows) throw new InvalidDataException($"{fileName}: no \"blocks\" rows");
-        if (file.BlockSize < 20f) throw new InvalidDataException($"{fileName}: blockSize {file.BlockSize} is below 20");
-        if (file.RoadWidth < 8f) throw new InvalidDataException($"{fileName}: roadWidth {file.RoadWidth} is below 8 (two lanes)");
-        if (file.PavementWidth <= 0f || file.PavementWidth * 2f >= file.BlockSize)
-            throw new InvalidDataException($"{fileName}: pavementWidth {file.PavementWidth} does not fit the block");
-
-        // The file lists rows from the north, as a map is read; row 0 is the southern one.
-        var columns = rows[0].Length;
-        var kinds = new BlockKind[rows.Length, columns];
-        var depots = new List<(int r, int c)>();
-        for (var i = 0; i < rows.Length; i++)
-        {
-            var line = rows[i];
-            if (line.Length != columns) throw new InvalidDataException($"{fileName}: block row {i + 1} has {line.Length} blocks, not {columns}");
-            var r = rows.Length - 1 - i;
-            for (var c = 0; c < columns; c++)
-            {
-                kinds[r, c] = line[c] switch
-                {
-                    'H' => BlockKind.Houses,
-                    'S' => BlockKind.Shops,
-                    'P' => BlockKind.Park,
-                    'D' => BlockKind.Depot,
-                    var other => throw new InvalidDataException($"{fileName}: block row {i + 1} has '{other}', not one of H, S, P, D"),
-                };
-                if (kinds[r, c] == BlockKind.Depot) depots.Add((r, c));
-            }
-        }
-        if (depots.Count != 1) throw new InvalidDataException($"{fileName}: {depots.Count} depots, there must be exactly one");
-        if (!Enum.TryParse<BlockSide>(file.DepotOpenSide, out var open) || !Enum.IsDefined(open))
-            throw new InvalidDataException($"{fileName}: depotOpenSide \"{file.DepotOpenSide}\" is not N, E, S or W");
-        return new TownMap(file.BlockSize, file.RoadWidth, file.PavementWidth, kinds, depots[0].r, depots[0].c, open);
-    }
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
-
-    private sealed record MapFile(
-        [property: JsonPropertyName("blockSize")] float BlockSize,
-        [property: JsonPropertyName("roadWidth")] float RoadWidth,
-        [property: JsonPropertyName("pavementWidth")] float PavementWidth,
-        [property: JsonPropertyName("depotOpenSide")] string? DepotOpenSide,
-        [property: JsonPropertyName("blocks")] string[]? Blocks);
+    /// <summary>Reads and checks a map; a bad one throws with the file, the key and the reason.</summary>
+    public static TownMap Parse(string json, string fileName = TownFile.FileName) => TownFile.Parse(json, fileName);
 }

@@ -1,3 +1,5 @@
+using Curbside.Game.Data;
+
 namespace Curbside.Desktop.Tests.Hosting;
 
 public class ErrorExitTests
@@ -8,6 +10,8 @@ public class ErrorExitTests
         ["badkey.txt"] = "1 key down Hyper\n",
         ["nowhere.txt"] = "0 click PlayButton\n0.5 click Nowhere\n",
         ["hidden.txt"] = "0.5 click HiddenButton\n",
+        ["comma.txt"] = "1,5 click PlayButton\n",
+        ["commapointer.txt"] = "0 pointer down 1,5 20\n",
     };
 
     [Theory]
@@ -16,11 +20,17 @@ public class ErrorExitTests
     [InlineData("--headless --size 1280", 2, "--size 1280: must be WIDTHxHEIGHT")]
     [InlineData("--headless --pref novalue", 2, "--pref \"novalue\" is not KEY=VALUE")]
     [InlineData("--headless --pref =3", 2, "--pref \"=3\" has an empty key")]
-    [InlineData("--headless --frames 0", 2, "--frames 0: must be 1 or more")]
-    [InlineData("--headless --seconds -1", 2, "--seconds -1: must be a number of seconds")]
-    [InlineData("--headless --scene two", 2, "two")]
-    [InlineData("--headless --frames abc", 2, "abc")]
-    [InlineData("--headless --seconds soon", 2, "soon")]
+    [InlineData("--headless --frames 0", 2, "--frames 0: expected a whole number of frames, 1 or more")]
+    [InlineData("--headless --seconds -1", 2, "--seconds -1: expected a number of seconds, 0 or more")]
+    [InlineData("--headless --scene two", 2, "--scene two: expected a scene index (a whole number)")]
+    [InlineData("--headless --frames abc", 2, "--frames abc: expected a whole number of frames")]
+    [InlineData("--headless --seconds soon", 2, "--seconds soon: expected a number of seconds")]
+    // Numbers are invariant with no group separators: a comma is never a thousands mark.
+    [InlineData("--headless --seconds 1,5", 2, "--seconds 1,5: expected a number of seconds")]
+    [InlineData("--headless --frames 1,000", 2, "--frames 1,000: expected a whole number of frames")]
+    [InlineData("--headless --scene 1,0", 2, "--scene 1,0: expected a scene index")]
+    [InlineData("--headless --seconds 1e400", 2, "--seconds 1e400: expected a number of seconds")]
+    [InlineData("--headless --frames 1.5", 2, "--frames 1.5: expected a whole number of frames")]
     [InlineData("--headless --quality 9", 2, "--quality 9: must be a whole number from 0 to 5")]
     [InlineData("--headless --screenshot {dir}/s.png", 2, "--screenshot needs the window")]
     public void Bad_flag_prints_one_line_exits_2_and_reports_a_run_that_never_started(string args, int exitCode, string message)
@@ -31,6 +41,7 @@ public class ErrorExitTests
         var line = Assert.Single(run.ErrorLines);
         Assert.StartsWith("curbside: ", line);
         Assert.Contains(message, line);
+        Assert.DoesNotContain("System.", line);
         var report = run.RequiredReport;
         Assert.Equal(exitCode, report.GetProperty("exitCode").GetInt32());
         Assert.Equal(-1, report.GetProperty("scene").GetInt32());
@@ -45,6 +56,8 @@ public class ErrorExitTests
     [InlineData("--headless --script {dir}/missing.txt", 4, "missing.txt:0: cannot read the script")]
     [InlineData("--headless --script {dir}/bad.txt", 4, "bad.txt:3: unknown action \"jump\"")]
     [InlineData("--headless --script {dir}/badkey.txt", 4, "badkey.txt:1: unknown key \"Hyper\"")]
+    [InlineData("--headless --script {dir}/comma.txt", 4, "comma.txt:1: \"1,5\" is not a time in seconds")]
+    [InlineData("--headless --script {dir}/commapointer.txt", 4, "commapointer.txt:1: \"1,5\" is not a number")]
     [InlineData("--headless --seconds 5 --script {dir}/nowhere.txt", 4, "nowhere.txt:2: cannot click \"Nowhere\": no object has this name or path")]
     [InlineData("--headless --seconds 5 --script {dir}/hidden.txt", 4, "hidden.txt:1: cannot click \"HiddenButton\": it is inactive")]
     [InlineData("--scene 0 --seconds 1", 3, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
@@ -58,6 +71,20 @@ public class ErrorExitTests
         Assert.Contains(message, line);
         Assert.Equal(exitCode, run.RequiredReport.GetProperty("exitCode").GetInt32());
         Assert.Contains(run.ReportLog, l => l.StartsWith("Error: ") && l.Contains(message));
+    }
+
+    [Fact]
+    public void A_10_MB_name_in_a_script_is_cut_to_a_readable_line_that_keeps_the_file_and_the_reason()
+    {
+        var name = new string('n', 10 * 1024 * 1024);
+        var run = HostRun.Start(["--headless", "--seconds", "1", "--script", "{dir}/long.txt"],
+            files: new Dictionary<string, string> { ["long.txt"] = $"0 click {name}\n" });
+
+        Assert.Equal(4, run.ExitCode);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.InRange(line.Length, 100, 420);
+        Assert.Matches("^curbside: .*long.txt:1: cannot click \"n+…n+\": no object has this name or path$", line);
+        Assert.Contains("curbside: " + Assert.Single(run.ReportLog, l => l.StartsWith("Error: "))["Error: ".Length..], line);
     }
 
     [Fact]
@@ -80,6 +107,36 @@ public class ErrorExitTests
         Assert.Equal("curbside: levels.json:3: star thresholds are out of order more detail", Assert.Single(run.ErrorLines));
         Assert.Equal(1, run.RequiredReport.GetProperty("exitCode").GetInt32());
         Assert.Contains(run.ReportLog, l => l.StartsWith("Error: The game stopped") && l.Contains("InvalidDataException"));
+    }
+
+    [Theory]
+    [InlineData("ads.json", "", "null", "ads.json: must be one JSON object, not null")]
+    [InlineData("ads.json", "\"fillRate\": 1.0", "\"fillRate\": 2", "ads.json: simulation.fillRate: 2 is outside 0 to 1")]
+    [InlineData("ads.json", "\"loadSeconds\": 0.5", "\"loadSeconds\": 1e400", "ads.json: simulation.loadSeconds: 1e400 is outside 0 to 60")]
+    [InlineData("ads.json", "\"rewardAmount\": 10", "\"rewardAmount\": -10", "ads.json: simulation.rewardAmount: -10 is outside 0 to 1000000")]
+    [InlineData("town.json", "\"blockSize\": 40", "\"blockSize\": 2147483648", "town.json: blockSize: 2147483648 is outside 20 to 150")]
+    [InlineData("town.json", "\"blockSize\": 40", "\"blockSize\": 1e400", "town.json: blockSize: 1e400 is outside 20 to 150")]
+    [InlineData("town.json", "\"blockSize\": 40", "\"blockSize\": 10000", "town.json: blockSize: 10000 is outside 20 to 150")]
+    [InlineData("town.json", "\"roadWidth\": 10", "\"roadWidth\": 2147483648", "town.json: roadWidth: 2147483648 is outside 8 to 25")]
+    [InlineData("town.json", "\"depotOpenSide\": \"E\"", "\"depotOpenSide\": \"1\"", "town.json: depotOpenSide: \"1\" is not one of N, E, S, W")]
+    [InlineData("levels.json", "\"levelTime\": 95", "\"levelTime\": 1e400", "levels.json: levels[0].levelTime: 1e400 is not a whole number from 1 to 3600")]
+    [InlineData("levels.json", "\"side\": \"N\"", "\"side\": \"0\"", "levels.json: levels[0].points[0].side: \"0\" is not one of N, E, S, W")]
+    public void Bad_data_file_ends_the_program_at_start_with_exit_1_and_one_line_naming_the_file_the_key_and_the_reason(
+        string file, string from, string to, string message)
+    {
+        var shipped = BuiltInData.Text(file);
+        var bad = from.Length == 0 ? to : shipped.Replace(from, to);
+        Assert.NotEqual(shipped, bad);
+        var run = HostRun.Start(["--headless", "--frames", "5"], install: rt =>
+        {
+            BuiltInData.CheckAll(name => name == file ? bad : BuiltInData.Text(name));
+            FixtureGame.Install(rt);
+        });
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal("curbside: " + message, Assert.Single(run.ErrorLines));
+        Assert.Equal(1, run.RequiredReport.GetProperty("exitCode").GetInt32());
+        Assert.Equal(0, run.RequiredReport.GetProperty("frames").GetInt64());
     }
 
     [Fact]

@@ -26,14 +26,17 @@ internal sealed record HostRun(int ExitCode, string Out, string Error, JsonEleme
     /// <summary>
     /// Runs the program with <paramref name="args"/> in a fresh temporary folder (its preferences live
     /// there) against the fixture game. "{dir}" in an argument is that folder. A report is asked for
-    /// unless the arguments name one. <paramref name="files"/> are written into the folder first; a
-    /// file named "log.txt" there is read back into <see cref="LogFile"/>.
+    /// unless the arguments name one. <paramref name="files"/> are written into the folder first, then
+    /// <paramref name="prepare"/> is given the folder; a file named "log.txt" there is read back into
+    /// <see cref="LogFile"/>, and <paramref name="inspect"/> sees the folder before it is removed.
     /// </summary>
     public static HostRun Start(string[] args, IReadOnlyDictionary<string, string>? files = null,
-        IReadOnlyDictionary<string, string>? environment = null, Action<GameRuntime>? install = null)
+        IReadOnlyDictionary<string, string>? environment = null, Action<GameRuntime>? install = null,
+        Action<string>? prepare = null, Action<string>? inspect = null)
     {
         using var dir = new TempDir();
         foreach (var (name, text) in files ?? new Dictionary<string, string>()) dir.File(name, text);
+        prepare?.Invoke(dir.Path);
         var report = Path.Combine(dir.Path, "report.json");
         var full = args.Select(a => a.Replace("{dir}", dir.Path)).ToList();
         if (!full.Contains("--report")) full.AddRange(["--report", report]);
@@ -44,6 +47,7 @@ internal sealed record HostRun(int ExitCode, string Out, string Error, JsonEleme
 
         var exit = DesktopApp.Run(full, env);
 
+        inspect?.Invoke(dir.Path);
         JsonElement? json = File.Exists(report) ? JsonDocument.Parse(File.ReadAllBytes(report)).RootElement.Clone() : null;
         var log = Path.Combine(dir.Path, "log.txt");
         return new HostRun(exit, output.ToString(), error.ToString(), json)

@@ -209,10 +209,16 @@ public sealed class PreferencesTests : IDisposable
         { "invalid UTF-8 in a key", [.. Encoding.UTF8.GetBytes("{\"strings\":{\""), 0xFF, .. Encoding.UTF8.GetBytes("\":\"s\"}}")] },
         { "two documents", Encoding.UTF8.GetBytes("{}{}") },
         { "deeply nested", Encoding.UTF8.GetBytes("{\"x\":" + new string('[', 500) + new string(']', 500) + "}") },
+        { "escaped lone surrogate in a value", Encoding.UTF8.GetBytes("{\"version\":1,\"strings\":{\"a\":\"\\ud800\"}}") },
+        { "escaped lone surrogate in a key", Encoding.UTF8.GetBytes("{\"ints\":{\"\\udc00x\":1}}") },
+        { "escaped lone surrogate in a float", Encoding.UTF8.GetBytes("{\"floats\":{\"f\":\"\\ud83d\"}}") },
+        { "a bad literal the parser quotes with its line breaks", Encoding.UTF8.GetBytes("{\"version\": tru\n\n\"x\"\r\n}") },
+        { "a line break in a key", Encoding.UTF8.GetBytes("{\"ints\":{\"a\\nb\":\"x\"}}") },
+        { "valid JSON over 4 MB", Encoding.UTF8.GetBytes("{\"strings\":{\"s\":\"" + new string('a', 4 * 1024 * 1024) + "\"}}") },
     };
 
     [Theory]
-    [MemberData(nameof(Damaged))]
+    [MemberData(nameof(Damaged), DisableDiscoveryEnumeration = true)]
     public void DamagedFile_WithoutBackup_IsSetAsideWithOneLine_AndDefaultsAreUsed(string kind, byte[] content)
     {
         File.WriteAllBytes(_dir.File, content);
@@ -220,6 +226,8 @@ public sealed class PreferencesTests : IDisposable
         var p = Reopen(out var log);
 
         Assert.True(log.Lines.Count == 1, $"{kind}: {string.Join(" | ", log.Lines)}");
+        Assert.DoesNotContain('\n', log.Lines[0]);
+        Assert.DoesNotContain('\r', log.Lines[0]);
         Assert.Contains("set aside", log.Lines[0]);
         Assert.Contains("using defaults", log.Lines[0]);
         Assert.Equal(0, log.ErrorCount);
@@ -231,7 +239,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(Damaged))]
+    [MemberData(nameof(Damaged), DisableDiscoveryEnumeration = true)]
     public void DamagedFile_WithBackup_IsSetAsideWithOneLine_AndTheBackupIsUsedAndRewritten(string kind, byte[] content)
     {
         var p = Open();

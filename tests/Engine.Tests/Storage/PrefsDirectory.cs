@@ -10,7 +10,7 @@ public sealed class PrefsDirectory : IDisposable
     public string Backup => File + ".bak";
 
     /// <summary>Files in the folder that a load set aside.</summary>
-    public string[] SetAside() => Directory.GetFiles(Path, "*.corrupt-*");
+    public string[] SetAside() => Directory.GetFileSystemEntries(Path, "*.corrupt-*");
 
     public void Dispose()
     {

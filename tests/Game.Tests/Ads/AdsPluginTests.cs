@@ -107,16 +107,31 @@ public class AdsPluginTests
         """;
 
     [Theory]
-    [InlineData("\"applicationId\":\"a\"", "\"applicationId\":\"\"", "applicationId")]
-    [InlineData("\"banner2\":\"d\",", "", "banner2")]
-    [InlineData("\"fillRate\":1", "\"fillRate\":1.5", "fillRate")]
-    [InlineData("\"loadSeconds\":0.5", "\"loadSeconds\":-1", "loadSeconds")]
-    [InlineData("{\"applicationId\"", "{{\"applicationId\"", "line 1")]
-    public void BrokenAdsFile_IsRefusedNamingTheFault(string from, string to, string named)
+    [InlineData("\"applicationId\":\"a\"", "\"applicationId\":\"\"", "ads.json: applicationId: empty")]
+    [InlineData("\"applicationId\":\"a\"", "\"applicationId\":null", "ads.json: applicationId: must be a string, not null")]
+    [InlineData("\"banner2\":\"d\",", "", "ads.json: banner2: missing")]
+    [InlineData("\"fillRate\":1", "\"fillRate\":1.5", "ads.json: simulation.fillRate: 1.5 is outside 0 to 1")]
+    [InlineData("\"fillRate\":1", "\"fillRate\":2", "ads.json: simulation.fillRate: 2 is outside 0 to 1")]
+    [InlineData("\"loadSeconds\":0.5", "\"loadSeconds\":-1", "ads.json: simulation.loadSeconds: -1 is outside 0 to 60")]
+    [InlineData("\"loadSeconds\":0.5", "\"loadSeconds\":1e400", "ads.json: simulation.loadSeconds: 1e400 is outside 0 to 60")]
+    [InlineData("\"rewardAmount\":1", "\"rewardAmount\":-5", "ads.json: simulation.rewardAmount: -5 is outside 0 to 1000000")]
+    [InlineData("\"rewardedVideoSeconds\":1", "\"rewardedVideoSeconds\":\"1\"", "ads.json: simulation.rewardedVideoSeconds: must be a number, not a string")]
+    [InlineData("\"failureMessage\":\"m\"", "\"failureMessage\":\"\\ud800\"", "ads.json: simulation.failureMessage: not valid text")]
+    [InlineData("{\"applicationId\"", "{{\"applicationId\"", "ads.json:1: not valid JSON")]
+    public void BrokenAdsFile_IsRefusedNamingTheKeyAndTheReason(string from, string to, string message)
     {
         Assert.NotNull(AdSettings.Parse(Valid));
         var e = Assert.Throws<InvalidDataException>(() => AdSettings.Parse(Valid.Replace(from, to)));
-        Assert.StartsWith("ads.json", e.Message);
-        Assert.Contains(named, e.Message);
+        Assert.StartsWith(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("null", "ads.json: must be one JSON object, not null")]
+    [InlineData("", "ads.json:1: not valid JSON")]
+    [InlineData("{\"simulation\":null}", "ads.json: simulation: must be an object, not null")]
+    public void AdsFileThatIsNoObject_IsRefused(string json, string message)
+    {
+        var e = Assert.Throws<InvalidDataException>(() => AdSettings.Parse(json));
+        Assert.StartsWith(message, e.Message);
     }
 }

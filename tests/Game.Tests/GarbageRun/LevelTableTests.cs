@@ -21,38 +21,47 @@ public sealed class LevelTableTests
     private static string Table(Func<int, object?> level) =>
         JsonSerializer.Serialize(new { levels = Enumerable.Range(1, 10).Select(level).ToArray() });
 
-    private static object Good(int n) => new { level = n, levelTime = 100, lowRange = 10, mediumRange = 20, highRange = 30 };
+    // A point on a kerb of the shipped town.
+    private static readonly object[] Point = [new { block = new[] { 0, 2 }, side = "N", at = 0.5 }];
+
+    private static object Good(int n) => Numbers(n, 100, 10, 20, 30);
+
+    private static object Numbers(int n, int time, int low, int medium, int high) =>
+        new { level = n, levelTime = time, lowRange = low, mediumRange = medium, highRange = high, points = Point, civilians = Array.Empty<object>() };
 
     public static TheoryData<string, string> BadTables => new()
     {
-        { "{ \"levels\": [ {\"level\": 1, ", "not valid JSON" },
-        { "", "not valid JSON" },
-        { "{}", "no \"levels\" list" },
-        { "{ \"levels\": [ {\"level\": 1, \"levelTime\": \"soon\"} ] }", "not valid JSON" },
-        { Table(n => n == 4 ? Good(5) : Good(n)), "level 5 is listed twice" },
-        { JsonSerializer.Serialize(new { levels = Enumerable.Range(1, 9).Select(Good) }), "level 10 is missing" },
-        { Table(n => n == 1 ? new { level = 0 } : Good(n)), "level 0 is outside 1 to 10" },
-        { Table(n => n == 2 ? new { level = 2, levelTime = 0, lowRange = 0, mediumRange = 0, highRange = 0 } : Good(n)), "level 2: levelTime 0 must be above 0" },
-        { Table(n => n == 3 ? new { level = 3, levelTime = 100, lowRange = 30, mediumRange = 20, highRange = 40 } : Good(n)), "level 3: lowRange 30 is above mediumRange 20" },
-        { Table(n => n == 6 ? new { level = 6, levelTime = 100, lowRange = 10, mediumRange = 50, highRange = 40 } : Good(n)), "level 6: mediumRange 50 is above highRange 40" },
-        { Table(n => n == 7 ? new { level = 7, levelTime = 60, lowRange = 10, mediumRange = 20, highRange = 61 } : Good(n)), "level 7: highRange 61 is above levelTime 60" },
-        { Table(n => n == 8 ? new { level = 8, levelTime = 60, lowRange = -1, mediumRange = 20, highRange = 30 } : Good(n)), "level 8: lowRange -1 must not be negative" },
-        { Table(n => n == 9 ? null : Good(n)), "an empty entry" },
+        { "{ \"levels\": [ {\"level\": 1, ", "levels.json:1: not valid JSON" },
+        { "", "levels.json:1: not valid JSON" },
+        { "null", "levels.json: must be one JSON object, not null" },
+        { "{}", "levels.json: levels: missing" },
+        { "{ \"levels\": [ {\"level\": 1, \"levelTime\": \"soon\"} ] }", "levels.json: levels: must hold 10 entries, not 1" },
+        { Table(n => n == 1 ? new { level = 1, levelTime = "soon" } : Good(n)), "levels.json: levels[0].levelTime: must be a whole number, not a string" },
+        { Table(n => n == 4 ? Good(5) : Good(n)), "levels.json: levels[4].level: level 5 is listed twice" },
+        { JsonSerializer.Serialize(new { levels = Enumerable.Range(1, 9).Select(Good) }), "levels.json: levels: must hold 10 entries, not 9" },
+        { Table(n => n == 1 ? new { level = 0 } : Good(n)), "levels.json: levels[0].level: 0 is outside 1 to 10" },
+        { Table(n => n == 1 ? new { level = 1.5 } : Good(n)), "levels.json: levels[0].level: 1.5 is not a whole number from 1 to 10" },
+        { Table(n => n == 2 ? Numbers(2, 0, 0, 0, 0) : Good(n)), "levels.json: levels[1].levelTime: 0 is outside 1 to 3600" },
+        { Table(n => n == 2 ? Numbers(2, 2147483647, 0, 0, 0) : Good(n)), "levels.json: levels[1].levelTime: 2147483647 is outside 1 to 3600" },
+        { Table(n => n == 3 ? Numbers(3, 100, 30, 20, 40) : Good(n)), "levels.json: levels[2].lowRange: 30 is above mediumRange 20" },
+        { Table(n => n == 6 ? Numbers(6, 100, 10, 50, 40) : Good(n)), "levels.json: levels[5].mediumRange: 50 is above highRange 40" },
+        { Table(n => n == 7 ? Numbers(7, 60, 10, 20, 61) : Good(n)), "levels.json: levels[6].highRange: 61 is above levelTime 60" },
+        { Table(n => n == 8 ? Numbers(8, 60, -1, 20, 30) : Good(n)), "levels.json: levels[7].lowRange: -1 is outside 0 to 3600" },
+        { Table(n => n == 9 ? null : Good(n)), "levels.json: levels[8]: must be an object, not null" },
     };
 
     [Theory]
     [MemberData(nameof(BadTables))]
-    public void A_table_that_cannot_be_used_is_refused_with_the_file_and_the_reason(string json, string reason)
+    public void A_table_that_cannot_be_used_is_refused_with_the_file_the_key_and_the_reason(string json, string message)
     {
-        var e = Assert.Throws<LevelTableException>(() => LevelTable.Parse(json, "levels.json"));
-        Assert.StartsWith("levels.json", e.Message);
-        Assert.Contains(reason, e.Message);
+        var e = Assert.Throws<InvalidDataException>(() => LevelTable.Parse(json, "levels.json"));
+        Assert.StartsWith(message, e.Message);
     }
 
     [Fact]
     public void A_good_table_reads_back_every_number()
     {
-        var table = LevelTable.Parse(Table(n => new { level = n, levelTime = 50 + n, lowRange = n, mediumRange = 2 * n, highRange = 3 * n, note = "extra fields are fine" }));
+        var table = LevelTable.Parse(Table(n => new { level = n, levelTime = 50 + n, lowRange = n, mediumRange = 2 * n, highRange = 3 * n, points = Point, civilians = Point, note = "extra fields are fine" }));
         Assert.Equal(new LevelNumbers(7, 57, 7, 14, 21), table[7]);
         Assert.Throws<ArgumentOutOfRangeException>(() => table[11]);
     }

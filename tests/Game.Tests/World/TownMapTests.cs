@@ -54,20 +54,53 @@ public sealed class TownMapTests
         Assert.Equal(kerb.X + 1.5f, town.PavementPoint(spot).X, 3);
     }
 
-    [Theory]
-    [InlineData("""{ "blockSize": 40, "roadWidth": 10, "pavementWidth": 3, "depotOpenSide": "E", "blocks": [ "HH", "HP" ] }""", "0 depots")]
-    [InlineData("""{ "blockSize": 40, "roadWidth": 10, "pavementWidth": 3, "depotOpenSide": "E", "blocks": [ "DD", "HP" ] }""", "2 depots")]
-    [InlineData("""{ "blockSize": 40, "roadWidth": 10, "pavementWidth": 3, "depotOpenSide": "E", "blocks": [ "DH", "H" ] }""", "row 2 has 1 blocks")]
-    [InlineData("""{ "blockSize": 40, "roadWidth": 10, "pavementWidth": 3, "depotOpenSide": "E", "blocks": [ "DX" ] }""", "'X'")]
-    [InlineData("""{ "blockSize": 40, "roadWidth": 10, "pavementWidth": 3, "depotOpenSide": "Q", "blocks": [ "DH" ] }""", "depotOpenSide")]
-    [InlineData("""{ "blockSize": 40, "roadWidth": 6, "pavementWidth": 3, "depotOpenSide": "E", "blocks": [ "DH" ] }""", "roadWidth")]
-    [InlineData("""{ "blockSize": 40, "roadWidth": 10, "pavementWidth": 3, "depotOpenSide": "E" }""", "no \"blocks\"")]
-    [InlineData("""{ "blockSize": 40, """, "not valid JSON")]
-    public void A_bad_map_is_refused_with_the_reason(string json, string reason)
+    private static string Town(string blockSize = "40", string roadWidth = "10", string pavementWidth = "3", string side = "\"E\"",
+        string blocks = "[ \"HS\", \"DP\" ]") =>
+        $$"""{ "blockSize": {{blockSize}}, "roadWidth": {{roadWidth}}, "pavementWidth": {{pavementWidth}}, "depotOpenSide": {{side}}, "blocks": {{blocks}} }""";
+
+    public static TheoryData<string, string> BadMaps => new()
     {
+        { Town(blocks: "[ \"HH\", \"HP\" ]"), "town.json: blocks: 0 depots, there must be exactly one" },
+        { Town(blocks: "[ \"DD\", \"HP\" ]"), "town.json: blocks: 2 depots, there must be exactly one" },
+        { Town(blocks: "[ \"DH\", \"H\" ]"), "town.json: blocks[1]: has 1 blocks, not 2 as the first row" },
+        { Town(blocks: "[ \"DX\" ]"), "town.json: blocks[0]: has 'X', not one of H, S, P, D" },
+        { Town(blocks: "[ \"DH\", null ]"), "town.json: blocks[1]: must be a string that is not empty, not null" },
+        { Town(blocks: "[]"), "town.json: blocks: must hold 1 to 12 entries, not 0" },
+        { Town(blocks: "[ " + string.Join(", ", Enumerable.Repeat("\"H\"", 12)) + ", \"D\" ]"), "town.json: blocks: must hold 1 to 12 entries, not 13" },
+        { Town(blocks: "[ \"D" + new string('H', 12) + "\" ]"), "town.json: blocks[0]: has 13 blocks, more than 12" },
+        { Town(side: "\"Q\""), "town.json: depotOpenSide: \"Q\" is not one of N, E, S, W" },
+        // Enum parsing would take these as the side numbered 1, or the side E in another case.
+        { Town(side: "\"1\""), "town.json: depotOpenSide: \"1\" is not one of N, E, S, W" },
+        { Town(side: "\"e\""), "town.json: depotOpenSide: \"e\" is not one of N, E, S, W" },
+        { Town(side: "1"), "town.json: depotOpenSide: must be a string, not the number 1" },
+        { Town(roadWidth: "6"), "town.json: roadWidth: 6 is outside 8 to 25" },
+        // Sizes that once left the scene building for ever or ran out of memory.
+        { Town(blockSize: "2147483648"), "town.json: blockSize: 2147483648 is outside 20 to 150" },
+        { Town(blockSize: "1e400"), "town.json: blockSize: 1e400 is outside 20 to 150" },
+        { Town(blockSize: "10000"), "town.json: blockSize: 10000 is outside 20 to 150" },
+        { Town(roadWidth: "2147483648"), "town.json: roadWidth: 2147483648 is outside 8 to 25" },
+        { Town(roadWidth: "1e400"), "town.json: roadWidth: 1e400 is outside 8 to 25" },
+        { Town(blockSize: "\"40\""), "town.json: blockSize: must be a number, not a string" },
+        { Town(blockSize: "20", pavementWidth: "10"), "town.json: pavementWidth: 10 on both sides does not fit a block of 20" },
+        { Town(pavementWidth: "0"), "town.json: pavementWidth: 0 is outside 1 to 10" },
+        { """{ "blockSize": 40, "roadWidth": 10, "pavementWidth": 3, "depotOpenSide": "E" }""", "town.json: blocks: missing" },
+        { """{ "blockSize": 40, """, "town.json:1: not valid JSON" },
+        { "[]", "town.json: must be one JSON object, not a list" },
+        // An escaped lone surrogate is valid JSON but no text, and throws wherever it is decoded.
+        { Town().Replace("\"roadWidth\"", "\"roadWidt\\ud800h\""), "town.json: a key: not valid text" },
+        { Town(side: "\"\\ud800\""), "town.json: depotOpenSide: not valid text" },
+        { Town(blocks: "[ \"DH\", \"\\udc00\" ]"), "town.json: blocks[1]: not valid text" },
+        // The parser quotes the text it choked on, line breaks included.
+        { "{ \"blockSize\": tru\n\n e }", "town.json:1: not valid JSON ('tru   e }' is an invalid JSON literal" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadMaps))]
+    public void A_bad_map_is_refused_with_the_file_the_key_and_the_reason(string json, string message)
+    {
+        Assert.NotNull(TownMap.Parse(Town()));
         var e = Assert.Throws<InvalidDataException>(() => TownMap.Parse(json));
-        Assert.StartsWith("town.json: ", e.Message);
-        Assert.Contains(reason, e.Message);
+        Assert.StartsWith(message, e.Message);
     }
 
     [Fact]
@@ -101,17 +134,37 @@ public sealed class TownMapTests
     }
 
     [Theory]
-    [InlineData("""{ "levels": [ { "level": 1, "points": [] } ] }""", "level 1: no garbage \"points\"")]
-    [InlineData("""{ "levels": [ { "level": 1, "points": [ { "block": [5, 0], "side": "N", "at": 0.5 } ] } ] }""", "off the map")]
-    [InlineData("""{ "levels": [ { "level": 1, "points": [ { "block": [0, 0], "side": "E", "at": 0.5 } ] } ] }""", "open side has no kerb")]
-    [InlineData("""{ "levels": [ { "level": 1, "points": [ { "block": [0, 1], "side": "N", "at": 0.95 } ] } ] }""", "corners")]
-    [InlineData("""{ "levels": [ { "level": 1, "points": [ { "block": [0, 1], "side": "Up", "at": 0.5 } ] } ] }""", "side \"Up\"")]
-    [InlineData("""{ "levels": [ { "level": 1, "points": [ { "block": [0, 1], "side": "N", "at": 0.5 }, { "block": [0, 1], "side": "N", "at": 0.6 } ] } ] }""", "share a stretch")]
-    [InlineData("""{ "levels": [ { "level": 2, "points": [ { "block": [0, 1], "side": "N", "at": 0.5 } ], "civilians": [ { "block": [0], "side": "N", "at": 0.5 } ] } ] }""", "civilians 1")]
-    public void A_level_place_off_the_kerbs_is_refused_with_the_reason(string json, string reason)
+    [MemberData(nameof(BadPlaces))]
+    public void A_level_place_off_the_kerbs_is_refused_with_the_file_the_key_and_the_reason(string json, string message)
     {
         var town = TownMap.Parse(SmallTown);
-        var e = Assert.Throws<InvalidDataException>(() => LevelRoutes.Parse(json, town));
-        Assert.Contains(reason, e.Message);
+        Assert.NotNull(LevelsFile.Parse(Levels("""[ { "block": [0, 1], "side": "N", "at": 0.5 } ]"""), town));
+        var e = Assert.Throws<InvalidDataException>(() => LevelsFile.Parse(json, town));
+        Assert.StartsWith(message, e.Message);
     }
+
+    /// <summary>A whole levels.json for the small town: level 1's places as given, every other level one good point.</summary>
+    private static string Levels(string points, string civilians = "[]")
+    {
+        const string good = """[ { "block": [0, 1], "side": "N", "at": 0.5 } ]""";
+        var levels = Enumerable.Range(1, 10).Select(n =>
+            $$"""{ "level": {{n}}, "levelTime": 100, "lowRange": 10, "mediumRange": 20, "highRange": 30, "points": {{(n == 1 ? points : good)}}, "civilians": {{(n == 1 ? civilians : "[]")}} }""");
+        return $$"""{ "levels": [ {{string.Join(", ", levels)}} ] }""";
+    }
+
+    public static TheoryData<string, string> BadPlaces => new()
+    {
+        { Levels("[]"), "levels.json: levels[0].points: must hold 1 to 50 entries, not 0" },
+        { Levels("""[ { "block": [5, 0], "side": "N", "at": 0.5 } ]"""), "levels.json: levels[0].points[0]: block [5, 0] is off the map" },
+        { Levels("""[ { "block": [0, 0], "side": "E", "at": 0.5 } ]"""), "levels.json: levels[0].points[0]: the depot's open side has no kerb" },
+        { Levels("""[ { "block": [0, 1], "side": "N", "at": 0.95 } ]"""), "levels.json: levels[0].points[0]: \"at\" 0.95 must lie between 0.2 and 0.8" },
+        { Levels("""[ { "block": [0, 1], "side": "Up", "at": 0.5 } ]"""), "levels.json: levels[0].points[0].side: \"Up\" is not one of N, E, S, W" },
+        { Levels("""[ { "block": [0, 1], "side": "2", "at": 0.5 } ]"""), "levels.json: levels[0].points[0].side: \"2\" is not one of N, E, S, W" },
+        { Levels("""[ { "block": [0, 1], "side": "N", "at": 0.5 }, { "block": [0, 1], "side": "N", "at": 0.6 } ]"""), "levels.json: levels[0].points: [0] and [1] share a stretch of kerb" },
+        { Levels("""[ { "block": [0, 1], "side": "N", "at": 0.5 } ]""", """[ { "block": [0], "side": "N", "at": 0.5 } ]"""), "levels.json: levels[0].civilians[0].block: must hold 2 entries, not 1" },
+        { Levels("""[ { "block": [0, 1], "side": "N", "at": 0.5 } ]""", """[ null ]"""), "levels.json: levels[0].civilians[0]: must be an object, not null" },
+        { Levels("""[ { "block": [0, 1.5], "side": "N", "at": 0.5 } ]"""), "levels.json: levels[0].points[0].block[1]: must be a whole number, not 1.5" },
+        { Levels("""[ { "block": [0, 1], "side": "N", "at": 1e400 } ]"""), "levels.json: levels[0].points[0].at: 1e400 is outside 0 to 1" },
+        { Levels("""[ { "block": [0, 1], "side": "N" } ]"""), "levels.json: levels[0].points[0].at: missing" },
+    };
 }
