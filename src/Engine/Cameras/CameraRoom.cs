@@ -1,0 +1,53 @@
+using System.Numerics;
+using Curbside.Engine.Physics;
+
+namespace Curbside.Engine.Cameras;
+
+/// <summary>
+/// Ray-cast checks of a camera place: whether the camera there sees its target past solid
+/// colliders, with a little width to the line of sight, and whether it has room around it, so it
+/// never sits pressed against a wall or the truck with something filling a corner of the view.
+/// Bodies moved by code (kinematic: passers-by) do not count as room taken, so the camera does not
+/// dodge every walker.
+/// </summary>
+internal sealed class CameraRoom(PhysicsWorld physics)
+{
+    /// <summary>Half the width of the line of sight at the camera's end.</summary>
+    public const float SightHalfWidth = 0.35f;
+
+    /// <summary>The colliders' layers that count; 0 makes every place clear.</summary>
+    public int Layers { get; set; }
+
+    /// <summary>How far the camera keeps from anything solid beside, behind or below it.</summary>
+    public float Clearance { get; set; } = 1f;
+
+    /// <summary>The target's own body, which never blocks the view of it.</summary>
+    public Rigidbody? Ignored { get; set; }
+
+    /// <summary>Whether the camera at <paramref name="camera"/> sees <paramref name="look"/> and has room around it.</summary>
+    public bool IsClear(Vector3 look, Vector3 camera)
+    {
+        if (Layers == 0) return true;
+        var back = camera - look;
+        var flat = new Vector3(back.X, 0f, back.Z);
+        if (flat.LengthSquared() < 1e-6f) return false;
+        flat = Vector3.Normalize(flat);
+        var side = new Vector3(flat.Z, 0f, -flat.X);
+        return SeesAlong(look, camera) && SeesAlong(look, camera + side * SightHalfWidth) && SeesAlong(look, camera - side * SightHalfWidth)
+            && HasRoom(camera, side) && HasRoom(camera, -side) && HasRoom(camera, flat) && HasRoom(camera, -Vector3.UnitY);
+    }
+
+    /// <summary>How far from <paramref name="look"/> towards <paramref name="camera"/> the view is unblocked.</summary>
+    public float ClearDistance(Vector3 look, Vector3 camera)
+    {
+        var toCamera = camera - look;
+        var length = toCamera.Length();
+        if (Layers == 0 || length < 1e-4f) return length;
+        return physics.RaycastIgnoring(Ignored, look, toCamera / length, out var hit, length, Layers) ? hit.Distance : length;
+    }
+
+    private bool SeesAlong(Vector3 look, Vector3 camera) => ClearDistance(look, camera) >= (camera - look).Length() - 1e-3f;
+
+    private bool HasRoom(Vector3 camera, Vector3 direction) =>
+        !physics.RaycastIgnoring(Ignored, camera, direction, out var hit, Clearance, Layers) || hit.Rigidbody is { IsKinematic: true };
+}
