@@ -27,10 +27,10 @@ public sealed class CharacterMotor : Behaviour
 
     /// <summary>Fastest turn, degrees per second, standing and walking at full speed.</summary>
     public float StationaryTurnSpeed = 150f;
-    public float MovingTurnSpeed = 120f;
+    public float MovingTurnSpeed = 150f;
 
     /// <summary>How quickly a turn builds up, degrees per second per second.</summary>
-    public float TurnAcceleration = 600f;
+    public float TurnAcceleration = 900f;
 
     /// <summary>Turn rate per radian still to turn, per second: the turn eases out over its last few degrees.</summary>
     public float TurnResponse = 6f;

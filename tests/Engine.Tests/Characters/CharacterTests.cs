@@ -78,7 +78,7 @@ public class CharacterTests
     [Theory]
     [InlineData(0f, 1f, 150f)]     // turn key alone: on the spot, at the standing rate
     [InlineData(0f, -1f, -150f)]
-    [InlineData(1f, 1f, 129f)]     // walking and turning (at 0.7 of his pace): a little slower
+    [InlineData(1f, 1f, 150f)]     // walking and turning
     public void A_held_turn_turns_it_at_a_human_rate(float ahead, float side, float degreesPerSecond)
     {
         var (f, motor) = Walker();
@@ -96,8 +96,8 @@ public class CharacterTests
     }
 
     [Theory]
-    [InlineData(0.1f, 1f, 6f)]
-    [InlineData(0.25f, 10f, 25f)]
+    [InlineData(0.1f, 1f, 8f)]
+    [InlineData(0.25f, 15f, 32f)]
     public void A_tap_of_a_turn_key_is_a_small_turn_that_stops_when_released(float tap, float least, float most)
     {
         var (f, motor) = Walker();
