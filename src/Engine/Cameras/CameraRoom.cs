@@ -28,13 +28,17 @@ internal sealed class CameraRoom(PhysicsWorld physics)
     public bool IsClear(Vector3 look, Vector3 camera)
     {
         if (Layers == 0) return true;
-        var back = camera - look;
-        var flat = new Vector3(back.X, 0f, back.Z);
-        if (flat.LengthSquared() < 1e-6f) return false;
-        flat = Vector3.Normalize(flat);
-        var side = new Vector3(flat.Z, 0f, -flat.X);
+        if (!Level(look, camera, out var back, out var side)) return false;
         return SeesAlong(look, camera) && SeesAlong(look, camera + side * SightHalfWidth) && SeesAlong(look, camera - side * SightHalfWidth)
-            && HasRoom(camera, side) && HasRoom(camera, -side) && HasRoom(camera, flat) && HasRoom(camera, -Vector3.UnitY);
+            && HasRoomAround(look, camera);
+    }
+
+    /// <summary>Whether nothing solid is within <see cref="Clearance"/> beside, behind or below the camera.</summary>
+    public bool HasRoomAround(Vector3 look, Vector3 camera)
+    {
+        if (Layers == 0) return true;
+        if (!Level(look, camera, out var back, out var side)) return true;
+        return HasRoom(camera, side) && HasRoom(camera, -side) && HasRoom(camera, back) && HasRoom(camera, -Vector3.UnitY);
     }
 
     /// <summary>How far from <paramref name="look"/> towards <paramref name="camera"/> the view is unblocked.</summary>
@@ -44,6 +48,18 @@ internal sealed class CameraRoom(PhysicsWorld physics)
         var length = toCamera.Length();
         if (Layers == 0 || length < 1e-4f) return length;
         return physics.RaycastIgnoring(Ignored, look, toCamera / length, out var hit, length, Layers) ? hit.Distance : length;
+    }
+
+    /// <summary>The level directions away from the look point and square to it; false when the camera is right above the look point.</summary>
+    private static bool Level(Vector3 look, Vector3 camera, out Vector3 back, out Vector3 side)
+    {
+        var away = camera - look;
+        back = new Vector3(away.X, 0f, away.Z);
+        side = default;
+        if (back.LengthSquared() < 1e-6f) return false;
+        back = Vector3.Normalize(back);
+        side = new Vector3(back.Z, 0f, -back.X);
+        return true;
     }
 
     private bool SeesAlong(Vector3 look, Vector3 camera) => ClearDistance(look, camera) >= (camera - look).Length() - 1e-3f;

@@ -23,8 +23,9 @@ public sealed class FollowCamera : CameraRig
     /// <summary>The places tried when the resting one is cramped, nearest first: degrees swung round the target, share of the raise.</summary>
     private static readonly (float Swing, float Lift)[] Places =
     [
-        (0f, 0f), (15f, 0f), (-15f, 0f), (0f, 1f), (30f, 0f), (-30f, 0f), (15f, 1f), (-15f, 1f),
-        (45f, 0f), (-45f, 0f), (30f, 1f), (-30f, 1f), (60f, 0f), (-60f, 0f), (45f, 1f), (-45f, 1f), (60f, 1f), (-60f, 1f),
+        // Raised first: looking down over the truck keeps working while he turns; a swing does not.
+        (0f, 0f), (0f, 1f), (15f, 1f), (-15f, 1f), (15f, 0f), (-15f, 0f), (30f, 1f), (-30f, 1f), (30f, 0f), (-30f, 0f),
+        (45f, 1f), (-45f, 1f), (45f, 0f), (-45f, 0f), (60f, 1f), (-60f, 1f), (60f, 0f), (-60f, 0f),
         // His back to a wall: from the side for as long as it lasts.
         (75f, 0f), (-75f, 0f), (90f, 0f), (-90f, 0f), (75f, 1f), (-75f, 1f), (90f, 1f), (-90f, 1f),
     ];
@@ -61,10 +62,15 @@ public sealed class FollowCamera : CameraRig
     public float LiftHeight { get; set; } = 2.5f;
 
     /// <summary>Rate (per second) at which the camera glides to a new place away from obstacles.</summary>
-    public float AvoidDamping { get; set; } = 3f;
+    public float AvoidDamping { get; set; } = 5f;
 
     /// <summary>How far in front of an obstacle the camera stops when no place is clear.</summary>
     public const float ObstacleMargin = 0.3f;
+
+    /// <summary>The closest the camera comes to the look point to keep room around it.</summary>
+    public const float NearestDistance = 1.5f;
+
+    private const float CloserStep = 0.25f;
 
     private Transform? _bodyOf;      // the target whose own body below was looked up
 
@@ -142,10 +148,20 @@ public sealed class FollowCamera : CameraRig
         var look = Look(target);
         var spot = Spot(target, (_swing, _lift));
         var room = Room(target);
-        var clear = room.ClearDistance(look, spot);
         var length = Vector3.Distance(look, spot);
-        // Still in sight of something in the way (gliding between places, or nowhere clear): in front of it.
-        Transform.Position = clear < length ? look + (spot - look) / length * MathF.Max(0f, clear - ObstacleMargin) : spot;
+        if (length < 1e-4f)
+        {
+            Transform.Position = spot;
+            return;
+        }
+        var direction = (spot - look) / length;
+        // Still in sight of something in the way (gliding between places, or nowhere clear): in front of it,
+        // and closer still while that leaves it pressed against the obstacle.
+        var clear = room.ClearDistance(look, spot);
+        var distance = clear < length ? MathF.Max(0f, clear - ObstacleMargin) : length;
+        while (distance > NearestDistance && !room.HasRoomAround(look, look + direction * distance))
+            distance = MathF.Max(NearestDistance, distance - CloserStep);
+        Transform.Position = look + direction * distance;
         Transform.LookAt(look);
     }
 

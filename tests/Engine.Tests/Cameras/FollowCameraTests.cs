@@ -184,8 +184,9 @@ public class FollowCameraTests
         var camera = s.Rig.Transform.Position;
         if (avoid)
         {
-            // In front of the wall, yet as far back as it allows: the man's own capsule is no obstacle.
-            Assert.InRange(camera.X, wall.Transform.Position.X + 0.1f, s.Man.Position.X - 2f);
+            // In front of the wall with room behind it, yet as far back as that allows: the man's own
+            // capsule is no obstacle.
+            Assert.InRange(camera.X, wall.Transform.Position.X + 0.1f + FollowCamera.ObstacleMargin, wall.Transform.Position.X + 1.4f);
             var look = Vector3.Normalize(s.Man.Position + Vector3.UnitY - camera);
             Assert.True(Vector3.Dot(look, s.Rig.Transform.Forward) > 0.9999f);
         }
