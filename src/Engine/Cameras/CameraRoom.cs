@@ -19,7 +19,7 @@ internal sealed class CameraRoom(PhysicsWorld physics)
     public int Layers { get; set; }
 
     /// <summary>How far the camera keeps from anything solid beside, behind or below it.</summary>
-    public float Clearance { get; set; } = 1f;
+    public float Clearance { get; set; } = 1.5f;
 
     /// <summary>The target's own body, which never blocks the view of it.</summary>
     public Rigidbody? Ignored { get; set; }
@@ -33,12 +33,17 @@ internal sealed class CameraRoom(PhysicsWorld physics)
             && HasRoomAround(look, camera);
     }
 
-    /// <summary>Whether nothing solid is within <see cref="Clearance"/> beside, behind or below the camera.</summary>
+    /// <summary>
+    /// Whether nothing solid is within <see cref="Clearance"/> beside, behind or below the camera,
+    /// nor down to either side (the edge of a roof just below it).
+    /// </summary>
     public bool HasRoomAround(Vector3 look, Vector3 camera)
     {
         if (Layers == 0) return true;
         if (!Level(look, camera, out var back, out var side)) return true;
-        return HasRoom(camera, side) && HasRoom(camera, -side) && HasRoom(camera, back) && HasRoom(camera, -Vector3.UnitY);
+        var down = -Vector3.UnitY;
+        return HasRoom(camera, side) && HasRoom(camera, -side) && HasRoom(camera, back) && HasRoom(camera, down)
+            && HasRoom(camera, Vector3.Normalize(side + down)) && HasRoom(camera, Vector3.Normalize(down - side));
     }
 
     /// <summary>How far from <paramref name="look"/> towards <paramref name="camera"/> the view is unblocked.</summary>

@@ -56,7 +56,7 @@ public sealed class FollowCamera : CameraRig
     public int ObstacleLayers { get; set; }
 
     /// <summary>How far the camera keeps from anything solid beside, behind or below it.</summary>
-    public float Clearance { get; set; } = 1f;
+    public float Clearance { get; set; } = 1.5f;
 
     /// <summary>How much higher a raised place is; a raised place is also a fifth closer.</summary>
     public float LiftHeight { get; set; } = 2.5f;

@@ -164,7 +164,7 @@ public class FollowCameraTests
     }
 
     /// <summary>
-    /// A wall 3 m behind a man facing +X at the end of an alley 2.4 m wide, so there is no seeing
+    /// A wall 3 m behind a man facing +X at the end of an alley 4 m wide, so there is no seeing
     /// round it; the camera rests 6 m behind him.
     /// </summary>
     [Theory]
@@ -176,8 +176,8 @@ public class FollowCameraTests
         GiveTheManABody(s);
         if (avoid) s.Rig.ObstacleLayers = 1;
         var wall = Block(s, "Wall", s.Man.Position + new Vector3(-3f, 2f, 0f), new Vector3(0.2f, 30f, 10f));
-        Block(s, "Left", s.Man.Position + new Vector3(10f, 2f, -1.3f), new Vector3(26f, 30f, 0.2f));
-        Block(s, "Right", s.Man.Position + new Vector3(10f, 2f, 1.3f), new Vector3(26f, 30f, 0.2f));
+        Block(s, "Left", s.Man.Position + new Vector3(10f, 2f, -2.1f), new Vector3(26f, 30f, 0.2f));
+        Block(s, "Right", s.Man.Position + new Vector3(10f, 2f, 2.1f), new Vector3(26f, 30f, 0.2f));
         s.Rig.Snap();
         s.Run(0.1f);
 
@@ -186,7 +186,8 @@ public class FollowCameraTests
         {
             // In front of the wall with room behind it, yet as far back as that allows: the man's own
             // capsule is no obstacle.
-            Assert.InRange(camera.X, wall.Transform.Position.X + 0.1f + FollowCamera.ObstacleMargin, wall.Transform.Position.X + 1.4f);
+            var face = wall.Transform.Position.X + 0.1f;
+            Assert.InRange(camera.X, face + FollowCamera.ObstacleMargin, face + s.Rig.Clearance + 0.3f);
             var look = Vector3.Normalize(s.Man.Position + Vector3.UnitY - camera);
             Assert.True(Vector3.Dot(look, s.Rig.Transform.Forward) > 0.9999f);
         }
