@@ -37,7 +37,7 @@ internal sealed class CameraRoom(PhysicsWorld physics)
     /// Whether nothing solid is within <see cref="Clearance"/> beside, behind or below the camera,
     /// nor down to either side (the edge of a roof just below it).
     /// </summary>
-    public bool HasRoomAround(Vector3 look, Vector3 camera)
+    private bool HasRoomAround(Vector3 look, Vector3 camera)
     {
         if (Layers == 0) return true;
         if (!Level(look, camera, out var back, out var side)) return true;
@@ -53,6 +53,14 @@ internal sealed class CameraRoom(PhysicsWorld physics)
         var length = toCamera.Length();
         if (Layers == 0 || length < 1e-4f) return length;
         return physics.RaycastIgnoring(Ignored, look, toCamera / length, out var hit, length, Layers) ? hit.Distance : length;
+    }
+
+    /// <summary>Whether nothing solid is within <see cref="Clearance"/> behind or below the camera: what coming closer to the look point cures.</summary>
+    public bool HasRoomBehind(Vector3 look, Vector3 camera)
+    {
+        if (Layers == 0) return true;
+        if (!Level(look, camera, out var back, out _)) return true;
+        return HasRoom(camera, back) && HasRoom(camera, -Vector3.UnitY);
     }
 
     /// <summary>The level directions away from the look point and square to it; false when the camera is right above the look point.</summary>

@@ -156,10 +156,10 @@ public sealed class FollowCamera : CameraRig
         }
         var direction = (spot - look) / length;
         // Still in sight of something in the way (gliding between places, or nowhere clear): in front of it,
-        // and closer still while that leaves it pressed against the obstacle.
+        // and closer still while that leaves it with its back against the obstacle.
         var clear = room.ClearDistance(look, spot);
         var distance = clear < length ? MathF.Max(0f, clear - ObstacleMargin) : length;
-        while (distance > NearestDistance && !room.HasRoomAround(look, look + direction * distance))
+        while (distance > NearestDistance && !room.HasRoomBehind(look, look + direction * distance))
             distance = MathF.Max(NearestDistance, distance - CloserStep);
         Transform.Position = look + direction * distance;
         Transform.LookAt(look);
