@@ -24,14 +24,35 @@ internal sealed class CameraRoom(PhysicsWorld physics)
     /// <summary>The target's own body, which never blocks the view of it.</summary>
     public Rigidbody? Ignored { get; set; }
 
-    /// <summary>Whether the camera at <paramref name="camera"/> sees <paramref name="look"/> and has room around it.</summary>
+    /// <summary>How far ahead the lower corners of the view must be free (a dumpster there fills a corner).</summary>
+    public const float CornerReach = 3f;
+
+    // The lower corners of the view, as angles from its middle.
+    private static readonly float CornerDown = MathF.Tan(22f * MathF.PI / 180f);
+    private static readonly float CornerSide = MathF.Tan(32f * MathF.PI / 180f);
+
+    /// <summary>
+    /// Whether the camera at <paramref name="camera"/> sees <paramref name="look"/>, has room around it
+    /// and nothing close by in the lower corners of its view.
+    /// </summary>
     public bool IsClear(Vector3 look, Vector3 camera)
     {
         if (Layers == 0) return true;
-        if (!Level(look, camera, out var back, out var side)) return false;
+        if (!Level(look, camera, out _, out var side)) return false;
         return SeesAlong(look, camera) && SeesAlong(look, camera + side * SightHalfWidth) && SeesAlong(look, camera - side * SightHalfWidth)
-            && HasRoomAround(look, camera);
+            && HasRoomAround(look, camera) && CornersFree(look, camera, side);
     }
+
+    private bool CornersFree(Vector3 look, Vector3 camera, Vector3 side)
+    {
+        var view = Vector3.Normalize(look - camera);
+        var up = Vector3.Cross(side, view);
+        var lower = view - up * CornerDown;
+        return Free(camera, Vector3.Normalize(lower + side * CornerSide)) && Free(camera, Vector3.Normalize(lower - side * CornerSide));
+    }
+
+    private bool Free(Vector3 camera, Vector3 direction) =>
+        !physics.RaycastIgnoring(Ignored, camera, direction, out var hit, CornerReach, Layers) || hit.Rigidbody is { IsKinematic: true };
 
     /// <summary>
     /// Whether nothing solid is within <see cref="Clearance"/> beside, behind or below the camera,

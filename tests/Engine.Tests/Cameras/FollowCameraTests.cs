@@ -217,6 +217,29 @@ public class FollowCameraTests
         Assert.Equal(0, s.Runtime.Log.ErrorCount);
     }
 
+    /// <summary>
+    /// A dumpster-sized block (1.9 × 1.45 × 1.2 m) on the ground 2 m ahead of the resting place and
+    /// 1.4 m to its left, below the camera: in the lower corner of the view, so close it fills it.
+    /// </summary>
+    [Fact]
+    public void A_dumpster_filling_a_lower_corner_of_the_view_moves_the_camera_away_from_it()
+    {
+        var s = new Scene();
+        GiveTheManABody(s);
+        s.Rig.ObstacleLayers = 1;
+        var resting = s.Resting(s.Man);
+        var centre = new Vector3(resting.X + 2f, 0.725f, resting.Z - 1.4f);
+        var size = new Vector3(1.2f, 1.45f, 1.9f);
+        Block(s, "Dumpster", centre, size);
+        s.Run(0.1f);
+        s.Rig.Snap();
+        s.Run(2f);
+        var camera = s.Rig.Transform.Position;
+        var nearest = Vector3.Clamp(camera, centre - size / 2f, centre + size / 2f);
+        Assert.True(Vector3.Distance(camera, nearest) > 2.5f, $"the camera at {camera} is {Vector3.Distance(camera, nearest):F2} m from the dumpster");
+        AssertClear(s, 0.8f);
+    }
+
     [Fact]
     public void Away_from_the_obstacle_it_glides_back_to_the_resting_place()
     {
