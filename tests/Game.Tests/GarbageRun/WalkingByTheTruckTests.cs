@@ -58,19 +58,47 @@ public sealed class WalkingByTheTruckTests : IDisposable
         _game.AssertNoErrors();
     }
 
-    /// <summary>Beside the parked truck at level 1's first point, facing 40° into its street side, he walks on along it.</summary>
     [Fact]
-    public void Walking_diagonally_into_the_trucks_side_slides_along_it()
+    public void Turning_on_the_spot_he_steps_round_and_standing_still_his_legs_are_straight()
+    {
+        Start(1);
+        _game.Find("VehicleManager").GetComponent<vehicleManagerScript>()!.SendMessageReachedDestination();
+        _game.Frames(30);
+        var leg = _game.Find("GarbageMan/GarbageManModel/LeftLeg").Transform;
+        Assert.Equal(Quaternion.Identity, leg.LocalRotation);
+
+        _game.Input.SetKey(Key.D, true);
+        var swing = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            _game.Frame();
+            swing = MathF.Max(swing, 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(leg.LocalRotation.W))) * 180f / MathF.PI);
+        }
+        _game.Input.SetKey(Key.D, false);
+        Assert.InRange(swing, 5f, 20f);
+
+        _game.Frames(10);
+        Assert.Equal(Quaternion.Identity, leg.LocalRotation);
+    }
+
+    /// <summary>
+    /// At level 1's first point, 1 m out from the parked truck's street side (its left) or its
+    /// front, he walks at it 40° off square and slides on along it rather than stopping dead.
+    /// Positions and headings are in the truck's frame: x to its right, z ahead.
+    /// </summary>
+    [Theory]
+    [InlineData(-2.3f, -2f, 0.64f, 0.77f, true)]    // the side, heading for the cab
+    [InlineData(-1.5f, 5f, 0.64f, -0.77f, false)]   // the front, heading across it
+    public void Walking_diagonally_into_the_truck_slides_along_it(float x, float z, float headingX, float headingZ, bool alongTheSide)
     {
         Start(1);
         _game.Find("VehicleManager").GetComponent<vehicleManagerScript>()!.SendMessageReachedDestination();
         _game.Frames(30);
         var truck = _game.Find("Truck").Transform;
         var man = _game.Find("GarbageMan").Transform;
-        // The street side is the truck's left; 1 m out from it, level with the rear axle, heading for the cab.
-        var start = truck.TransformPoint(new Vector3(-2.3f, 0f, -2f));
+        var start = truck.TransformPoint(new Vector3(x, 0f, z));
         man.Position = new Vector3(start.X, 0.05f, start.Z);
-        var heading = Vector3.Normalize(truck.Forward * MathF.Cos(0.7f) + truck.Right * MathF.Sin(0.7f));
+        var heading = truck.TransformDirection(new Vector3(headingX, 0f, headingZ));
         man.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z));
         _game.Frames(2);
         var from = truck.InverseTransformPoint(man.Position);
@@ -80,8 +108,10 @@ public sealed class WalkingByTheTruckTests : IDisposable
         _game.Input.SetKey(Key.W, false);
         var to = truck.InverseTransformPoint(man.Position);
 
-        Assert.True(to.X > -1.9f, $"he never reached the truck's side: {to}");
-        Assert.True(to.Z - from.Z > 2.5f, $"he went only from {from} to {to} along the truck");
+        var reached = alongTheSide ? to.X > -1.9f : to.Z < 4.4f;
+        var slid = alongTheSide ? to.Z - from.Z : to.X - from.X;
+        Assert.True(reached, $"he never reached the truck: {to}");
+        Assert.True(slid > 2.5f, $"he went only from {from} to {to} along the truck");
         _game.AssertNoErrors();
     }
 
