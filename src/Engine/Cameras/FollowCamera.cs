@@ -13,33 +13,22 @@ namespace Curbside.Engine.Cameras;
 /// starts from where the camera is, so a switch from another rig glides instead of jumping; call
 /// <see cref="Snap"/> to place it at once.
 /// With <see cref="ObstacleLayers"/> set, the camera keeps clear of solid colliders on those layers
-/// (a wall, the truck the target walks beside, a dumpster): when its resting place has no clear view
-/// of the target or no room around it, it glides to the nearest place that has both, swung a little
-/// round the target or raised to look down over the obstacle; and if none has, it comes in front of
-/// whatever is in the way, so the view never looks out from inside something.
+/// (a wall, the truck the target walks beside, a dumpster): it swings round after the target only
+/// as far as it keeps a clear view of him with room around it, rising to look down over an obstacle
+/// where that helps, and holds its bearing where swinging on would take it into or against
+/// something. Where its bearing has no clear view left at all it cuts to the nearest bearing that
+/// has; and where none has, it comes in front of whatever is in the way, so the view never looks out
+/// from inside something.
 /// </summary>
 public sealed class FollowCamera : CameraRig
 {
-    /// <summary>The places tried when the resting one is cramped, nearest first: degrees swung round the target, share of the raise.</summary>
-    private static readonly (float Swing, float Lift)[] Places =
-    [
-        // Raised first: looking down over the truck keeps working while he turns; a swing does not.
-        (0f, 0f), (0f, 1f), (15f, 1f), (-15f, 1f), (15f, 0f), (-15f, 0f), (30f, 1f), (-30f, 1f), (30f, 0f), (-30f, 0f),
-        (45f, 1f), (-45f, 1f), (45f, 0f), (-45f, 0f), (60f, 1f), (-60f, 1f), (60f, 0f), (-60f, 0f),
-        // His back to a wall: from the side for as long as it lasts.
-        (75f, 0f), (-75f, 0f), (90f, 0f), (-90f, 0f), (75f, 1f), (-75f, 1f), (90f, 1f), (-90f, 1f),
-    ];
-
-    /// <summary>Frames between looks for a place nearer the resting one while the chosen one stays clear.</summary>
-    private const int RecheckFrames = 10;
+    /// <summary>Degrees either side of its bearing at which the camera looks for a clear view, nearest first.</summary>
+    private static readonly float[] Swings = [15f, -15f, 30f, -30f, 45f, -45f, 60f, -60f, 75f, -75f, 90f, -90f];
 
     private float _yaw;      // degrees about +Y of the direction from the camera to the target
     private float _height;   // camera height above the target
     private bool _tracking;
-    private float _swing;    // degrees swung round the target, easing towards the chosen place's
-    private float _lift;     // share of the raise, easing towards the chosen place's
-    private int _place;      // index into Places of the place chosen
-    private int _sinceSearch;
+    private float _lift;     // share of the raise, easing towards 0 or 1
     private CameraRoom? _room;
 
     public float Distance { get; set; } = 6f;
@@ -58,17 +47,17 @@ public sealed class FollowCamera : CameraRig
     /// <summary>How far the camera keeps from anything solid beside, behind or below it.</summary>
     public float Clearance { get; set; } = 1.5f;
 
-    /// <summary>How much higher a raised place is; a raised place is also a fifth closer.</summary>
+    /// <summary>How much higher the raised camera is; raised, it is also a fifth closer.</summary>
     public float LiftHeight { get; set; } = 2.5f;
 
-    /// <summary>Rate (per second) at which the camera glides to a new place away from obstacles.</summary>
-    public float AvoidDamping { get; set; } = 5f;
+    /// <summary>Rate (per second) at which the camera rises and comes down again.</summary>
+    public float LiftDamping { get; set; } = 5f;
 
-    /// <summary>How far in front of an obstacle the camera stops when no place is clear.</summary>
+    /// <summary>How far in front of an obstacle the camera stops when no bearing is clear.</summary>
     public const float ObstacleMargin = 0.3f;
 
-    /// <summary>The closest the camera comes to the look point to keep room around it.</summary>
-    public const float NearestDistance = 1.5f;
+    /// <summary>The closest the camera comes to the look point to keep room behind it.</summary>
+    public const float NearestDistance = 2.5f;
 
     private const float CloserStep = 0.25f;
 
@@ -82,16 +71,13 @@ public sealed class FollowCamera : CameraRig
         _yaw = HeadingOf(target, _yaw);
         _height = Height;
         _tracking = true;
-        _place = Search(target);
-        (_swing, _lift) = Places[_place];
+        Steer(target, _yaw, 1f);
         Place(target);
     }
 
     protected internal override void OnEnable()
     {
         _tracking = false;
-        _place = 0;
-        _swing = 0f;
         _lift = 0f;
     }
 
@@ -104,34 +90,58 @@ public sealed class FollowCamera : CameraRig
         var yawBlend = 1f - MathF.Exp(-RotationDamping * dt);
         var heightBlend = 1f - MathF.Exp(-HeightDamping * dt);
         var delta = DeltaAngle(_yaw, HeadingOf(target, _yaw));
-        _yaw = MathUtil.Normalize360(_yaw + delta * yawBlend);
         _height += (Height - _height) * heightBlend;
-        if (dt > 0f) ChoosePlace(target, 1f - MathF.Exp(-AvoidDamping * dt));
+        if (dt > 0f) Steer(target, MathUtil.Normalize360(_yaw + delta * yawBlend), 1f - MathF.Exp(-LiftDamping * dt));
         Place(target);
     }
 
-    private void ChoosePlace(Transform target, float blend)
+    /// <summary>
+    /// Takes the bearing <paramref name="next"/> (one step nearer the target's heading) if the view
+    /// from there is clear; else holds the bearing it has if that is clear; else cuts to the nearest
+    /// clear bearing; else follows the heading regardless.
+    /// </summary>
+    private void Steer(Transform target, float next, float liftBlend)
     {
         var room = Room(target);
-        if (room.Layers != 0 && (++_sinceSearch >= RecheckFrames || !room.IsClear(Look(target), Spot(target, Places[_place]))))
+        if (room.Layers == 0)
         {
-            _place = Search(target);
-            _sinceSearch = 0;
+            _yaw = next;
+            return;
         }
-        var (swing, lift) = Places[_place];
-        _swing += (swing - _swing) * blend;
-        _lift += (lift - _lift) * blend;
+        var look = Look(target);
+        if (Ease(room, look, target, next, liftBlend))
+        {
+            _yaw = next;
+            return;
+        }
+        if (Ease(room, look, target, _yaw, liftBlend)) return;
+        foreach (var swing in Swings)
+        {
+            var bearing = MathUtil.Normalize360(_yaw + swing);
+            for (var lift = 0; lift <= 1; lift++)
+            {
+                if (!room.IsClear(look, Spot(target, bearing, lift))) continue;
+                _yaw = bearing;
+                _lift = lift;
+                return;
+            }
+        }
+        _yaw = next;
     }
 
-    /// <summary>The first clear place in order of nearness; the resting one when none is.</summary>
-    private int Search(Transform target)
+    /// <summary>
+    /// Whether the bearing has a clear view, low or raised (low preferred); if so the lift eases
+    /// towards it, or goes there at once where the way between is not clear.
+    /// </summary>
+    private bool Ease(CameraRoom room, Vector3 look, Transform target, float bearing, float blend)
     {
-        var room = Room(target);
-        if (room.Layers == 0) return 0;
-        var look = Look(target);
-        for (var i = 0; i < Places.Length; i++)
-            if (room.IsClear(look, Spot(target, Places[i]))) return i;
-        return 0;
+        float wanted;
+        if (room.IsClear(look, Spot(target, bearing, 0f))) wanted = 0f;
+        else if (room.IsClear(look, Spot(target, bearing, 1f))) wanted = 1f;
+        else return false;
+        _lift += (wanted - _lift) * blend;
+        if (MathF.Abs(wanted - _lift) < 0.01f || !room.IsClear(look, Spot(target, bearing, _lift))) _lift = wanted;
+        return true;
     }
 
     private void TakeCurrentPlacement(Transform target)
@@ -146,7 +156,7 @@ public sealed class FollowCamera : CameraRig
     private void Place(Transform target)
     {
         var look = Look(target);
-        var spot = Spot(target, (_swing, _lift));
+        var spot = Spot(target, _yaw, _lift);
         var room = Room(target);
         var length = Vector3.Distance(look, spot);
         if (length < 1e-4f)
@@ -167,12 +177,12 @@ public sealed class FollowCamera : CameraRig
 
     private Vector3 Look(Transform target) => target.Position + new Vector3(0f, LookHeight, 0f);
 
-    private Vector3 Spot(Transform target, (float Swing, float Lift) place)
+    private Vector3 Spot(Transform target, float bearing, float lift)
     {
-        var rad = (_yaw + place.Swing) * MathUtil.Deg2Rad;
-        var distance = Distance * (1f - 0.2f * place.Lift);
+        var rad = bearing * MathUtil.Deg2Rad;
+        var distance = Distance * (1f - 0.2f * lift);
         var back = new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad)) * distance;
-        return target.Position - back + new Vector3(0f, _height + LiftHeight * place.Lift, 0f);
+        return target.Position - back + new Vector3(0f, _height + LiftHeight * lift, 0f);
     }
 
     private CameraRoom Room(Transform target)

@@ -122,6 +122,7 @@ public sealed class WalkingByTheTruckTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
+    [InlineData(10)]
     public void The_follow_camera_never_sits_in_or_against_the_truck_or_the_dumpster(int level)
     {
         Start(level);
@@ -134,7 +135,7 @@ public sealed class WalkingByTheTruckTests : IDisposable
         const int solid = 1 | (1 << RunLayers.TruckUpper);
         var watched = 0;
         var directions = new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitY, -Vector3.UnitY };
-        while (!_game.IsActive(ResultPilot.WinScreen) && _game.Runtime.Time.RealTime < 150)
+        while (!_game.IsActive(ResultPilot.WinScreen) && _game.Runtime.Time.RealTime < 300)
         {
             _game.Frame();
             var man = _game.Runtime.Find("GarbageMan");
