@@ -165,7 +165,7 @@ public sealed class FollowCamera : CameraRig
             return;
         }
         var direction = (spot - look) / length;
-        // Still in sight of something in the way (gliding between places, or nowhere clear): in front of it,
+        // Something still in the way (nowhere clear, or on the way up or down): in front of it,
         // and closer still while that leaves it with its back against the obstacle.
         var clear = room.ClearDistance(look, spot);
         var distance = clear < length ? MathF.Max(0f, clear - ObstacleMargin) : length;
