@@ -8,7 +8,11 @@ namespace Curbside.Engine.Characters;
 /// Walks an upright capsule on the ground under gravity. Each frame its input hands it a move
 /// vector in world space (length up to 1), a crouch flag and a jump flag through <see cref="Move"/>.
 /// The motor turns the character towards the move (on the spot when the move is sideways or back,
-/// while walking when it is ahead) and walks it forward by how much of the move lies ahead.
+/// while walking when it is ahead) and walks it forward by how much of the move lies ahead. It turns
+/// as a person does: the turn builds up over a fraction of a second to at most
+/// <see cref="StationaryTurnSpeed"/> (standing) or <see cref="MovingTurnSpeed"/> (walking) and stops
+/// as soon as no more is wanted, so a tap of a turn key is a small turn. A walk into a wall slides
+/// along it instead of sticking.
 /// The object's origin is at the feet. If the object has no <see cref="CapsuleCollider"/> or
 /// <see cref="Rigidbody"/> the motor adds them (a dynamic body that only code turns), so the
 /// character collides, stands on ramps and fires trigger zones like any other body.
@@ -21,9 +25,15 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>Share of the speed kept while crouching.</summary>
     public float CrouchSpeedFactor = 0.5f;
 
-    /// <summary>Turn rate in degrees per second per radian of turn wanted, standing and walking.</summary>
-    public float StationaryTurnSpeed = 180f;
-    public float MovingTurnSpeed = 360f;
+    /// <summary>Fastest turn, degrees per second, standing and walking at full speed.</summary>
+    public float StationaryTurnSpeed = 150f;
+    public float MovingTurnSpeed = 150f;
+
+    /// <summary>How quickly a turn builds up, degrees per second per second.</summary>
+    public float TurnAcceleration = 900f;
+
+    /// <summary>Turn rate per radian still to turn, per second: the turn eases out over its last few degrees.</summary>
+    public float TurnResponse = 6f;
 
     public float JumpSpeed = 4.5f;
 
@@ -48,6 +58,9 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>Turn wanted, radians, positive to the right.</summary>
     public float TurnAmount { get; private set; }
 
+    /// <summary>How fast it is turning now, degrees per second, positive to the right.</summary>
+    public float TurnRate => _turnRate * MathUtil.Rad2Deg;
+
     public bool IsCrouching { get; private set; }
 
     /// <summary>The ground under the feet at the last physics step, if standing.</summary>
@@ -56,8 +69,11 @@ public sealed class CharacterMotor : Behaviour
     public Rigidbody? Body => _body;
 
     private const float JumpGrace = 0.2f;
+    private const float BehindAngle = 170f * MathUtil.Deg2Rad;
 
+    private readonly WallSlide _walls = new();
     private Rigidbody? _body;
+    private float _turnRate;   // radians per second
     private bool _jumpWanted;
     private float _sinceJump = JumpGrace;
 
@@ -77,6 +93,9 @@ public sealed class CharacterMotor : Behaviour
         else
         {
             TurnAmount = MathF.Atan2(local.X, local.Z);
+            // A move right behind would flip between turning left and right; keep the way it is turning.
+            if (MathF.Abs(TurnAmount) > BehindAngle && _turnRate * TurnAmount < 0f)
+                TurnAmount -= MathF.CopySign(MathF.Tau, TurnAmount);
             ForwardAmount = MathF.Max(0f, local.Z);
         }
         IsCrouching = crouch;
@@ -109,8 +128,16 @@ public sealed class CharacterMotor : Behaviour
     {
         ForwardAmount = 0f;
         TurnAmount = 0f;
+        _turnRate = 0f;
         _jumpWanted = false;
+        _walls.Clear();
     }
+
+    protected internal override void OnCollisionEnter(Collision collision) => _walls.Touch(collision, Transform.Position);
+
+    protected internal override void OnCollisionStay(Collision collision) => _walls.Touch(collision, Transform.Position);
+
+    protected internal override void OnCollisionExit(Collision collision) => _walls.Leave(collision.Collider);
 
     protected internal override void FixedUpdate()
     {
@@ -120,17 +147,11 @@ public sealed class CharacterMotor : Behaviour
         _sinceJump += dt;
         ProbeGround();
 
-        if (TurnAmount != 0f)
-        {
-            var rate = StationaryTurnSpeed + (MovingTurnSpeed - StationaryTurnSpeed) * ForwardAmount;
-            var step = Math.Clamp(TurnAmount * rate * dt * MathUtil.Deg2Rad, -MathF.Abs(TurnAmount), MathF.Abs(TurnAmount));
-            _body.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitY, step) * Transform.Rotation);
-            TurnAmount -= step;
-        }
+        Turn(dt);
 
         var v = _body.Velocity;
         var speed = MoveSpeed * ForwardAmount * (IsCrouching ? CrouchSpeedFactor : 1f);
-        var walk = Transform.Forward * speed;
+        var walk = _walls.Slide(Transform.Forward * speed);
         if (IsGrounded)
         {
             v = new Vector3(walk.X, v.Y, walk.Z);
@@ -148,6 +169,21 @@ public sealed class CharacterMotor : Behaviour
         }
         _jumpWanted = false;
         _body.Velocity = v;
+    }
+
+    /// <summary>Builds the turn up towards what is wanted, never past it; easing off or stopping is at once.</summary>
+    private void Turn(float dt)
+    {
+        var fastest = (StationaryTurnSpeed + (MovingTurnSpeed - StationaryTurnSpeed) * ForwardAmount) * MathUtil.Deg2Rad;
+        var wanted = Math.Clamp(TurnAmount * TurnResponse, -fastest, fastest);
+        if (wanted * _turnRate < 0f) _turnRate = 0f;
+        _turnRate = MathF.Abs(wanted) <= MathF.Abs(_turnRate)
+            ? wanted
+            : MathUtil.MoveTowards(_turnRate, wanted, TurnAcceleration * MathUtil.Deg2Rad * dt);
+        if (_turnRate == 0f) return;
+        var step = Math.Clamp(_turnRate * dt, -MathF.Abs(TurnAmount), MathF.Abs(TurnAmount));
+        _body!.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitY, step) * Transform.Rotation);
+        TurnAmount -= step;
     }
 
     private void ProbeGround()

@@ -4,7 +4,10 @@ using Curbside.Game.Art.Models;
 
 namespace Curbside.Game.GarbageRun;
 
-/// <summary>Swings the figure's legs and arms while its motor walks; still when it stands.</summary>
+/// <summary>
+/// Swings the figure's legs and arms while its motor walks, and a little while it turns on the spot
+/// (he steps round rather than spinning on his heels); still when it stands.
+/// </summary>
 public sealed class WalkCycle : Behaviour
 {
     public FigureModel? Figure;
@@ -12,6 +15,9 @@ public sealed class WalkCycle : Behaviour
     /// <summary>Swing amplitude in degrees and steps per second at full speed.</summary>
     public float Swing = 28f;
     public float Cadence = 1.7f;
+
+    /// <summary>Share of the full swing while turning on the spot at the motor's fastest rate.</summary>
+    public float TurnStep = 0.5f;
 
     private CharacterMotor? _motor;
     private float _phase;
@@ -22,6 +28,8 @@ public sealed class WalkCycle : Behaviour
     {
         if (Figure is null || _motor is null) return;
         var amount = _motor.IsWalking ? _motor.ForwardAmount : 0f;
+        if (_motor.IsGrounded && _motor.StationaryTurnSpeed > 0f)
+            amount = MathF.Max(amount, TurnStep * MathF.Min(1f, MathF.Abs(_motor.TurnRate) / _motor.StationaryTurnSpeed));
         _phase = amount > 0f ? _phase + Runtime.Time.DeltaTime * Cadence * MathF.Tau * amount : 0f;
         var angle = MathF.Sin(_phase) * Swing * amount;
         Figure.LeftLeg.LocalRotation = ModelKit.Pitch(angle);

@@ -132,33 +132,130 @@ public class FollowCameraTests
     internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
-    /// <summary>A wall 3 m behind a man facing +X; the camera rests 6 m behind him.</summary>
+    /// <summary>The man of <paramref name="s"/> as a body of his own, which never counts as an obstacle.</summary>
+    private static void GiveTheManABody(Scene s)
+    {
+        var man = s.Man.GameObject;
+        man.AddComponent<CapsuleCollider>(c => { c.Height = 1.8f; c.Radius = 0.3f; c.Center = new Vector3(0f, 0.9f, 0f); });
+        man.AddComponent<Rigidbody>(b => b.IsKinematic = true);
+        s.Rig.Target = s.Man;
+    }
+
+    private static GameObject Block(Scene s, string name, Vector3 centre, Vector3 size)
+    {
+        var go = new GameObject(s.Runtime, name);
+        go.Transform.Position = centre;
+        go.AddComponent<BoxCollider>(b => b.Size = size);
+        return go;
+    }
+
+    /// <summary>Whether the camera sees the man's chest and nothing solid is within <paramref name="room"/> of it in any direction.</summary>
+    private static void AssertClear(Scene s, float room)
+    {
+        var camera = s.Rig.Transform.Position;
+        var chest = s.Man.Position + Vector3.UnitY;
+        var physics = s.Runtime.Physics;
+        // From the camera to just short of the man's own capsule.
+        Assert.False(physics.Raycast(camera, chest - camera, Vector3.Distance(chest, camera) - 0.6f), $"no clear view from {camera}");
+        foreach (var d in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitY, -Vector3.UnitY })
+            Assert.False(physics.Raycast(camera, d, room), $"something within {room} m of the camera at {camera}, towards {d}");
+        var look = Vector3.Normalize(chest - camera);
+        Assert.True(Vector3.Dot(look, s.Rig.Transform.Forward) > 0.9999f);
+    }
+
+    /// <summary>
+    /// A wall 3 m behind a man facing +X at the end of an alley 4 m wide, so there is no seeing
+    /// round it; the camera rests 6 m behind him.
+    /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void AWallBetweenTheTargetAndItsRestingPlace_BringsTheCameraInFrontOfIt_OnlyWhenAskedTo(bool avoid)
     {
         var s = new Scene();
-        s.Rig.Target = s.Man;
+        GiveTheManABody(s);
         if (avoid) s.Rig.ObstacleLayers = 1;
-        var man = s.Man.GameObject;
-        man.AddComponent<CapsuleCollider>(c => { c.Height = 1.8f; c.Radius = 0.3f; c.Center = new Vector3(0f, 0.9f, 0f); });
-        man.AddComponent<Rigidbody>(b => b.IsKinematic = true);
-        var wall = new GameObject(s.Runtime, "Wall");
-        wall.Transform.Position = s.Man.Position + new Vector3(-3f, 2f, 0f);
-        wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.2f, 8f, 8f));
+        var wall = Block(s, "Wall", s.Man.Position + new Vector3(-3f, 2f, 0f), new Vector3(0.2f, 30f, 10f));
+        Block(s, "Left", s.Man.Position + new Vector3(10f, 2f, -2.1f), new Vector3(26f, 30f, 0.2f));
+        Block(s, "Right", s.Man.Position + new Vector3(10f, 2f, 2.1f), new Vector3(26f, 30f, 0.2f));
         s.Rig.Snap();
         s.Run(0.1f);
 
         var camera = s.Rig.Transform.Position;
         if (avoid)
         {
-            // In front of the wall, yet as far back as it allows: the man's own capsule is no obstacle.
-            Assert.InRange(camera.X, wall.Transform.Position.X + 0.1f, s.Man.Position.X - 2f);
+            // In front of the wall with room behind it, yet as far back as that allows: the man's own
+            // capsule is no obstacle.
+            var face = wall.Transform.Position.X + 0.1f;
+            Assert.InRange(camera.X, face + FollowCamera.ObstacleMargin, face + s.Rig.Clearance + 0.3f);
             var look = Vector3.Normalize(s.Man.Position + Vector3.UnitY - camera);
             Assert.True(Vector3.Dot(look, s.Rig.Transform.Forward) > 0.9999f);
         }
         else AssertNear(s.Resting(s.Man), camera, 0.01f);
         Assert.Equal(0, s.Runtime.Log.ErrorCount);
+    }
+
+    /// <summary>
+    /// A truck-sized block (2.5 × 3.2 × 7.4 m) beside or behind a man facing +X: the camera goes
+    /// where it sees him with room around it, rather than inside the block or pressed against it.
+    /// </summary>
+    [Theory]
+    [InlineData(-3f, -1.9f, true)]    // he walks along its side, 0.65 m from it: the resting place is cramped
+    [InlineData(-1.6f, 0f, false)]    // his back to its middle: the resting place is inside it
+    [InlineData(-6f, 1.5f, false)]    // it stands across the resting place, off to one side
+    public void A_block_near_the_resting_place_moves_the_camera_to_a_clear_place_with_room(float behind, float beside, bool along)
+    {
+        var s = new Scene();
+        GiveTheManABody(s);
+        s.Rig.ObstacleLayers = 1;
+        var size = along ? new Vector3(7.4f, 3.2f, 2.5f) : new Vector3(2.5f, 3.2f, 7.4f);
+        Block(s, "Truck", s.Man.Position + new Vector3(behind, 1.6f, beside), size);
+        s.Run(0.1f);   // the block joins the physics world on its first step
+        s.Rig.Snap();
+        s.Run(2f);
+        AssertClear(s, 0.8f);
+        Assert.Equal(0, s.Runtime.Log.ErrorCount);
+    }
+
+    /// <summary>
+    /// A dumpster-sized block (1.9 × 1.45 × 1.2 m) on the ground 2 m ahead of the resting place and
+    /// 1.4 m to its left, below the camera: in the lower corner of the view, so close it fills it.
+    /// </summary>
+    [Fact]
+    public void A_dumpster_filling_a_lower_corner_of_the_view_moves_the_camera_away_from_it()
+    {
+        var s = new Scene();
+        GiveTheManABody(s);
+        s.Rig.ObstacleLayers = 1;
+        var resting = s.Resting(s.Man);
+        var centre = new Vector3(resting.X + 2f, 0.725f, resting.Z - 1.4f);
+        var size = new Vector3(1.2f, 1.45f, 1.9f);
+        Block(s, "Dumpster", centre, size);
+        s.Run(0.1f);
+        s.Rig.Snap();
+        s.Run(2f);
+        var camera = s.Rig.Transform.Position;
+        var nearest = Vector3.Clamp(camera, centre - size / 2f, centre + size / 2f);
+        Assert.True(Vector3.Distance(camera, nearest) > 2.5f, $"the camera at {camera} is {Vector3.Distance(camera, nearest):F2} m from the dumpster");
+        AssertClear(s, 0.8f);
+    }
+
+    [Fact]
+    public void Away_from_the_obstacle_it_glides_back_to_the_resting_place()
+    {
+        var s = new Scene();
+        GiveTheManABody(s);
+        s.Rig.ObstacleLayers = 1;
+        var block = Block(s, "Truck", s.Man.Position + new Vector3(-3f, 1.6f, 0f), new Vector3(2.5f, 3.2f, 7.4f));
+        s.Run(0.1f);
+        s.Rig.Snap();
+        s.Run(1f);
+        Assert.True(Vector3.Distance(s.Resting(s.Man), s.Rig.Transform.Position) > 1f);
+        block.Transform.Position += new Vector3(0f, 0f, 50f);
+        s.Run(0.1f);
+        var moved = s.Rig.Transform.Position;
+        s.Run(4f);
+        AssertNear(s.Resting(s.Man), s.Rig.Transform.Position, 0.05f);
+        Assert.True(Vector3.Distance(moved, s.Rig.Transform.Position) > 0.5f, "it glides rather than jumps");
     }
 }

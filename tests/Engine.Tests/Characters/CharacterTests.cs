@@ -54,28 +54,89 @@ public class CharacterTests
         Assert.True(Vector3.Distance(stopped, motor.Transform.Position) < 0.01f);
     }
 
+    /// <summary>Hands the motor a move every step, as the on-foot input does every frame.</summary>
+    private static void Hold(PhysicsFixture f, CharacterMotor motor, Func<Transform, Vector3> move, float seconds)
+    {
+        for (var i = 0; i < (int)MathF.Round(seconds / GameTime.FixedStep); i++)
+        {
+            motor.Move(move(motor.Transform), false, false);
+            f.Steps(1);
+        }
+    }
+
+    /// <summary>Degrees turned from <paramref name="before"/> to now, unwrapped to −180..180.</summary>
+    private static float Turned(float before, Transform t)
+    {
+        var d = Yaw(t) - before;
+        return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
+    }
+
+    /// <summary>
+    /// The on-foot input hands over a move along the character's own right (or a mix of ahead and
+    /// right), so it keeps turning while the key is held: at a person's pace, not a spin.
+    /// </summary>
     [Theory]
-    [InlineData(1f, 90f)]
-    [InlineData(-1f, -90f)]
-    public void A_sideways_move_turns_it_on_the_spot_towards_the_move(float side, float expectedYaw)
+    [InlineData(0f, 1f, 150f)]     // turn key alone: on the spot, at the standing rate
+    [InlineData(0f, -1f, -150f)]
+    [InlineData(1f, 1f, 150f)]     // walking and turning
+    public void A_held_turn_turns_it_at_a_human_rate(float ahead, float side, float degreesPerSecond)
     {
         var (f, motor) = Walker();
         var start = motor.Transform.Position;
-        for (var i = 0; i < 10; i++)
+        Hold(f, motor, t => ahead * t.Forward + side * t.Right, 1f);
+        var before = Yaw(motor.Transform);
+        Hold(f, motor, t => ahead * t.Forward + side * t.Right, 0.5f);
+        Assert.InRange(Turned(before, motor.Transform) / 0.5f, degreesPerSecond - 6f * MathF.Abs(side), degreesPerSecond + 6f * MathF.Abs(side));
+        if (ahead == 0f)
         {
-            // The input hands over a move along the character's own right, as the on-foot controls do:
-            // it keeps turning while the move is held.
-            motor.Move(side * motor.Transform.Right, false, false);
-            f.Steps(1);
+            Assert.Equal(0f, motor.ForwardAmount, 3);
+            Assert.True(Vector3.Distance(start, motor.Transform.Position) < 0.05f, "it turns without walking");
         }
-        Assert.InRange(Yaw(motor.Transform) * side, 30f, 80f);
-        Assert.Equal(0f, motor.ForwardAmount, 3);
-        Assert.True(Vector3.Distance(start, motor.Transform.Position) < 0.05f, "it turns without walking");
+        f.AssertNoErrors();
+    }
 
-        var (g, fresh) = Walker();
-        fresh.Move(side * Vector3.UnitX, false, false);
-        g.Seconds(2f);
-        Assert.InRange(Yaw(fresh.Transform) - expectedYaw, -0.5f, 0.5f);
+    [Theory]
+    [InlineData(0.1f, 1f, 8f)]
+    [InlineData(0.25f, 15f, 32f)]
+    public void A_tap_of_a_turn_key_is_a_small_turn_that_stops_when_released(float tap, float least, float most)
+    {
+        var (f, motor) = Walker();
+        var before = Yaw(motor.Transform);
+        Hold(f, motor, t => t.Right, tap);
+        Hold(f, motor, _ => Vector3.Zero, 0.02f);
+        var turned = Turned(before, motor.Transform);
+        Assert.InRange(turned, least, most);
+        Hold(f, motor, _ => Vector3.Zero, 1f);
+        Assert.Equal(turned, Turned(before, motor.Transform), 2);
+        Assert.Equal(0f, motor.TurnRate);
+    }
+
+    [Fact]
+    public void A_move_right_behind_turns_it_round_one_way_without_wobbling()
+    {
+        var (f, motor) = Walker();
+        var yaw = Yaw(motor.Transform);
+        var total = 0f;
+        var sign = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            Hold(f, motor, t => -t.Forward, GameTime.FixedStep);
+            var step = Turned(yaw, motor.Transform);
+            yaw = Yaw(motor.Transform);
+            if (sign == 0f && step != 0f) sign = MathF.Sign(step);
+            Assert.True(step * sign >= 0f, $"it turned back by {step}° on step {i}");
+            total += step;
+        }
+        Assert.InRange(MathF.Abs(total), 150f, 180f);
+    }
+
+    [Fact]
+    public void A_move_in_a_fixed_direction_turns_it_to_face_that_way_and_stops_there()
+    {
+        var (f, motor) = Walker();
+        Hold(f, motor, _ => Vector3.UnitX, 2f);
+        Assert.InRange(Yaw(motor.Transform), 89.5f, 90.5f);
+        Assert.Equal(0f, motor.TurnRate, 1);
     }
 
     [Fact]
@@ -105,6 +166,50 @@ public class CharacterTests
         var enters = log.Lines.Where(l => l.Contains("Enter", StringComparison.Ordinal)).Select(l => l.Split(' ', 3)[2]).ToArray();
         Assert.Equal(new[] { "trashcan", "Drop Zone" }, enters);
         Assert.Equal(2, log.Count("Exit"));
+    }
+
+    /// <summary>
+    /// A wall along X at z = 2 with the friction of an ordinary body; he walks at it 40° off square,
+    /// or square on, or at it from the other side of the wall's ends.
+    /// </summary>
+    [Theory]
+    [InlineData(40f, 1.5f)]
+    [InlineData(-40f, -1.5f)]
+    [InlineData(0f, 0f)]
+    public void A_walk_into_a_wall_slides_along_it_and_a_square_walk_stops(float offSquare, float slidAtLeast)
+    {
+        var (f, motor) = Walker();
+        var wall = new GameObject(f.Rt, "Wall");
+        wall.Transform.Position = new Vector3(0f, 1f, 2.2f);
+        wall.Transform.LocalScale = new Vector3(20f, 2f, 0.4f);
+        wall.AddComponent<BoxCollider>(b => b.Friction = 0.8f);
+        var heading = new Vector3(MathF.Sin(offSquare * MathUtil.Deg2Rad), 0f, MathF.Cos(offSquare * MathUtil.Deg2Rad));
+        motor.Body!.Rotation = MathUtil.LookRotation(heading, Vector3.UnitY);
+        f.Steps(1);
+        Hold(f, motor, t => t.Forward, 1.5f);
+        var atWall = motor.Transform.Position;
+        Hold(f, motor, t => t.Forward, 1f);
+        var p = motor.Transform.Position;
+        Assert.InRange(p.Z, 1.4f, 1.75f);
+        if (slidAtLeast == 0f) Assert.InRange(MathF.Abs(p.X - atWall.X), 0f, 0.05f);
+        // In the second along the wall he keeps most of the sideways share of his pace.
+        else Assert.True((p.X - atWall.X) / slidAtLeast >= 1f, $"slid only from {atWall} to {p}");
+        f.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_kerb_is_no_wall_it_steps_up_on_it()
+    {
+        var (f, motor) = Walker();
+        var kerb = new GameObject(f.Rt, "Kerb");
+        kerb.Transform.Position = new Vector3(0f, 0.075f, 12f);
+        kerb.Transform.LocalScale = new Vector3(20f, 0.15f, 20f);
+        kerb.AddComponent<BoxCollider>();
+        var heading = new Vector3(MathF.Sin(0.5f), 0f, MathF.Cos(0.5f));
+        motor.Body!.Rotation = MathUtil.LookRotation(heading, Vector3.UnitY);
+        f.Steps(1);
+        Hold(f, motor, t => t.Forward, 2.5f);
+        Assert.True(motor.Transform.Position.Z > 3f && motor.Transform.Position.Y > 0.1f, $"stopped at {motor.Transform.Position}");
     }
 
     [Fact]

@@ -102,4 +102,29 @@ public sealed class RunControlsTests : IDisposable
         _game.Frame();
         Assert.Equal((0f, 0f), (walker.Horizontal, walker.Vertical));
     }
+
+    /// <summary>One key held, the opposite pressed, then the first let go (or both in one frame): the second one rules.</summary>
+    [Theory]
+    [InlineData(Key.S, Key.W, false, 0f, 1f)]
+    [InlineData(Key.S, Key.W, true, 0f, 1f)]
+    [InlineData(Key.W, Key.S, true, 0f, -1f)]
+    [InlineData(Key.A, Key.D, false, 1f, 0f)]
+    [InlineData(Key.D, Key.A, true, -1f, 0f)]
+    public void On_foot_rolling_from_a_key_to_its_opposite_keeps_the_new_one(Key first, Key then, bool sameFrame, float h, float v)
+    {
+        Start(0);
+        _game.Find("VehicleManager").GetComponent<vehicleManagerScript>()!.SendMessageReachedDestination();
+        _game.Frames(2);
+        var walker = _game.Find("GarbageMan").GetComponent<WalkerInputControl>()!;
+        _game.Input.SetKey(first, true);
+        _game.Frame();
+        _game.Input.SetKey(then, true);
+        if (!sameFrame) _game.Frame();
+        _game.Input.SetKey(first, false);
+        _game.Frame();
+        Assert.Equal((h, v), (walker.Horizontal, walker.Vertical));
+        _game.Input.SetKey(then, false);
+        _game.Frame();
+        Assert.Equal((0f, 0f), (walker.Horizontal, walker.Vertical));
+    }
 }

@@ -124,7 +124,7 @@ public sealed class ParkingAndWalkingTests : IDisposable
 
         PutMan(_game.Find("Levels/Level1/GarbagePoint1/Dumpster/trashcan"));
         Assert.Equal(1, ManScript.Step);
-        Assert.True(_game.IsActive("GarbageMan/GarbageManModel/HandsHold/TrashCanPlayer"));
+        Assert.True(_game.IsActive("GarbageMan/GarbageManModel/TrashCanPlayer"));
         Assert.True(_game.Find("GarbageMan").GetComponent<HandIK>()!.On);
         Assert.False(_game.IsActive("Levels/Level1/GarbagePoint1/Dumpster/trashcan"));
         Assert.Equal("Empty Trash Can", _game.TextOf("HUD/ObjectiveText/Text"));
@@ -134,7 +134,7 @@ public sealed class ParkingAndWalkingTests : IDisposable
 
         PutMan(_game.Find("Truck/DropZone"));
         Assert.Equal(2, ManScript.Step);
-        Assert.False(_game.IsActive("GarbageMan/GarbageManModel/HandsHold/TrashCanPlayer"));
+        Assert.False(_game.IsActive("GarbageMan/GarbageManModel/TrashCanPlayer"));
         Assert.Equal("Enter Truck", _game.TextOf("HUD/ObjectiveText/Text"));
         Assert.Equal(6, Level(1).State);
 

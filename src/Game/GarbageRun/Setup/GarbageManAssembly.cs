@@ -15,22 +15,31 @@ public sealed record GarbageManParts(GameObject Root, WalkerInputControl Walker,
 
 /// <summary>
 /// The garbage man: his figure on a character motor, the run's behaviours, the can he carries (shown
-/// only while carrying, his hands on it), his green direction arrow and his sounds.
+/// only while carrying, his hand on it), his green direction arrow and his sounds.
 /// </summary>
 public static class GarbageManAssembly
 {
     public const string RootName = "GarbageMan";
+
+    /// <summary>
+    /// Where the carried can lies, in the figure's space: on his right shoulder, lid ahead, clear of
+    /// his head. Held in front of him, his body hid it from the camera behind him.
+    /// </summary>
+    private static readonly Vector3 CanOnShoulder = new(0.44f, 1.8f, -0.5f);
 
     public static GarbageManParts Build(GameRuntime rt, GameObject characterManager)
     {
         var root = new GameObject(rt, RootName);
         var figure = GarbageManModel.Build(root);
 
-        var can = new GameObject(rt, "TrashCanPlayer", figure.HandsHold);
-        can.Transform.LocalPosition = new Vector3(0f, -0.62f, 0.08f);
+        var can = new GameObject(rt, "TrashCanPlayer", figure.Root.Transform);
+        can.Transform.LocalPosition = CanOnShoulder;
+        // Lying along his heading, its bottom to the camera, tipped a little so its side shows too.
+        can.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 80f * MathUtil.Deg2Rad);
         TrashCanModel.Build(can);
-        var leftGrip = Grip(rt, can, "LeftGrip", 0.34f);
-        var rightGrip = Grip(rt, can, "RightGrip", -0.34f);
+        // The right hand holds it from the outside, under its back half, where the camera sees it; the left arm swings free.
+        var rightGrip = new GameObject(rt, "RightGrip", can.Transform);
+        rightGrip.Transform.LocalPosition = new Vector3(0.3f, 0.3f, 0.12f);
         can.SetActive(false);
 
         var arrow = new GameObject(rt, "Arrow", root.Transform);
@@ -50,10 +59,8 @@ public static class GarbageManAssembly
         root.AddComponent<HandIK>(ik =>
         {
             ik.Reach = HandReach.TurnArm;
-            ik.LeftHandPath = $"{figurePath}/{figure.LeftArm.GameObject.Name}/Hand";
             ik.RightHandPath = $"{figurePath}/{figure.RightArm.GameObject.Name}/Hand";
-            ik.LeftHandTarget = leftGrip;
-            ik.RightHandTarget = rightGrip;
+            ik.RightHandTarget = rightGrip.Transform;
         });
         root.AddComponent<WalkCycle>(w => w.Figure = figure);
         root.AddComponent<MinimapMarker>(m =>
@@ -68,12 +75,5 @@ public static class GarbageManAssembly
             s.Source = voice;
         });
         return new GarbageManParts(root, walker, script);
-    }
-
-    private static Transform Grip(GameRuntime rt, GameObject can, string name, float x)
-    {
-        var grip = new GameObject(rt, name, can.Transform);
-        grip.Transform.LocalPosition = new Vector3(x, 0.72f, 0f);
-        return grip.Transform;
     }
 }
