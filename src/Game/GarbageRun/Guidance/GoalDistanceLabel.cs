@@ -1,0 +1,64 @@
+using System.Globalization;
+using System.Numerics;
+using Curbside.Engine.Core;
+using Curbside.Engine.UI;
+
+namespace Curbside.Game.GarbageRun.Guidance;
+
+/// <summary>
+/// Writes the distance from a direction arrow to its target, in whole metres along the ground
+/// ("42 m"), into the 3D text label on its own object; empty while the arrow has no live target.
+/// The text keeps its size to the arrow's (<see cref="Size"/> at an arrow of scale 1) and floats
+/// above the arrow's highest point, however steeply the arrow points down at a goal close by.
+/// </summary>
+public sealed class GoalDistanceLabel : Behaviour
+{
+    /// <summary>The arrow object; its <see cref="gameArrowLookAtScript"/> names the goal.</summary>
+    public GameObject? arrow;
+
+    // Every distance in town, written once, so the label allocates nothing while the truck drives.
+    private const int CachedMetres = 1000;
+    private static readonly string[] NoTexts = [];
+    private string[] _texts = NoTexts;
+    private gameArrowLookAtScript? _look;
+    private TextLabel3D? _label;
+
+    public float Size = 0.45f;
+
+    /// <summary>Height of the text over the arrow's middle when it lies level, at scale 1.</summary>
+    public float Lift = 0.4f;
+
+    /// <summary>Half the arrow's length at scale 1: how far its tail rises when it points straight down.</summary>
+    public float HalfLength = 0.7f;
+
+    public int Metres { get; private set; } = -1;
+
+    protected override void Awake()
+    {
+        _label = GetComponent<TextLabel3D>();
+        _texts = new string[CachedMetres];
+        for (var m = 0; m < CachedMetres; m++) _texts[m] = m.ToString(CultureInfo.InvariantCulture) + " m";
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_label is null || arrow is null) return;
+        _look ??= arrow.GetComponent<gameArrowLookAtScript>();
+        var scale = arrow.Transform.LossyScale.Y;
+        _label.Size = Size * scale;
+        var down = MathF.Max(0f, -arrow.Transform.Forward.Y);
+        Transform.Position = arrow.Transform.Position + Vector3.UnitY * (scale * (Lift + down * HalfLength));
+        var target = _look?.Target;
+        if (!GameObject.IsAlive(target))
+        {
+            Metres = -1;
+            _label.Text = "";
+            return;
+        }
+        var d = target!.Transform.Position - arrow.Transform.Position;
+        var metres = (int)MathF.Round(new Vector2(d.X, d.Z).Length());
+        if (metres == Metres) return;
+        Metres = metres;
+        _label.Text = metres < CachedMetres ? _texts[metres] : metres.ToString(CultureInfo.InvariantCulture) + " m";
+    }
+}

@@ -1,0 +1,33 @@
+using Curbside.Engine.Core;
+using Curbside.Engine.UI;
+
+namespace Curbside.Game.GarbageRun.Hud;
+
+/// <summary>
+/// The track and caption of the parking indicator. The truck shows and hides the indicator by its
+/// image's enabled flag alone, so the frame, which lies beneath it, follows that flag every frame.
+/// </summary>
+public sealed class ParkingIndicatorFrame : Behaviour
+{
+    public GameObject? indicator;
+
+    private UIImage? _fill;
+    private UIImage? _track;
+    private UIText? _caption;
+
+    public bool Shown => _track is { Enabled: true };
+
+    protected override void Awake()
+    {
+        _track = GetComponent<UIImage>();
+        _caption = GetComponentInChildren<UIText>(includeInactive: true);
+    }
+
+    protected override void LateUpdate()
+    {
+        _fill ??= indicator?.GetComponent<UIImage>();
+        var shown = _fill is { Enabled: true } && indicator!.ActiveInHierarchy;
+        if (_track is not null) _track.Enabled = shown;
+        if (_caption is not null) _caption.Enabled = shown;
+    }
+}
