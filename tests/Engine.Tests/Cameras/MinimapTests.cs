@@ -179,4 +179,37 @@ public class MinimapTests
         s.Run(Step);
         FollowCameraTests.AssertNear(Vector3.UnitX, s.Map.Transform.Up, 1e-4f);
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(90f, 0f)]
+    [InlineData(-135f, 0f)]
+    [InlineData(30f, 25f)]     // a truck tipped on a kerb still draws a flat arrow
+    public void Icon_ThatShowsHeading_TurnsWithTheObjectAlongTheGround_AndStaysLevel(float yaw, float tilt)
+    {
+        var s = new Scene();
+        var arrow = new MeshData("arrow");
+        s.Marker.IconShape = PrimitiveShape.Custom;
+        s.Marker.IconMesh = arrow;
+        s.Marker.ShowsHeading = true;
+        s.Dumpster.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(tilt, yaw, 0f));
+        s.Run(Step);
+
+        var icon = s.Marker.Icon!.Transform;
+        var heading = Vector3.Normalize(s.Dumpster.Transform.Forward with { Y = 0f });
+        FollowCameraTests.AssertNear(heading, icon.Forward, 1e-3f);
+        FollowCameraTests.AssertNear(Vector3.UnitY, icon.Up, 1e-3f);
+        Assert.Same(arrow, s.Marker.Icon.GetComponent<MeshRenderer>()!.Mesh);
+        // A custom icon is scaled by its size on every axis, whatever the object's own scale.
+        FollowCameraTests.AssertNear(new Vector3(s.Marker.IconSize), icon.LossyScale, 1e-3f);
+    }
+
+    [Fact]
+    public void Icon_WithoutHeading_KeepsTheMapsAxes_WhicheverWayTheObjectFaces()
+    {
+        var s = new Scene();
+        s.Dumpster.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(0f, 70f, 0f));
+        s.Run(Step);
+        FollowCameraTests.AssertNear(Vector3.UnitZ, s.Marker.Icon!.Transform.Forward, 1e-4f);
+    }
 }

@@ -4,14 +4,15 @@ using Curbside.Engine.Core;
 namespace Curbside.Game.GarbageRun.Guidance;
 
 /// <summary>
-/// Rolls a flat arrow about the axis it points along so that its face turns towards the main
-/// camera: an arrow pointing across the view would otherwise be seen edge-on. The pointing
-/// direction is the parent's and is never changed; the roll is kept short of a half turn so the
-/// arrow never shows its underside.
+/// Turns a flat arrow's face towards the main camera without changing the way it points along the
+/// ground: an arrow pointing across the view rolls about its own axis, one pointing away from or
+/// at the camera tips its tip up or down a little. Seen from a chase camera a level arrow would
+/// otherwise show only its edge. The roll stays short of a half turn so the underside never shows.
 /// </summary>
 public sealed class ArrowFacesViewer : Behaviour
 {
     public float MaxRollDegrees = 70f;
+    public float MaxTipDegrees = 25f;
 
     private MainCameraLookup _camera;
 
@@ -21,10 +22,18 @@ public sealed class ArrowFacesViewer : Behaviour
         var pointer = Transform.Parent;
         if (camera is null || pointer is null) return;
         var toCamera = pointer.InverseTransformDirection(camera.Transform.Position - Transform.Position);
-        if (toCamera.X * toCamera.X + toCamera.Y * toCamera.Y < 1e-6f) return;
-        // A roll of r about +Z carries the arrow's up (0, 1, 0) to (−sin r, cos r, 0).
-        var roll = MathF.Atan2(-toCamera.X, toCamera.Y);
-        var max = MaxRollDegrees * MathUtil.Deg2Rad;
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Math.Clamp(roll, -max, max));
+        var across = MathF.Sqrt(toCamera.X * toCamera.X + toCamera.Y * toCamera.Y);
+        if (across < 1e-4f) return;
+        // A roll of r about +Z carries the arrow's up (0, 1, 0) to (−sin r, cos r, 0); a tip of t
+        // about +X then leans that up towards +Z by sin t.
+        var roll = Clamp(MathF.Atan2(-toCamera.X, toCamera.Y), MaxRollDegrees);
+        var tip = Clamp(MathF.Atan2(toCamera.Z, across), MaxTipDegrees);
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, tip) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll);
+    }
+
+    private static float Clamp(float radians, float maxDegrees)
+    {
+        var max = maxDegrees * MathUtil.Deg2Rad;
+        return Math.Clamp(radians, -max, max);
     }
 }
