@@ -79,8 +79,8 @@ public static class EndZoneModel
 
 /// <summary>
 /// A bright, solid 3D arrow 1.4 m long pointing along +Z from its root (the arrow's middle), drawn
-/// unlit so neither a low sun nor the haze dulls it, on a dark rim that keeps its shape clear
-/// against a bright road or sky.
+/// unlit so neither a low sun nor the haze dulls it, with a dark rim round its top face that keeps
+/// its shape clear against a bright road or sky.
 /// </summary>
 public static class ArrowModel
 {
@@ -89,7 +89,8 @@ public static class ArrowModel
         var root = Node(parent, "ArrowModel", Vector3.Zero);
         var mesh = ArtMeshes.Of(parent.Runtime).Arrow;
         Solid(root, "Body", mesh, Vector3.Zero, Vector3.One, color);
-        Solid(root, "Rim", mesh, new(0f, -0.03f, 0.02f), new(1.18f, 0.9f, 1.07f), Palette.Ink);
+        // A thin dark plate just under the top face: an outline from above, a line along the sides.
+        Solid(root, "Rim", mesh, new(0f, 0.07f, 0.02f), new(1.18f, 0.3f, 1.07f), Palette.Ink);
         return root;
     }
 

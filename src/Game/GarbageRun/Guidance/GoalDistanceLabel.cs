@@ -7,7 +7,8 @@ namespace Curbside.Game.GarbageRun.Guidance;
 
 /// <summary>
 /// Writes the distance from a direction arrow to its target, in whole metres along the ground
-/// ("42 m"), into the 3D text label on its own object; empty while the arrow has no live target.
+/// ("42 m"), into the 3D text label on its own object; empty while the arrow has no live target,
+/// and within <see cref="HideWithin"/> of it, where the truck is in the zone and the parking bar speaks.
 /// The text keeps its size to the arrow's (<see cref="Size"/> at an arrow of scale 1) and floats
 /// above the arrow's highest point, however steeply the arrow points down at a goal close by.
 /// </summary>
@@ -24,9 +25,10 @@ public sealed class GoalDistanceLabel : Behaviour
     private TextLabel3D? _label;
 
     public float Size = 0.45f;
+    public float HideWithin = 4f;
 
     /// <summary>Height of the text over the arrow's middle when it lies level, at scale 1.</summary>
-    public float Lift = 0.4f;
+    public float Lift = 0.55f;
 
     /// <summary>Half the arrow's length at scale 1: how far its tail rises when it points straight down.</summary>
     public float HalfLength = 0.7f;
@@ -59,6 +61,7 @@ public sealed class GoalDistanceLabel : Behaviour
         var metres = (int)MathF.Round(new Vector2(d.X, d.Z).Length());
         if (metres == Metres) return;
         Metres = metres;
-        _label.Text = metres < CachedMetres ? _texts[metres] : metres.ToString(CultureInfo.InvariantCulture) + " m";
+        if (metres < HideWithin) _label.Text = "";
+        else _label.Text = metres < CachedMetres ? _texts[metres] : metres.ToString(CultureInfo.InvariantCulture) + " m";
     }
 }

@@ -64,7 +64,7 @@ public static class TruckAssembly
             m.IconMesh = ArtMeshes.Of(rt).Arrow;
             m.ShowsHeading = true;
             m.IconColor = Palette.ArrowYellow;
-            m.IconSize = 7f;
+            m.IconSize = 10f;
             m.IconElevation = 14f;
         });
         Sounds(rt, root, car, parkingIndicator);

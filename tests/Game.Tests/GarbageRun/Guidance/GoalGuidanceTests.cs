@@ -65,6 +65,7 @@ public sealed class GoalGuidanceTests : IDisposable
     [InlineData(180f, 60f, "60 m")]    // behind the truck
     [InlineData(135f, 7f, "7 m")]      // behind on the right, close by
     [InlineData(-30f, 1500f, "1500 m")] // farther than any street in town
+    [InlineData(45f, 3.4f, "")]        // in the zone: the parking bar takes over
     public void At_any_bearing_the_arrow_points_at_the_goal_turns_its_face_to_the_chase_camera_and_shows_the_distance(
         float bearing, float metres, string text)
     {
@@ -123,7 +124,7 @@ public sealed class GoalGuidanceTests : IDisposable
     }
 
     [Fact]
-    public void The_parking_bar_is_captioned_shown_and_hidden_with_its_image_and_drawn_under_every_result_screen()
+    public void The_parking_bar_is_captioned_while_it_fills_and_drawn_under_every_result_screen()
     {
         StartLevel();
         var hud = _game.Find(GarbageRunHud.ObjectName).Transform;
@@ -141,11 +142,17 @@ public sealed class GoalGuidanceTests : IDisposable
         var track = frame.GetComponent<UIImage>()!;
         Assert.False(track.Enabled || caption.Enabled, "nothing shows before the truck is in a zone");
 
+        // Driving after the first point the bar is on but empty: nothing is filling, nothing shows.
         var truck = Truck.GetComponent<garbageTruckScript>()!;
+        var fill = bar.GetComponent<UIImage>()!;
         bar.SetActive(true);
         truck.parkingFillerActivate();
         _game.Frame();
-        Assert.True(track.Enabled && caption.Enabled);
+        Assert.False(track.Enabled || caption.Enabled, "an empty bar shows no caption");
+
+        fill.FillAmount = 0.3f;
+        _game.Frame();
+        Assert.True(track.Enabled && caption.Enabled, "a filling bar is captioned");
 
         truck.parkingFillerDeactivate();
         _game.Frame();

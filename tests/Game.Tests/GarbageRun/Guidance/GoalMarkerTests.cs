@@ -50,7 +50,7 @@ public sealed class GoalMarkerTests
         text.AddComponent<GoalDistanceLabel>(d => d.arrow = arrow);
         void DriveUp()
         {
-            for (var m = 300; m > 0; m--)
+            for (var m = 300; m >= 5; m--)
             {
                 goal.Transform.Position = new Vector3(0f, -3f, m);
                 Frame();
@@ -61,7 +61,7 @@ public sealed class GoalMarkerTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         DriveUp();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal("1 m", label.Text);
+        Assert.Equal("5 m", label.Text);
         Assert.Equal(0, bytes);
     }
 }
