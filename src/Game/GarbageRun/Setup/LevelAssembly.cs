@@ -86,7 +86,7 @@ public static class LevelAssembly
     private static void GoalMarker(GameRuntime rt, GameObject end)
     {
         var holder = new GameObject(rt, "GoalMarker", end.Transform);
-        holder.Transform.LocalPosition = new Vector3(0f, 8f, 0f);
+        holder.Transform.LocalPosition = new Vector3(0f, 6.5f, 0f);
         holder.Transform.LocalRotation = ModelKitAngles.Pitch(90f);
         holder.AddComponent<Bobbing>(b => b.Amplitude = 0.6f);
         end.AddComponent<FarMarker>(f => f.marker = holder);

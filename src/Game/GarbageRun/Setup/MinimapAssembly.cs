@@ -10,7 +10,7 @@ namespace Curbside.Game.GarbageRun.Setup;
 
 /// <summary>
 /// The minimap in the top-right corner, turning with the truck so that up on the map is ahead,
-/// and the button under it (M) that switches between that and north up.
+/// and the button beside it (M) that switches between that and north up.
 /// </summary>
 internal static class MinimapAssembly
 {
@@ -30,9 +30,12 @@ internal static class MinimapAssembly
             m.RotateWithTarget = true;
         });
 
-        // Anchored to the map's bottom edge in screen fractions, as the map is, so it stays under it at any window size.
-        var button = UiKit.Button(rt, "MapOrientationButton", buttons, Viewport.X + Viewport.Z, Viewport.Y + Viewport.W,
-            new Vector2(0, 15), new Vector2(140, 24), HeadingUp, Palette.ButtonGray, fontSize: 13f);
+        // Beside the map's bottom-left corner, anchored in screen fractions as the map is, so it stays
+        // there at any window size, covers none of the map and keeps clear of the buttons below.
+        const float width = 128f, height = 22f;
+        var button = UiKit.Button(rt, "MapOrientationButton", buttons, Viewport.X, Viewport.Y + Viewport.W,
+            new Vector2(-(1f - Viewport.X) * width - 4f, -(1f - Viewport.Y - Viewport.W) * height), new Vector2(width, height),
+            HeadingUp, Palette.ButtonGray.WithAlpha(0.85f), fontSize: 12f);
         button.Shortcut = Key.M;
         UiKit.Label(rt, "KeyHint", button.GameObject, 1f, 1f, new Vector2(-4, -1), new Vector2(20, 14), "M", 11f,
             Palette.HudText.WithAlpha(0.8f), TextAlign.Right);
