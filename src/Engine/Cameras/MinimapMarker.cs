@@ -59,6 +59,14 @@ public sealed class MinimapMarker : Behaviour
     /// <summary>Turn the icon about the vertical with the object; otherwise it keeps the map's axes.</summary>
     public bool ShowsHeading { get; set; }
 
+    /// <summary>
+    /// Keep the icon on the map when the object is off it: the icon waits at the map's edge, on the
+    /// side towards the object. For a goal, which must never drop out of sight.
+    /// </summary>
+    public bool PinToMapEdge { get; set; }
+
+    private MinimapCamera? _map;
+
     public float IconElevation { get; set; } = 12f;
     public float FadeTime { get; set; } = 0.4f;
 
@@ -129,7 +137,8 @@ public sealed class MinimapMarker : Behaviour
     private void Refresh()
     {
         var t = _icon!.Transform;
-        t.Position = Transform.Position + new Vector3(0f, IconElevation, 0f);
+        var at = Transform.Position + new Vector3(0f, IconElevation, 0f);
+        t.Position = PinToMapEdge && Map() is { } map ? map.PinInside(at, IconSize * 0.6f) : at;
         t.Rotation = ShowsHeading ? Heading() : Quaternion.Identity;
         var parentScale = Transform.LossyScale;
         var thickness = IconShape switch
@@ -143,6 +152,12 @@ public sealed class MinimapMarker : Behaviour
         _renderer.Shape = IconShape;
         _renderer.Mesh = IconMesh;
         _renderer.Color = _color.WithAlpha(_color.A * _fade);
+    }
+
+    private MinimapCamera? Map()
+    {
+        if (_map is null || !GameObject.IsAlive(_map.GameObject)) _map = Runtime.FindObjectOfType<MinimapCamera>();
+        return _map;
     }
 
     /// <summary>A turn about the vertical only, so a tilted object still draws a flat icon.</summary>

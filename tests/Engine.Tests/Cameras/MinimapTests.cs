@@ -212,4 +212,33 @@ public class MinimapTests
         s.Run(Step);
         FollowCameraTests.AssertNear(Vector3.UnitZ, s.Marker.Icon!.Transform.Forward, 1e-4f);
     }
+
+    [Theory]
+    [InlineData(20f, 20f, 20f, 20f)]        // on the map: where it is
+    [InlineData(100f, 0f, 32.6f, 0f)]       // off to the east: on the east edge
+    [InlineData(-300f, -150f, -32.6f, -16.3f)] // far to the south-west: on the edge, towards it
+    public void PinnedIcon_OfAnObjectOffTheMap_WaitsAtTheMapsEdgeTowardsIt(float east, float north, float iconEast, float iconNorth)
+    {
+        var s = new Scene();
+        GameObject goal = null!;
+        MinimapMarker marker = null!;
+        s.Runtime.Build(() =>
+        {
+            goal = new GameObject(s.Runtime, "Goal");
+            marker = goal.AddComponent<MinimapMarker>(m =>
+            {
+                m.IconSize = 4f;
+                m.PinToMapEdge = true;
+            });
+        });
+        var centre = s.Dumpster.Transform.Position;   // the map follows the dumpster; its view is 35 m each way
+        goal.Transform.Position = centre + new Vector3(east, 0f, north);
+        s.Run(Step);
+        s.Run(Step);
+
+        var icon = marker.Icon!.Transform.Position;
+        Assert.Equal(centre.X + iconEast, icon.X, 2);
+        Assert.Equal(centre.Z + iconNorth, icon.Z, 2);
+        Assert.Equal(marker.IconElevation, icon.Y, 3);
+    }
 }

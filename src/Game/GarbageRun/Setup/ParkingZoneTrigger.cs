@@ -30,6 +30,8 @@ internal static class ParkingZoneTrigger
             m.IconSize = iconSize;
             m.IconShape = iconMesh is null ? PrimitiveShape.Plane : PrimitiveShape.Custom;
             m.IconMesh = iconMesh;
+            // A zone is shown only while it is the goal: its icon stays on the map's edge when the zone is off it.
+            m.PinToMapEdge = true;
         }).MakeIcon();
         zone.SetActive(false);
     }
