@@ -10,7 +10,7 @@ namespace Curbside.Game.GarbageRun.Guidance;
 /// ("42 m"), into the 3D text label on its own object; empty while the arrow has no live target,
 /// and within <see cref="HideWithin"/> of it, where the truck is in the zone and the parking bar speaks.
 /// The text keeps its size to the arrow's (<see cref="Size"/> at an arrow of scale 1) and floats
-/// above the arrow's highest point, however steeply the arrow points down at a goal close by.
+/// straight above the arrow, clear of its tail however the arrow dips and tips.
 /// </summary>
 public sealed class GoalDistanceLabel : Behaviour
 {
@@ -27,11 +27,8 @@ public sealed class GoalDistanceLabel : Behaviour
     public float Size = 0.45f;
     public float HideWithin = 4f;
 
-    /// <summary>Height of the text over the arrow's middle when it lies level, at scale 1.</summary>
-    public float Lift = 0.55f;
-
-    /// <summary>Half the arrow's length at scale 1: how far its tail rises when it points straight down.</summary>
-    public float HalfLength = 0.7f;
+    /// <summary>Height of the text over the arrow's middle, at scale 1.</summary>
+    public float Lift = 0.65f;
 
     public int Metres { get; private set; } = -1;
 
@@ -48,8 +45,7 @@ public sealed class GoalDistanceLabel : Behaviour
         _look ??= arrow.GetComponent<gameArrowLookAtScript>();
         var scale = arrow.Transform.LossyScale.Y;
         _label.Size = Size * scale;
-        var down = MathF.Max(0f, -arrow.Transform.Forward.Y);
-        Transform.Position = arrow.Transform.Position + Vector3.UnitY * (scale * (Lift + down * HalfLength));
+        Transform.Position = arrow.Transform.Position + Vector3.UnitY * (scale * Lift);
         var target = _look?.Target;
         if (!GameObject.IsAlive(target))
         {

@@ -89,7 +89,11 @@ public static class LevelAssembly
         holder.Transform.LocalPosition = new Vector3(0f, 6.5f, 0f);
         holder.Transform.LocalRotation = ModelKitAngles.Pitch(90f);
         holder.AddComponent<Bobbing>(b => b.Amplitude = 0.6f);
-        end.AddComponent<FarMarker>(f => f.marker = holder);
+        end.AddComponent<FarMarker>(f =>
+        {
+            f.marker = holder;
+            f.NearDistance = 28f;
+        });
         var facing = new GameObject(rt, "Facing", holder.Transform);
         facing.AddComponent<ArrowFacesViewer>(f => f.MaxRollDegrees = 180f);
         ArrowModel.Build(facing, Palette.Goal).Transform.LocalScale = Vector3.One * 3.2f;

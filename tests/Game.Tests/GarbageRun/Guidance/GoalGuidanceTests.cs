@@ -63,7 +63,8 @@ public sealed class GoalGuidanceTests : IDisposable
     [InlineData(90f, 25.4f, "25 m")]   // to the right
     [InlineData(-90f, 12.6f, "13 m")]  // to the left
     [InlineData(180f, 60f, "60 m")]    // behind the truck
-    [InlineData(135f, 7f, "7 m")]      // behind on the right, close by
+    [InlineData(135f, 7f, "7 m")]      // behind on the right, close by and well below
+    [InlineData(10f, 6f, "6 m")]       // just ahead and below: a steep dip would show only the arrow's end
     [InlineData(-30f, 1500f, "1500 m")] // farther than any street in town
     [InlineData(45f, 3.4f, "")]        // in the zone: the parking bar takes over
     public void At_any_bearing_the_arrow_points_at_the_goal_turns_its_face_to_the_chase_camera_and_shows_the_distance(
@@ -76,8 +77,7 @@ public sealed class GoalGuidanceTests : IDisposable
         var face = _game.Find("Truck/Arrow/Facing").Transform;
         Assert.True(Vector3.Dot(Vector3.Normalize(toGoal with { Y = 0f }), Vector3.Normalize(face.Forward with { Y = 0f })) > 0.999f,
             "the visible arrow points the way to the goal");
-        Assert.True(Vector3.Dot(Vector3.Normalize(toGoal), face.Forward) > MathF.Cos(26f * MathUtil.Deg2Rad),
-            "tipping no more than a little off the line to the goal");
+        Assert.True(MathF.Abs(face.Forward.Y) < MathF.Sin(46f * MathUtil.Deg2Rad), "never pointing steeply into the ground or the sky");
         var toCamera = Vector3.Normalize(_game.Find("Main Camera").Transform.Position - face.Position);
         Assert.True(Vector3.Dot(face.Up, toCamera) > 0.55f, $"the arrow's face is turned {Vector3.Dot(face.Up, toCamera):0.00} towards the camera");
         Assert.Equal(text, DistanceText);
