@@ -93,8 +93,8 @@ public static class RunAssembly
     /// <summary>
     /// The parking indicator: a blue bar under the objective text that fills while the truck stays
     /// in a zone, on a dark track captioned "Hold still to park". The bar is one image, hidden by
-    /// turning the image off; the track and caption follow it. Both sit before the pause and result
-    /// screens in the HUD, so those screens cover them.
+    /// turning the image off; the track and caption show while it fills. Both sit before the pause
+    /// and result screens in the HUD, so those screens cover them.
     /// </summary>
     private static GameObject ParkingIndicator(GameRuntime rt, GarbageRunHud hud)
     {

@@ -4,13 +4,13 @@ using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
+using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
 using Curbside.Game.Driving;
 using Curbside.Game.GarbageRun.Controls;
 using Curbside.Game.GarbageRun.Guidance;
-using Curbside.Engine.UI;
 
 namespace Curbside.Game.GarbageRun.Setup;
 
