@@ -17,20 +17,18 @@ public sealed class GoalDistanceLabel : Behaviour
     /// <summary>The arrow object; its <see cref="gameArrowLookAtScript"/> names the goal.</summary>
     public GameObject? arrow;
 
-    // Every distance in town, written once, so the label allocates nothing while the truck drives.
-    private const int CachedMetres = 1000;
-    private static readonly string[] NoTexts = [];
-    private string[] _texts = NoTexts;
-    private gameArrowLookAtScript? _look;
-    private TextLabel3D? _label;
-
     public float Size = 0.45f;
     public float HideWithin = 4f;
 
     /// <summary>Height of the text over the arrow's middle, at scale 1.</summary>
     public float Lift = 0.65f;
 
-    public int Metres { get; private set; } = -1;
+    // Every distance in town, written once, so the label allocates nothing while the truck drives.
+    private const int CachedMetres = 1000;
+    private string[] _texts = [];
+    private gameArrowLookAtScript? _look;
+    private TextLabel3D? _label;
+    private int _metres = -1;
 
     protected override void Awake()
     {
@@ -49,14 +47,14 @@ public sealed class GoalDistanceLabel : Behaviour
         var target = _look?.Target;
         if (!GameObject.IsAlive(target))
         {
-            Metres = -1;
+            _metres = -1;
             _label.Text = "";
             return;
         }
         var d = target!.Transform.Position - arrow.Transform.Position;
         var metres = (int)MathF.Round(new Vector2(d.X, d.Z).Length());
-        if (metres == Metres) return;
-        Metres = metres;
+        if (metres == _metres) return;
+        _metres = metres;
         if (metres < HideWithin) _label.Text = "";
         else _label.Text = metres < CachedMetres ? _texts[metres] : metres.ToString(CultureInfo.InvariantCulture) + " m";
     }

@@ -16,8 +16,6 @@ public sealed class ParkingIndicatorFrame : Behaviour
     private UIImage? _track;
     private UIText? _caption;
 
-    public bool Shown => _track is { Enabled: true };
-
     protected override void Awake()
     {
         _track = GetComponent<UIImage>();
