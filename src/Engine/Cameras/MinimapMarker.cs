@@ -22,6 +22,7 @@ public sealed class MinimapMarker : Behaviour
     private bool _on = true;
     private float _fade = 1f;   // 1 fully shown, 0 hidden
     private Color _color = Color.Rgb(0xFF, 0xD0, 0x20);
+    private MinimapCamera? _map;
 
     public bool On
     {
@@ -64,8 +65,6 @@ public sealed class MinimapMarker : Behaviour
     /// side towards the object. For a goal, which must never drop out of sight.
     /// </summary>
     public bool PinToMapEdge { get; set; }
-
-    private MinimapCamera? _map;
 
     public float IconElevation { get; set; } = 12f;
     public float FadeTime { get; set; } = 0.4f;
