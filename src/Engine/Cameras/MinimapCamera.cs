@@ -62,6 +62,31 @@ public sealed class MinimapCamera : CameraRig
         Transform.Rotation = MathUtil.LookRotation(-Vector3.UnitY, up);
     }
 
+    /// <summary>
+    /// A world point moved, if the map does not show it, along the ground towards the point below
+    /// the camera until it lies <paramref name="margin"/> inside the map's edge: where an icon of an
+    /// object off the map points the way to it. Points the map shows come back as they are.
+    /// </summary>
+    public Vector3 PinInside(Vector3 world, float margin)
+    {
+        var vp = Camera.Viewport;
+        var screen = Runtime.Screen;
+        var aspect = vp.Z * screen.Width / MathF.Max(1e-3f, vp.W * screen.Height);
+        var halfUp = MathF.Max(0f, Size - margin);
+        var halfRight = MathF.Max(0f, Size * aspect - margin);
+        var centre = Transform.Position;
+        var right = Transform.Right;
+        var up = Transform.Up;
+        var offset = world - centre;
+        var x = Vector3.Dot(offset, right);
+        var y = Vector3.Dot(offset, up);
+        var scale = MathF.Min(1f, MathF.Min(
+            MathF.Abs(x) > 1e-6f ? halfRight / MathF.Abs(x) : 1f,
+            MathF.Abs(y) > 1e-6f ? halfUp / MathF.Abs(y) : 1f));
+        if (scale >= 1f) return world;
+        return world - right * (x * (1f - scale)) - up * (y * (1f - scale));
+    }
+
     private void Configure()
     {
         Camera.OrthographicSize = Size;

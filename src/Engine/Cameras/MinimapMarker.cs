@@ -10,6 +10,8 @@ namespace Curbside.Engine.Cameras;
 /// do not cover it. Switching <see cref="On"/> off fades the icon out over <see cref="FadeTime"/>
 /// seconds of game time; <see cref="HideImmediately"/> hides it this instant. Switching it on shows
 /// the icon at once. The icon is part of the object, so it goes with the object's active flag.
+/// With <see cref="ShowsHeading"/> the icon turns with the object's heading (its forward along the
+/// ground), which an arrow-shaped <see cref="IconMesh"/> makes plain.
 /// </summary>
 public sealed class MinimapMarker : Behaviour
 {
@@ -20,6 +22,7 @@ public sealed class MinimapMarker : Behaviour
     private bool _on = true;
     private float _fade = 1f;   // 1 fully shown, 0 hidden
     private Color _color = Color.Rgb(0xFF, 0xD0, 0x20);
+    private MinimapCamera? _map;
 
     public bool On
     {
@@ -45,8 +48,23 @@ public sealed class MinimapMarker : Behaviour
     /// <summary>Diameter (or side, for a plane) of the icon in world units.</summary>
     public float IconSize { get; set; } = 4f;
 
-    /// <summary><see cref="PrimitiveShape.Cylinder"/> for a disc, <see cref="PrimitiveShape.Plane"/> for a square.</summary>
+    /// <summary>
+    /// <see cref="PrimitiveShape.Cylinder"/> for a disc, <see cref="PrimitiveShape.Plane"/> for a square,
+    /// <see cref="PrimitiveShape.Custom"/> for <see cref="IconMesh"/> (scaled by <see cref="IconSize"/> on every axis).
+    /// </summary>
     public PrimitiveShape IconShape { get; set; } = PrimitiveShape.Cylinder;
+
+    /// <summary>The icon's mesh when <see cref="IconShape"/> is <see cref="PrimitiveShape.Custom"/>; its vertex colours are tinted by <see cref="IconColor"/>.</summary>
+    public MeshData? IconMesh { get; set; }
+
+    /// <summary>Turn the icon about the vertical with the object; otherwise it keeps the map's axes.</summary>
+    public bool ShowsHeading { get; set; }
+
+    /// <summary>
+    /// Keep the icon on the map when the object is off it: the icon waits at the map's edge, on the
+    /// side towards the object. For a goal, which must never drop out of sight.
+    /// </summary>
+    public bool PinToMapEdge { get; set; }
 
     public float IconElevation { get; set; } = 12f;
     public float FadeTime { get; set; } = 0.4f;
@@ -118,14 +136,36 @@ public sealed class MinimapMarker : Behaviour
     private void Refresh()
     {
         var t = _icon!.Transform;
-        t.Position = Transform.Position + new Vector3(0f, IconElevation, 0f);
-        t.Rotation = Quaternion.Identity;
+        var at = Transform.Position + new Vector3(0f, IconElevation, 0f);
+        t.Position = PinToMapEdge && Map() is { } map ? map.PinInside(at, IconSize * 0.6f) : at;
+        t.Rotation = ShowsHeading ? Heading() : Quaternion.Identity;
         var parentScale = Transform.LossyScale;
-        var thickness = IconShape == PrimitiveShape.Cylinder ? 0.1f : 1f;
+        var thickness = IconShape switch
+        {
+            PrimitiveShape.Cylinder => 0.1f,
+            PrimitiveShape.Custom => IconSize,
+            _ => 1f,
+        };
         t.LocalScale = new Vector3(IconSize, thickness, IconSize) / Safe(parentScale);
         if (_renderer is null) return;
         _renderer.Shape = IconShape;
+        _renderer.Mesh = IconMesh;
         _renderer.Color = _color.WithAlpha(_color.A * _fade);
+    }
+
+    private MinimapCamera? Map()
+    {
+        if (_map is null || !GameObject.IsAlive(_map.GameObject)) _map = Runtime.FindObjectOfType<MinimapCamera>();
+        return _map;
+    }
+
+    /// <summary>A turn about the vertical only, so a tilted object still draws a flat icon.</summary>
+    private Quaternion Heading()
+    {
+        var f = Transform.Forward;
+        return f.X * f.X + f.Z * f.Z < 1e-8f
+            ? Quaternion.Identity
+            : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(f.X, f.Z));
     }
 
     private static Vector3 Safe(Vector3 s) => new(NonZero(s.X), NonZero(s.Y), NonZero(s.Z));

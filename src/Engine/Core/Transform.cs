@@ -200,6 +200,22 @@ public sealed class Transform
         GameObject.OnParentChanged();
     }
 
+    /// <summary>This transform's place among its parent's children (0 for a root).</summary>
+    public int SiblingIndex => Parent?._children.IndexOf(this) ?? 0;
+
+    /// <summary>
+    /// Moves this transform to <paramref name="index"/> among its parent's children, clamped to the
+    /// list; the UI draws siblings in this order, later ones on top. A root keeps its place.
+    /// </summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null) return;
+        var siblings = Parent._children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        GameObject.Runtime.UI.Invalidate();
+    }
+
     /// <summary>Finds a descendant by a path of child names, "a/b".</summary>
     public Transform? Find(string path)
     {

@@ -3,41 +3,61 @@ using Curbside.Engine.Core;
 
 namespace Curbside.Engine.Vehicles;
 
-public enum CarCameraView { Chase, Cockpit, Wheel }
+/// <summary>The views <see cref="CarChaseCamera.NextView"/> cycles through, in order.</summary>
+public enum CarCameraView { Chase, CloseChase, Cockpit }
 
 /// <summary>
-/// The car controller's own camera, on the camera object. In the chase view it trails the target
-/// vehicle, behind and above it along its heading, easing after it; the cockpit and wheel views sit
-/// at the vehicle's <see cref="CockpitViewPoint"/> and <see cref="WheelViewPoint"/> markers (a view
-/// without its marker falls back to the chase view). <see cref="NextView"/> cycles the views.
+/// Where a chase view sits and looks, in the vehicle's heading frame from its origin: the eye
+/// <see cref="Distance"/> behind and <see cref="Height"/> above, looking at a point
+/// <see cref="LookAhead"/> in front and <see cref="LookHeight"/> above. Looking at a point ahead
+/// rather than at the vehicle keeps the vehicle low in the picture and the road in front of it in view.
+/// </summary>
+public readonly record struct ChaseFraming(float Distance, float Height, float LookAhead, float LookHeight);
+
+/// <summary>
+/// The car controller's own camera, on the camera object. The two chase views trail the target
+/// vehicle along its heading, easing after it: the high one sees over the body to the nose and the
+/// road just in front of it, the close one sits low behind the body and looks down the street. The
+/// cockpit view sits at the vehicle's <see cref="CockpitViewPoint"/> (without one it falls back to
+/// the high chase). <see cref="NextView"/> cycles the views; every change of view snaps into place.
 /// </summary>
 public sealed class CarChaseCamera : Behaviour
 {
     /// <summary>The vehicle followed (its root object).</summary>
     public Transform? Target;
 
-    public float Distance = 10f;
-    public float Height = 4f;
-
-    /// <summary>Height of the point looked at above the vehicle's origin.</summary>
-    public float LookHeight = 1.5f;
+    // Over a 3.4 m body the high view sees the ground from about 5 m in front of the bumper.
+    public ChaseFraming High = new(Distance: 10f, Height: 8.2f, LookAhead: 12f, LookHeight: -0.8f);
+    public ChaseFraming Close = new(Distance: 6.5f, Height: 4.4f, LookAhead: 20f, LookHeight: 1.6f);
 
     /// <summary>How fast the camera catches up, per second.</summary>
     public float PositionDamping = 4f;
     public float RotationDamping = 3f;
 
-    public CarCameraView View { get; set; } = CarCameraView.Chase;
-
+    private CarCameraView _view = CarCameraView.Chase;
     private Transform? _markersOf;
     private CockpitViewPoint? _cockpit;
-    private WheelViewPoint? _wheel;
     private float _heading;
     private bool _placed;
 
+    public CarCameraView View
+    {
+        get => _view;
+        set
+        {
+            if (_view == value) return;
+            _view = value;
+            _placed = false;
+        }
+    }
+
+    /// <summary>The framing of the current chase view (the high one while in the cockpit).</summary>
+    public ChaseFraming Framing => _view == CarCameraView.CloseChase ? Close : High;
+
     public void NextView() => View = View switch
     {
-        CarCameraView.Chase => CarCameraView.Cockpit,
-        CarCameraView.Cockpit => CarCameraView.Wheel,
+        CarCameraView.Chase => CarCameraView.CloseChase,
+        CarCameraView.CloseChase => CarCameraView.Cockpit,
         _ => CarCameraView.Chase,
     };
 
@@ -54,24 +74,19 @@ public sealed class CarChaseCamera : Behaviour
     {
         _markersOf = null;
         _cockpit = null;
-        _wheel = null;
     }
 
     protected internal override void LateUpdate()
     {
         if (Target is null || !GameObject.IsAlive(Target.GameObject)) return;
         FindMarkers();
-        var dt = Runtime.Time.DeltaTime;
-        switch (View)
+        if (_view == CarCameraView.Cockpit && _cockpit is not null)
         {
-            case CarCameraView.Cockpit when _cockpit is not null:
-                Transform.SetPositionAndRotation(_cockpit.Transform.Position, _cockpit.Transform.Rotation);
-                return;
-            case CarCameraView.Wheel when _wheel is not null:
-                Transform.SetPositionAndRotation(_wheel.Transform.Position, _wheel.Transform.Rotation);
-                return;
+            Transform.SetPositionAndRotation(_cockpit.Transform.Position, _cockpit.Transform.Rotation);
+            _placed = false;
+            return;
         }
-        Chase(dt);
+        Chase(Runtime.Time.DeltaTime);
     }
 
     private void Chase(float dt)
@@ -81,10 +96,11 @@ public sealed class CarChaseCamera : Behaviour
         var wanted = MathF.Atan2(forward.X, forward.Z);
         if (!_placed) _heading = wanted;
         else _heading = LerpAngle(_heading, wanted, 1f - MathF.Exp(-RotationDamping * dt));
-        var behind = new Vector3(MathF.Sin(_heading), 0f, MathF.Cos(_heading));
-        var goal = t.Position - behind * Distance + Vector3.UnitY * Height;
+        var ahead = new Vector3(MathF.Sin(_heading), 0f, MathF.Cos(_heading));
+        var f = Framing;
+        var goal = t.Position - ahead * f.Distance + Vector3.UnitY * f.Height;
         Transform.Position = _placed ? Vector3.Lerp(Transform.Position, goal, 1f - MathF.Exp(-PositionDamping * dt)) : goal;
-        Transform.LookAt(t.Position + Vector3.UnitY * LookHeight);
+        Transform.LookAt(t.Position + ahead * f.LookAhead + Vector3.UnitY * f.LookHeight);
         _placed = true;
     }
 
@@ -93,7 +109,6 @@ public sealed class CarChaseCamera : Behaviour
         if (_markersOf == Target) return;
         _markersOf = Target;
         _cockpit = Target!.GameObject.GetComponentInChildren<CockpitViewPoint>(includeInactive: true);
-        _wheel = Target.GameObject.GetComponentInChildren<WheelViewPoint>(includeInactive: true);
     }
 
     private static float LerpAngle(float a, float b, float t)

@@ -8,9 +8,10 @@ namespace Curbside.Engine.Vehicles;
 /// <summary>
 /// The recipe of the loaded city garbage truck: an 8 t body of box colliders (frame, cab, packer
 /// body) with a low centre of mass, four ray-cast wheels (front steer, rear drive), visible wheels,
-/// and the chase camera's cockpit and wheel markers; its <see cref="CarController"/> is tuned to
+/// and the chase camera's cockpit marker; its <see cref="CarController"/> is tuned to
 /// about 0–40 km/h in 6 s, 70 km/h top speed, a town-street turning circle, a stop from 40 km/h
-/// in under 10 m and, with the pedals released, a roll to rest from 40 km/h in about 50 m. The root object's origin sits 0.8 m above the ground at rest; +Z is forward.
+/// in under 10 m and, with the pedals released, a roll to rest from 40 km/h in about 50 m. The root
+/// object's origin sits 0.8 m above the ground at rest; +Z is forward.
 /// Build it inside <see cref="GameRuntime.Build"/> or on its own; colours are the caller's.
 /// </summary>
 public static class TruckBuilder
@@ -41,7 +42,10 @@ public static class TruckBuilder
         Part(rt, root, "Frame", new Vector3(0f, 0f, 0f), new Vector3(2.3f, 0.5f, 7.4f), Color.Rgb(0x2B, 0x2B, 0x2E));
         Part(rt, root, "Packer Body", new Vector3(0f, 1.35f, -1.0f), new Vector3(2.5f, 2.2f, 5.2f), bodyColor);
         Part(rt, root, "Cab", new Vector3(0f, 1.05f, 2.75f), new Vector3(2.4f, 1.6f, 1.9f), cabColor);
-        Visual(rt, root, "Windscreen", new Vector3(0f, 1.4f, 3.71f), new Vector3(2.1f, 0.7f, 0.05f), Color.Rgb(0x9F, 0xC8, 0xE0));
+        // A pane facing forward: from the driver's seat its back is turned and it is not drawn.
+        var windscreen = Visual(rt, root, "Windscreen", new Vector3(0f, 1.4f, 3.71f), new Vector3(2.1f, 1f, 0.7f), Color.Rgb(0x9F, 0xC8, 0xE0));
+        windscreen.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        windscreen.GetComponent<MeshRenderer>()!.Shape = PrimitiveShape.Plane;
 
         Wheel(rt, root, "Wheel FL", new Vector3(-FrontWheelMount.X, FrontWheelMount.Y, FrontWheelMount.Z));
         Wheel(rt, root, "Wheel FR", FrontWheelMount);
@@ -49,12 +53,10 @@ public static class TruckBuilder
         Wheel(rt, root, "Wheel RR", RearWheelMount);
 
         var cockpit = new GameObject(rt, "Cockpit View", root.Transform);
-        cockpit.Transform.LocalPosition = new Vector3(-0.55f, 1.75f, 2.9f);
+        // The driver's eye, 2.4 m above the road, tipped down a little so the dashboard edge shows.
+        cockpit.Transform.LocalPosition = new Vector3(-0.5f, 1.6f, 2.75f);
+        cockpit.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 6f * MathUtil.Deg2Rad);
         cockpit.AddComponent<CockpitViewPoint>();
-        var wheelView = new GameObject(rt, "Wheel View", root.Transform);
-        wheelView.Transform.LocalPosition = new Vector3(-2.4f, 0.5f, 4.6f);
-        wheelView.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 160f * MathUtil.Deg2Rad);
-        wheelView.AddComponent<WheelViewPoint>();
 
         return root.AddComponent<CarController>();
     }

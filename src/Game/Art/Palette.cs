@@ -46,6 +46,9 @@ public static class Palette
     public static readonly Color ArrowGreen = Color.Hex(0x3BE36B);
     public static readonly Color ArrowYellow = Color.Hex(0xFFD23D);
 
+    /// <summary>What the player heads for next: the direction arrows, their distance, the goal's marks.</summary>
+    public static readonly Color Goal = ArrowGreen;
+
     public static readonly Color Trunk = Color.Hex(0x7A5234);
     public static readonly Color Leaf = Color.Hex(0x4E9E3A);
     public static readonly Color LeafLight = Color.Hex(0x78C04A);

@@ -179,4 +179,66 @@ public class MinimapTests
         s.Run(Step);
         FollowCameraTests.AssertNear(Vector3.UnitX, s.Map.Transform.Up, 1e-4f);
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(90f, 0f)]
+    [InlineData(-135f, 0f)]
+    [InlineData(30f, 25f)]     // a truck tipped on a kerb still draws a flat arrow
+    public void Icon_ThatShowsHeading_TurnsWithTheObjectAlongTheGround_AndStaysLevel(float yaw, float tilt)
+    {
+        var s = new Scene();
+        var arrow = new MeshData("arrow");
+        s.Marker.IconShape = PrimitiveShape.Custom;
+        s.Marker.IconMesh = arrow;
+        s.Marker.ShowsHeading = true;
+        s.Dumpster.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(tilt, yaw, 0f));
+        s.Run(Step);
+
+        var icon = s.Marker.Icon!.Transform;
+        var heading = Vector3.Normalize(s.Dumpster.Transform.Forward with { Y = 0f });
+        FollowCameraTests.AssertNear(heading, icon.Forward, 1e-3f);
+        FollowCameraTests.AssertNear(Vector3.UnitY, icon.Up, 1e-3f);
+        Assert.Same(arrow, s.Marker.Icon.GetComponent<MeshRenderer>()!.Mesh);
+        // A custom icon is scaled by its size on every axis, whatever the object's own scale.
+        FollowCameraTests.AssertNear(new Vector3(s.Marker.IconSize), icon.LossyScale, 1e-3f);
+    }
+
+    [Fact]
+    public void Icon_WithoutHeading_KeepsTheMapsAxes_WhicheverWayTheObjectFaces()
+    {
+        var s = new Scene();
+        s.Dumpster.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(0f, 70f, 0f));
+        s.Run(Step);
+        FollowCameraTests.AssertNear(Vector3.UnitZ, s.Marker.Icon!.Transform.Forward, 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(20f, 20f, 20f, 20f)]        // on the map: where it is
+    [InlineData(100f, 0f, 32.6f, 0f)]       // off to the east: on the east edge
+    [InlineData(-300f, -150f, -32.6f, -16.3f)] // far to the south-west: on the edge, towards it
+    public void PinnedIcon_OfAnObjectOffTheMap_WaitsAtTheMapsEdgeTowardsIt(float east, float north, float iconEast, float iconNorth)
+    {
+        var s = new Scene();
+        GameObject goal = null!;
+        MinimapMarker marker = null!;
+        s.Runtime.Build(() =>
+        {
+            goal = new GameObject(s.Runtime, "Goal");
+            marker = goal.AddComponent<MinimapMarker>(m =>
+            {
+                m.IconSize = 4f;
+                m.PinToMapEdge = true;
+            });
+        });
+        var centre = s.Dumpster.Transform.Position;   // the map follows the dumpster; its view is 35 m each way
+        goal.Transform.Position = centre + new Vector3(east, 0f, north);
+        s.Run(Step);
+        s.Run(Step);
+
+        var icon = marker.Icon!.Transform.Position;
+        Assert.Equal(centre.X + iconEast, icon.X, 2);
+        Assert.Equal(centre.Z + iconNorth, icon.Z, 2);
+        Assert.Equal(marker.IconElevation, icon.Y, 3);
+    }
 }

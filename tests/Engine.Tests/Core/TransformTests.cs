@@ -15,6 +15,26 @@ public sealed class TransformTests : EngineTest
     private static Quaternion Euler(float x, float y, float z) => MathUtil.FromEulerDegrees(new Vector3(x, y, z));
 
     [Theory]
+    [InlineData(0, "c,a,b,d")]
+    [InlineData(1, "a,c,b,d")]
+    [InlineData(3, "a,b,d,c")]
+    [InlineData(9, "a,b,d,c")]    // past the end: last
+    [InlineData(-2, "c,a,b,d")]   // before the start: first
+    public void SetSiblingIndex_MovesAChildToThatPlace_ClampedToTheList(int index, string order)
+    {
+        var rt = NewRuntime();
+        var root = new GameObject(rt, "root");
+        foreach (var name in new[] { "a", "b", "c", "d" }) new GameObject(rt, name, root.Transform);
+        var c = root.Transform.Find("c")!;
+
+        c.SetSiblingIndex(index);
+
+        Assert.Equal(order, string.Join(",", root.Transform.Children.Select(t => t.GameObject.Name)));
+        Assert.Equal(order.Split(',').ToList().IndexOf("c"), c.SiblingIndex);
+        Assert.Same(root.Transform, c.Parent);
+    }
+
+    [Theory]
     [InlineData("a", "a")]
     [InlineData("a/b", "a/b")]
     [InlineData("a/b/c", "a/b/c")]

@@ -111,8 +111,53 @@ public class ModelTests
 
         Assert.Same(ArtMeshes.Of(a).Cone, ArtMeshes.Of(a).Cone);
         Assert.NotSame(ArtMeshes.Of(a).Cone, ArtMeshes.Of(b).Cone);
-        Assert.All([ArtMeshes.Of(a).Cone, ArtMeshes.Of(a).Gable, ArtMeshes.Of(a).ArrowHead],
+        Assert.All([ArtMeshes.Of(a).Cone, ArtMeshes.Of(a).Gable, ArtMeshes.Of(a).Arrow],
             m => Assert.Equal(0, m.Indices.Count % 3));
+    }
+
+    public static TheoryData<string> SharedMeshes => new("Cone", "Gable", "Arrow");
+
+    /// <summary>
+    /// Faces are drawn from one side only, so a face wound the wrong way is a hole: every face of a
+    /// shared solid must look out of it. Just outside a face a ray crosses the mesh an even number of
+    /// times, just inside an odd number.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SharedMeshes))]
+    public void Shared_solids_are_closed_and_every_face_looks_outwards(string name)
+    {
+        var meshes = ArtMeshes.Of(new GameRuntime());
+        var mesh = name switch { "Cone" => meshes.Cone, "Gable" => meshes.Gable, _ => meshes.Arrow };
+        var probe = Vector3.Normalize(new Vector3(0.31f, 0.57f, 0.76f));
+        for (var i = 0; i < mesh.Indices.Count; i += 3)
+        {
+            var (a, b, c) = (mesh.Positions[mesh.Indices[i]], mesh.Positions[mesh.Indices[i + 1]], mesh.Positions[mesh.Indices[i + 2]]);
+            var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            var centre = (a + b + c) / 3f;
+            Assert.True(Crossings(mesh, centre + n * 1e-3f, probe) % 2 == 0, $"{name}: face {i / 3} looks inwards");
+            Assert.True(Crossings(mesh, centre - n * 1e-3f, probe) % 2 == 1, $"{name}: face {i / 3} is not part of a closed solid");
+        }
+    }
+
+    private static int Crossings(MeshData mesh, Vector3 origin, Vector3 dir)
+    {
+        var count = 0;
+        for (var i = 0; i < mesh.Indices.Count; i += 3)
+        {
+            var (a, b, c) = (mesh.Positions[mesh.Indices[i]], mesh.Positions[mesh.Indices[i + 1]], mesh.Positions[mesh.Indices[i + 2]]);
+            var e1 = b - a;
+            var e2 = c - a;
+            var p = Vector3.Cross(dir, e2);
+            var det = Vector3.Dot(e1, p);
+            if (MathF.Abs(det) < 1e-9f) continue;
+            var s = origin - a;
+            var u = Vector3.Dot(s, p) / det;
+            var q = Vector3.Cross(s, e1);
+            var v = Vector3.Dot(dir, q) / det;
+            var t = Vector3.Dot(e2, q) / det;
+            if (u >= 0f && v >= 0f && u + v <= 1f && t > 0f) count++;
+        }
+        return count;
     }
 
     private static IEnumerable<GameObject> Descendants(GameObject root)

@@ -18,8 +18,18 @@ public sealed class ArtMeshes
     /// <summary>Gable roof: a prism 1 wide (X) and 1 deep (Z), eaves at y = 0, ridge along Z at y = 1.</summary>
     public MeshData Gable { get; } = BuildGable();
 
-    /// <summary>Flat arrow head: a triangle 1 wide pointing +Z from z = 0 to z = 1, 1 thick in Y (−0.5..0.5).</summary>
-    public MeshData ArrowHead { get; } = BuildArrowHead();
+    /// <summary>
+    /// A chunky arrow pointing +Z, 1.4 long (z −0.7..0.7), 0.9 wide at the head and 0.22 thick,
+    /// its shading baked in the vertex colours (top white, sides darker, bottom darkest) so it reads
+    /// as solid when drawn unlit in one bright colour.
+    /// </summary>
+    public MeshData Arrow { get; } = BuildArrow();
+
+    /// <summary>
+    /// The end zone's map icon: a flat square 1 across on y = 0, facing up, of dark and white checks
+    /// in a frame of the goal colour. Its colours are its own; draw it with a white tint.
+    /// </summary>
+    public MeshData EndZoneIcon { get; } = BuildEndZoneIcon();
 
     /// <summary>
     /// A kerb stone 1 wide (X), 1 high (Y, from 0) and 1 long (Z, centred) with its top edge on the
@@ -76,16 +86,51 @@ public sealed class ArtMeshes
         return b.Build();
     }
 
-    private static MeshData BuildArrowHead()
+    private static MeshData BuildEndZoneIcon()
     {
-        var b = new MeshBuilder("ArrowHead");
-        Vector3 lt = new(-0.5f, 0.5f, 0f), rt = new(0.5f, 0.5f, 0f), tt = new(0f, 0.5f, 1f);
-        Vector3 lb = new(-0.5f, -0.5f, 0f), rb = new(0.5f, -0.5f, 0f), tb = new(0f, -0.5f, 1f);
-        b.Triangle(lt, tt, rt, Color.White);
-        b.Triangle(lb, rb, tb, Color.White);
-        b.Quad(rb, rt, tt, tb, Color.White);
-        b.Quad(tb, tt, lt, lb, Color.White);
-        b.Quad(lb, lt, rt, rb, Color.White);
+        const int checks = 4;
+        const float frame = 0.14f;
+        var b = new MeshBuilder("EndZoneIcon");
+        b.FloorRect(-0.5f, -0.5f, 0.5f, -0.5f + frame, 0f, Palette.Goal);
+        b.FloorRect(-0.5f, 0.5f - frame, 0.5f, 0.5f, 0f, Palette.Goal);
+        b.FloorRect(-0.5f, -0.5f + frame, -0.5f + frame, 0.5f - frame, 0f, Palette.Goal);
+        b.FloorRect(0.5f - frame, -0.5f + frame, 0.5f, 0.5f - frame, 0f, Palette.Goal);
+        var cell = (1f - 2f * frame) / checks;
+        for (var r = 0; r < checks; r++)
+        for (var c = 0; c < checks; c++)
+        {
+            var x = -0.5f + frame + c * cell;
+            var z = -0.5f + frame + r * cell;
+            b.FloorRect(x, z, x + cell, z + cell, 0f, ((r + c) & 1) == 0 ? Palette.CheckerDark : Palette.ZoneWhite);
+        }
+        return b.Build();
+    }
+
+    private static MeshData BuildArrow()
+    {
+        const float half = 0.11f;
+        // The outline seen from above, clockwise with +X right and +Z up: tail, neck, head, tip.
+        ReadOnlySpan<Vector2> outline =
+        [
+            new(-0.18f, -0.7f), new(-0.18f, 0.02f), new(-0.45f, 0.02f), new(0f, 0.7f),
+            new(0.45f, 0.02f), new(0.18f, 0.02f), new(0.18f, -0.7f),
+        ];
+        var top = Color.White;
+        var side = new Color(0.62f, 0.62f, 0.62f, 1f);
+        var bottom = new Color(0.45f, 0.45f, 0.45f, 1f);
+        var b = new MeshBuilder("Arrow");
+        static Vector3 At(Vector2 p, float y) => new(p.X, y, p.Y);
+        b.Quad(At(outline[0], half), At(outline[1], half), At(outline[5], half), At(outline[6], half), top);
+        b.Triangle(At(outline[2], half), At(outline[3], half), At(outline[4], half), top);
+        b.Quad(At(outline[6], -half), At(outline[5], -half), At(outline[1], -half), At(outline[0], -half), bottom);
+        b.Triangle(At(outline[4], -half), At(outline[3], -half), At(outline[2], -half), bottom);
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var p = outline[i];
+            var q = outline[(i + 1) % outline.Length];
+            // Walking clockwise, the outside lies to the left of each edge.
+            b.Quad(At(q, -half), At(q, half), At(p, half), At(p, -half), side);
+        }
         return b.Build();
     }
 }

@@ -77,21 +77,33 @@ public static class EndZoneModel
     }
 }
 
-/// <summary>A bright 3D arrow 1.4 m long pointing along +Z from its root (the arrow's middle).</summary>
+/// <summary>
+/// A bright, solid 3D arrow 1.4 m long pointing along +Z from its root (the arrow's middle), drawn
+/// unlit so neither a low sun nor the haze dulls it, with a dark rim round its top face that keeps
+/// its shape clear against a bright road or sky.
+/// </summary>
 public static class ArrowModel
 {
     public static GameObject Build(GameObject parent, Color color)
     {
         var root = Node(parent, "ArrowModel", Vector3.Zero);
-        Box(root, "Shaft", new(0f, 0f, -0.3f), new(0.32f, 0.22f, 0.8f), color);
-        var head = Node(root, "Head", new(0f, 0f, 0.1f));
-        head.Transform.LocalScale = new(0.8f, 0.22f, 0.6f);
-        head.AddComponent<MeshRenderer>(r =>
+        var mesh = ArtMeshes.Of(parent.Runtime).Arrow;
+        Solid(root, "Body", mesh, Vector3.Zero, Vector3.One, color);
+        // A thin dark plate just under the top face: an outline from above, a line along the sides.
+        Solid(root, "Rim", mesh, new(0f, 0.07f, 0.02f), new(1.18f, 0.3f, 1.07f), Palette.Ink);
+        return root;
+    }
+
+    private static void Solid(GameObject root, string name, MeshData mesh, Vector3 at, Vector3 scale, Color color)
+    {
+        var go = Node(root, name, at);
+        go.Transform.LocalScale = scale;
+        go.AddComponent<MeshRenderer>(r =>
         {
             r.Shape = PrimitiveShape.Custom;
-            r.Mesh = ArtMeshes.Of(parent.Runtime).ArrowHead;
+            r.Mesh = mesh;
             r.Color = color;
+            r.Unlit = true;
         });
-        return root;
     }
 }

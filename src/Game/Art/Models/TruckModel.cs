@@ -61,9 +61,12 @@ public sealed class TruckModel
     {
         Box(root, "Cab", new(0f, 1.85f, 2.78f), new(2.3f, 1.95f, 1.64f), Palette.Paper);
         Box(root, "CabRoof", new(0f, 2.87f, 2.7f), new(2.2f, 0.1f, 1.4f), Palette.TruckGreen);
-        Box(root, "Windscreen", new(0f, 2.22f, 3.61f), new(2.0f, 0.82f, 0.04f), Palette.Glass);
-        Box(root, "WindowLeft", new(-1.16f, 2.22f, 2.95f), new(0.04f, 0.72f, 1.0f), Palette.Glass);
-        Box(root, "WindowRight", new(1.16f, 2.22f, 2.95f), new(0.04f, 0.72f, 1.0f), Palette.Glass);
+        // The glass is one-sided, facing out: from the driver's seat it is seen from behind and not
+        // drawn, so the cab view looks through it. Only the dashboard's edge sits in that view.
+        Pane(root, "Windscreen", new(0f, 2.22f, 3.61f), new(2.0f, 0.82f), Pitch(90f));
+        Pane(root, "WindowLeft", new(-1.16f, 2.22f, 2.95f), new(0.72f, 1.0f), Roll(90f));
+        Pane(root, "WindowRight", new(1.16f, 2.22f, 2.95f), new(0.72f, 1.0f), Roll(-90f));
+        Box(root, "Dashboard", new(0f, 1.74f, 3.44f), new(2.2f, 0.48f, 0.28f), Palette.Ink);
         Box(root, "Grille", new(0f, 1.3f, 3.61f), new(1.1f, 0.5f, 0.05f), Palette.Ink);
         Box(root, "HeadLightLeft", new(-0.82f, 1.25f, 3.62f), new(0.36f, 0.22f, 0.05f), Palette.HeadLight);
         Box(root, "HeadLightRight", new(0.82f, 1.25f, 3.62f), new(0.36f, 0.22f, 0.05f), Palette.HeadLight);
@@ -103,6 +106,13 @@ public sealed class TruckModel
         var drop = Node(root, "DropZone", new(0f, 0f, -4.5f));
         Decal(drop, "DropMark", Vector3.Zero, new(1.8f, 1.3f), Palette.ArrowYellow.WithAlpha(0.45f));
         DropZone = drop.Transform;
+    }
+
+    /// <summary>A flat pane of glass; <paramref name="facing"/> turns its up side (the side drawn) outwards.</summary>
+    private static void Pane(GameObject root, string name, Vector3 center, Vector2 size, Quaternion facing)
+    {
+        var pane = Part(root, name, PrimitiveShape.Plane, center, new Vector3(size.X, 1f, size.Y), Palette.Glass, isStatic: false);
+        pane.Transform.LocalRotation = facing;
     }
 
     private static Transform Wheel(GameObject root, string name, Vector3 position)

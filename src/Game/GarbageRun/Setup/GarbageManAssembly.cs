@@ -7,6 +7,7 @@ using Curbside.Engine.Core;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
 using Curbside.Game.GarbageRun.Controls;
+using Curbside.Game.GarbageRun.Guidance;
 
 namespace Curbside.Game.GarbageRun.Setup;
 
@@ -44,7 +45,10 @@ public static class GarbageManAssembly
 
         var arrow = new GameObject(rt, "Arrow", root.Transform);
         arrow.Transform.LocalPosition = new Vector3(0f, 2.5f, 0f);
-        ArrowModel.Build(arrow, Palette.ArrowGreen);
+        // Turned to the camera as the truck's arrow is, so it never shows only its edge.
+        var facing = new GameObject(rt, "Facing", arrow.Transform);
+        facing.AddComponent<ArrowFacesViewer>();
+        ArrowModel.Build(facing, Palette.Goal);
         arrow.AddComponent<gameArrowLookAtScript>();
 
         root.AddComponent<CharacterMotor>();

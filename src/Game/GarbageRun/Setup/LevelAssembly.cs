@@ -3,6 +3,7 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
+using Curbside.Game.GarbageRun.Guidance;
 using Curbside.Game.GarbageRun.Levels;
 using Curbside.Game.World;
 
@@ -77,6 +78,27 @@ public static class LevelAssembly
         return start;
     }
 
+    /// <summary>
+    /// A big arrow in the goal colour bobbing high over the end zone, pointing down into it and
+    /// turning its face to the camera, so it shows over the depot's walls from the streets around;
+    /// it goes once the camera is close and the chequered marking itself is in view.
+    /// </summary>
+    private static void GoalMarker(GameRuntime rt, GameObject end)
+    {
+        var holder = new GameObject(rt, "GoalMarker", end.Transform);
+        holder.Transform.LocalPosition = new Vector3(0f, 6.5f, 0f);
+        holder.Transform.LocalRotation = ModelKitAngles.Pitch(90f);
+        holder.AddComponent<Bobbing>(b => b.Amplitude = 0.6f);
+        end.AddComponent<FarMarker>(f =>
+        {
+            f.marker = holder;
+            f.NearDistance = 28f;
+        });
+        var facing = new GameObject(rt, "Facing", holder.Transform);
+        facing.AddComponent<ArrowFacesViewer>(f => f.MaxRollDegrees = 180f);
+        ArrowModel.Build(facing, Palette.Goal).Transform.LocalScale = Vector3.One * 3.2f;
+    }
+
     /// <summary>The end zone lies in the depot yard, just inside its open side.</summary>
     private static GameObject EndZone(GameRuntime rt, GameObject level, TownMap town)
     {
@@ -87,7 +109,8 @@ public static class LevelAssembly
         // The zone's length runs along the street, so the truck can swing straight in.
         end.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(n.Z, -n.X));
         EndZoneModel.Build(end, EndZoneSize.X, EndZoneSize.Y);
-        ParkingZoneTrigger.Add(end, EndZoneSize, Palette.ZoneWhite, iconSize: 9f);
+        GoalMarker(rt, end);
+        ParkingZoneTrigger.Add(end, EndZoneSize, Palette.ZoneWhite, iconSize: 11f, ArtMeshes.Of(rt).EndZoneIcon);
         return end;
     }
 }

@@ -14,7 +14,8 @@ internal static class ParkingZoneTrigger
 {
     private const float Height = 3f;
 
-    public static void Add(GameObject zone, Vector2 footprint, Color iconColor, float iconSize)
+    /// <param name="iconMesh">a shape of its own for the map icon; a plain square without one</param>
+    public static void Add(GameObject zone, Vector2 footprint, Color iconColor, float iconSize, MeshData? iconMesh = null)
     {
         zone.AddComponent<BoxCollider>(b =>
         {
@@ -27,7 +28,10 @@ internal static class ParkingZoneTrigger
         {
             m.IconColor = iconColor;
             m.IconSize = iconSize;
-            m.IconShape = PrimitiveShape.Plane;
+            m.IconShape = iconMesh is null ? PrimitiveShape.Plane : PrimitiveShape.Custom;
+            m.IconMesh = iconMesh;
+            // A zone is shown only while it is the goal: its icon stays on the map's edge when the zone is off it.
+            m.PinToMapEdge = true;
         }).MakeIcon();
         zone.SetActive(false);
     }

@@ -7,6 +7,8 @@ using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Driving;
 using Curbside.Game.GarbageRun.Controls;
+using Curbside.Game.GarbageRun.Hud;
+using Curbside.Game.GarbageRun.Guidance;
 using Curbside.Game.GarbageRun.Levels;
 using Curbside.Game.Scenes;
 using Curbside.Game.Scenes.GarbageRun;
@@ -20,6 +22,8 @@ namespace Curbside.Game.GarbageRun.Setup;
 /// </summary>
 public static class RunAssembly
 {
+    public const string ParkingCaption = "Hold still to park";
+
     public static void Build(GameRuntime rt, GameObject playerPrefs, GarbageRunHud hud, TownMap town, LevelTable table, GameObject[] civilianTemplates)
     {
         RunLayers.Apply(rt);
@@ -27,14 +31,16 @@ public static class RunAssembly
         var characterManager = new GameObject(rt, "CharacterManager");
         var cameraManager = new GameObject(rt, "CameraManager");
 
-        var indicator = ParkingIndicator(rt, hud.Root);
+        var indicator = ParkingIndicator(rt, hud);
         var truck = TruckAssembly.Build(rt, vehicleManager, playerPrefs, indicator);
         var (startPosition, startRotation) = LevelAssembly.StartPlacement(town);
         truck.Root.Transform.SetPositionAndRotation(startPosition, startRotation);
         var man = GarbageManAssembly.Build(rt, characterManager);
         man.Root.Transform.Position = truck.LandingPoint.Transform.Position;
 
-        var (mainCamera, chase, mapCamera) = Cameras(rt, truck.Root, man.Root);
+        var (mainCamera, chase) = Cameras(rt, truck.Root, man.Root);
+        var mapCamera = MinimapAssembly.Build(rt, truck.Root.Transform, hud.OtherControls).GameObject;
+        truck.Arrow.GetComponent<ArrowSeat>()!.chase = chase;
         var vehicleCamera = new GameObject(rt, "VehicleCamera", truck.Root.Transform);
         var characterCamera = new GameObject(rt, "CharacterCamera", mainCamera.Transform);
         characterCamera.AddComponent<MinimapFollow>(f =>
@@ -86,20 +92,34 @@ public static class RunAssembly
 
     /// <summary>
     /// The parking indicator: a blue bar under the objective text that fills while the truck stays
-    /// in a zone. One image and nothing else, since it is hidden by turning the image off.
+    /// in a zone, on a dark track captioned "Hold still to park". The bar is one image, hidden by
+    /// turning the image off; the track and caption show while it fills. Both sit before the pause
+    /// and result screens in the HUD, so those screens cover them.
     /// </summary>
-    private static GameObject ParkingIndicator(GameRuntime rt, GameObject hudRoot)
+    private static GameObject ParkingIndicator(GameRuntime rt, GarbageRunHud hud)
     {
-        var bar = UiKit.Rect(rt, "ParkingIndicator", hudRoot, 0.5f, 0f, new Vector2(0, 156), new Vector2(300, 14));
+        var root = hud.Root;
+        var track = UiKit.Rect(rt, "ParkingIndicatorFrame", root, 0.5f, 0f, new Vector2(0, 151), new Vector2(310, 24));
+        UiKit.Image(track, Palette.Panel, cornerRadius: 12f).BlocksPointer = false;
+        UiKit.Label(rt, "Caption", track, 0.5f, 0f, new Vector2(0, -24), new Vector2(300, 22), ParkingCaption, 17f,
+            Palette.HudText, bold: true).GetComponent<UIText>()!.Shadow = true;
+
+        var bar = UiKit.Rect(rt, "ParkingIndicator", root, 0.5f, 0f, new Vector2(0, 156), new Vector2(300, 14));
         var image = UiKit.Image(bar, Palette.ZoneBlue, cornerRadius: 7f);
         image.FillMethod = ImageFill.Horizontal;
         image.FillAmount = 0f;
         image.BlocksPointer = false;
         bar.SetActive(false);
+        track.AddComponent<ParkingIndicatorFrame>(f => f.indicator = bar);
+
+        var m = hud.Manager;
+        var screens = new[] { m.pauseMenu!, m.winMenu!, m.looseMenu!, m.loadingMenu! }.Min(s => s.Transform.SiblingIndex);
+        track.Transform.SetSiblingIndex(screens);
+        bar.Transform.SetSiblingIndex(screens + 1);
         return bar;
     }
 
-    private static (GameObject main, CarChaseCamera chase, GameObject map) Cameras(GameRuntime rt, GameObject truck, GameObject man)
+    private static (GameObject main, CarChaseCamera chase) Cameras(GameRuntime rt, GameObject truck, GameObject man)
     {
         var main = new GameObject(rt, "Main Camera") { Tag = "MainCamera" };
         main.Transform.Position = truck.Transform.Position + new Vector3(0f, 5f, -10f);
@@ -121,14 +141,6 @@ public static class RunAssembly
         });
         follow.Enabled = false;
 
-        var map = new GameObject(rt, "MinimapCamera");
-        map.AddComponent<MinimapCamera>(m =>
-        {
-            m.Target = truck.Transform;
-            m.Size = 45f;
-            // Below the pause and camera buttons of the top-right corner.
-            m.Viewport = new System.Numerics.Vector4(0.80f, 0.17f, 0.18f, 0.32f);
-        });
-        return (main, chase, map);
+        return (main, chase);
     }
 }

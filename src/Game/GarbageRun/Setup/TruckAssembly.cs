@@ -4,16 +4,18 @@ using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
+using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
 using Curbside.Game.Driving;
 using Curbside.Game.GarbageRun.Controls;
+using Curbside.Game.GarbageRun.Guidance;
 
 namespace Curbside.Game.GarbageRun.Setup;
 
 /// <summary>What the run needs to reach on the truck it builds.</summary>
-public sealed record TruckParts(GameObject Root, CarController Car, garbageTruckScript Script, GameObject LandingPoint);
+public sealed record TruckParts(GameObject Root, CarController Car, garbageTruckScript Script, GameObject LandingPoint, GameObject Arrow);
 
 /// <summary>
 /// The garbage truck: the tuned truck body with the truck model on it, the run's behaviours, its
@@ -40,10 +42,7 @@ public static class TruckAssembly
         Decal(rt, drop, new Vector2(2.4f, 1.6f), Palette.ArrowGreen);
         Decal(rt, entry, new Vector2(1.1f, 1.4f), Palette.ArrowYellow);
 
-        var arrowHolder = new GameObject(rt, "Arrow", root.Transform);
-        arrowHolder.Transform.LocalPosition = new Vector3(0f, 3.6f, 1.5f);
-        ArrowModel.Build(arrowHolder, Palette.ArrowYellow).Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
-        arrowHolder.AddComponent<gameArrowLookAtScript>();
+        var arrowHolder = GoalArrow(rt, root);
 
         var landing = new GameObject(rt, "LandingPoint", root.Transform);
         landing.Transform.LocalPosition = new Vector3(-2.1f, ground + 0.05f, -1.5f);
@@ -58,13 +57,38 @@ public static class TruckAssembly
         });
         root.AddComponent<ChangeControls>(c => c.playerPreff = playerPrefs);
         root.AddComponent<VehicleInputManager>();
+        // An arrow that turns with the truck, a little above the zones' icons so it is never hidden under them.
         root.AddComponent<MinimapMarker>(m =>
         {
-            m.IconColor = Palette.TruckGreen;
-            m.IconSize = 7f;
+            m.IconShape = PrimitiveShape.Custom;
+            m.IconMesh = ArtMeshes.Of(rt).Arrow;
+            m.ShowsHeading = true;
+            m.IconColor = Palette.ArrowYellow;
+            m.IconSize = 10f;
+            m.IconElevation = 14f;
         });
         Sounds(rt, root, car, parkingIndicator);
-        return new TruckParts(root, car, script, landing);
+        return new TruckParts(root, car, script, landing, arrowHolder);
+    }
+
+    /// <summary>
+    /// The arrow over the truck: it points at the goal, turns its face to the camera and shows the
+    /// metres left; <see cref="ArrowSeat"/> moves it ahead of the windscreen for the cab view.
+    /// </summary>
+    private static GameObject GoalArrow(GameRuntime rt, GameObject root)
+    {
+        var holder = new GameObject(rt, "Arrow", root.Transform);
+        holder.AddComponent<gameArrowLookAtScript>();
+        var seat = holder.AddComponent<ArrowSeat>();
+        holder.Transform.LocalPosition = seat.OverTruck;
+        holder.Transform.LocalScale = Vector3.One * seat.OverTruckScale;
+        var facing = new GameObject(rt, "Facing", holder.Transform);
+        facing.AddComponent<ArrowFacesViewer>();
+        ArrowModel.Build(facing, Palette.Goal);
+        var distance = new GameObject(rt, "Distance", holder.Transform);
+        distance.AddComponent<TextLabel3D>(l => l.Color = Palette.HudText);
+        distance.AddComponent<GoalDistanceLabel>(d => d.arrow = holder);
+        return holder;
     }
 
     /// <summary>The truck model in place of the body's boxes; its wheels follow the physics wheels.</summary>
