@@ -6,7 +6,9 @@ namespace Curbside.Game.Tests.Autoplay;
 /// <summary>
 /// Every level is won by the driver with three stars and a quarter of its countdown to spare, so a
 /// person playing it has a fair margin. The same check as the command line's --validate-levels,
-/// judged here from the level table rather than from the validation's own verdict.
+/// judged here from the level table rather than from the validation's own verdict. The thresholds
+/// themselves must leave a person room: with t the seconds the driver needs, the countdown is at
+/// least 2 t, three stars allow 1.3 t, two stars at least 1.5 t, and any finish earns one star.
 /// </summary>
 public sealed class LevelFairnessTests
 {
@@ -33,5 +35,11 @@ public sealed class LevelFairnessTests
         Assert.True(result.SecondsLeft >= numbers.HighRange, $"{result.SecondsLeft} s left is short of three stars ({numbers.HighRange} s)\n{table}");
         Assert.Equal(3, result.Stars);
         Assert.True(result.SecondsLeft * 4 >= numbers.LevelTime, $"{result.SecondsLeft} s left of {numbers.LevelTime}\n{table}");
+
+        var driverSeconds = numbers.LevelTime - result.SecondsLeft;
+        Assert.True(numbers.LevelTime >= 2 * driverSeconds, $"countdown {numbers.LevelTime} s is under twice the driver's {driverSeconds} s\n{table}");
+        Assert.True(numbers.HighRange <= numbers.LevelTime - (int)Math.Ceiling(1.3 * driverSeconds), $"three stars ({numbers.HighRange} s left) ask a person for less than 1.3 × the driver's {driverSeconds} s\n{table}");
+        Assert.True(numbers.MediumRange <= numbers.LevelTime - (int)Math.Ceiling(1.5 * driverSeconds), $"two stars ({numbers.MediumRange} s left) ask a person for less than 1.5 × the driver's {driverSeconds} s\n{table}");
+        Assert.Equal(0, numbers.LowRange);
     }
 }
