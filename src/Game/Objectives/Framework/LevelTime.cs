@@ -46,8 +46,16 @@ public sealed class LevelTime : Behaviour
             levelManager?.levelFailed(GameObject);
         }
         calculateTimeValeus();
-        if (timeText is not null) timeText.Text = ClockText(hours, minutes, seconds, levelTimeRemaining);
+        if (timeText is not null) ShowText(timeText);
         ScaleBar();
+    }
+
+    // Written into a buffer first: a clock that stands still (stopped, paused) makes no new string.
+    private void ShowText(UIText label)
+    {
+        Span<char> text = stackalloc char[MaxTextLength];
+        var length = WriteClockText(text, hours, minutes, seconds, levelTimeRemaining);
+        if (!label.Text.AsSpan().SequenceEqual(text[..length])) label.Text = new string(text[..length]);
     }
 
     /// <summary>Kept as an entry point for scenes that set the time themselves; the clock needs nothing here.</summary>
@@ -65,16 +73,31 @@ public sealed class LevelTime : Behaviour
     /// each only when above 1, whole seconds, then the hundredths as <see cref="FractionalPart"/>
     /// gives them (75.37 s is "1:15:37", 59.5 s "59:5", 60 s "0:60").
     /// </summary>
-    public static string ClockText(float remaining) =>
-        ClockText(remaining / 60f / 60f, remaining / 60f, remaining % 60f, remaining);
-
-    private static string ClockText(float hours, float minutes, float seconds, float remaining)
+    public static string ClockText(float remaining)
     {
-        var text = "";
-        if (hours > 1f) text += Whole(hours) + ":";
-        if (minutes > 1f) text += Whole(minutes) + ":";
-        text += Whole(seconds) + ":";
-        return text + FractionalPart(remaining).ToString(CultureInfo.InvariantCulture);
+        Span<char> text = stackalloc char[MaxTextLength];
+        var length = WriteClockText(text, remaining / 60f / 60f, remaining / 60f, remaining % 60f, remaining);
+        return new string(text[..length]);
+    }
+
+    // Room for the longest float in every part.
+    private const int MaxTextLength = 128;
+
+    private static int WriteClockText(Span<char> text, float hours, float minutes, float seconds, float remaining)
+    {
+        var n = 0;
+        if (hours > 1f) n += WholeWithColon(text[n..], hours);
+        if (minutes > 1f) n += WholeWithColon(text[n..], minutes);
+        n += WholeWithColon(text[n..], seconds);
+        FractionalPart(remaining).TryFormat(text[n..], out var written, default, CultureInfo.InvariantCulture);
+        return n + written;
+    }
+
+    private static int WholeWithColon(Span<char> text, float value)
+    {
+        ((long)value).TryFormat(text, out var written, default, CultureInfo.InvariantCulture);
+        text[written] = ':';
+        return written + 1;
     }
 
     /// <summary>
@@ -84,9 +107,11 @@ public sealed class LevelTime : Behaviour
     /// </summary>
     public static int FractionalPart(double n)
     {
-        var text = n.ToString("#.##", CultureInfo.InvariantCulture);
-        var point = text.IndexOf('.');
-        var digits = point < 0 ? text : text[(point + 1)..];
+        Span<char> text = stackalloc char[MaxTextLength];
+        if (!n.TryFormat(text, out var length, "#.##", CultureInfo.InvariantCulture)) return 0;
+        var written = text[..length];
+        var point = written.IndexOf('.');
+        var digits = point < 0 ? written : written[(point + 1)..];
         return int.TryParse(digits, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : 0;
     }
 
@@ -94,6 +119,4 @@ public sealed class LevelTime : Behaviour
     {
         if (timeBar is not null) timeBar.FillAmount = levelTimeRemaining / levelTime;
     }
-
-    private static string Whole(float value) => ((long)value).ToString(CultureInfo.InvariantCulture);
 }
