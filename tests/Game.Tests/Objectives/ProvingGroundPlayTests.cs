@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Engine.Cameras;
 using Curbside.Engine.Input;
 using Curbside.Engine.Physics;
 using Curbside.Game.Objectives.Framework;
@@ -33,6 +34,7 @@ public sealed class ProvingGroundPlayTests
         Assert.True(man.characterInVehicle);
         Assert.False(pilot.Walker.ActiveSelf);
         Assert.Equal("TruckCamera", game.Runtime.MainCamera!.GameObject.Name);
+        Assert.Equal("Truck", game.Runtime.FindObjectOfType<MinimapCamera>()!.Target!.GameObject.Name);
 
         for (var i = 0; i < ProvingGroundScene.PointSpots.Length; i++)
         {
@@ -43,6 +45,7 @@ public sealed class ProvingGroundPlayTests
         game.Tap(Key.E);
         Assert.False(man.characterInVehicle);
         Assert.Equal("PlayerCamera", game.Runtime.MainCamera!.GameObject.Name);
+        Assert.Same(pilot.Walker.Transform, game.Runtime.FindObjectOfType<MinimapCamera>()!.Target);
 
         for (var i = 0; i < ProvingGroundScene.CanSpots.Length; i++)
         {
@@ -75,6 +78,39 @@ public sealed class ProvingGroundPlayTests
         Assert.Equal("50", game.TextOf("ProvingGroundHud/Score"));
         Assert.False(game.Find("ProvingGroundHud/Clock").GetComponent<LevelTime>()!.timeEnabled);
         Assert.Equal(0, game.Runtime.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void TheButtonsKeys_ActOnlyWhileTheirButtonsArePressable()
+    {
+        using var game = new GameHarness();
+        game.Start(SceneIndex.ProvingGround);
+        var man = game.Find("Player").GetComponent<CharacterGarbageMan>()!;
+        var score = game.Find("ScoreKeeper").GetComponent<ScoreManager>()!;
+        game.Run(0.5f);
+
+        game.Tap(Key.E);
+        game.Tap(Key.F);
+
+        Assert.False(man.characterInVehicle);
+        Assert.False(man.GarbagePicked);
+        Assert.Equal(0f, score.currentScore);
+        Assert.DoesNotContain("Activating Vehicle Named:Truck", game.Runtime.Log.Lines);
+    }
+
+    [Fact]
+    public void TheClock_RunsOutToTheFailDialog_WithTheTruckStillThere()
+    {
+        using var game = new GameHarness();
+        game.Start(SceneIndex.ProvingGround);
+        game.Find("ProvingGroundHud/Clock").GetComponent<LevelTime>()!.levelTimeRemaining = 1f;
+
+        game.Run(1.5f);
+
+        Assert.True(game.IsActive("FailDialog"));
+        Assert.True(game.Find("Truck").ActiveSelf);
+        Assert.Equal("falied", game.Runtime.Prefs.GetString(LevelManager.LevelStateKey));
+        Assert.Contains("LevelManager--> failed : by :Clock", game.Runtime.Log.Lines);
     }
 
     private static bool TrunkOpened(GameHarness game) =>

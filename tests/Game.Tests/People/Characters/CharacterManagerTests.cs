@@ -25,7 +25,7 @@ public sealed class CharacterManagerTests
 
         var key = rig.Key("GoldKey", door + new Vector3(0f, 0f, 0.5f));
         rig.Steps();
-        Assert.True(rig.Items.hasKey);
+        Assert.True(rig.Items!.hasKey);
         Assert.True(key.IsDestroyed);
         Assert.False(rig.VehicleButton.Pressable);
 
@@ -50,7 +50,7 @@ public sealed class CharacterManagerTests
         rig.WalkTo(key.Transform.Position);
 
         Assert.True(key.IsDestroyed);
-        Assert.Equal(grants, rig.Items.hasKey);
+        Assert.Equal(grants, rig.Items!.hasKey);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class CharacterManagerTests
     public void LeavingTheZone_DisablesTheButton_ButKeepsTheVehicle()
     {
         var rig = CharacterRig.Build<CharacterGarbageMan>();
-        rig.Items.hasKey = true;
+        rig.Items!.hasKey = true;
         rig.WalkTo(rig.BoardingZone.Transform.Position);
 
         rig.WalkAway();
@@ -138,7 +138,7 @@ public sealed class CharacterManagerTests
     public void ACharacterThatIsNotExactlyTheGarbageMan_NeverGetsEitherButton()
     {
         var rig = CharacterRig.Build<CharacterDriver>();
-        rig.Items.hasKey = true;
+        rig.Items!.hasKey = true;
         var can = rig.Can(new Vector3(5f, 1f, -5f));
         rig.Steps();
 

@@ -22,7 +22,7 @@ public sealed class CharacterRig
     public required Character Player { get; init; }
     public required GameObject Walker { get; init; }
     public required CharacterCollision Relay { get; init; }
-    public required CharacterItems Items { get; init; }
+    public required CharacterItems? Items { get; init; }
     public required GameObject Cameras { get; init; }
     public required GameObject Controls { get; init; }
     public required GameObject HeldCan { get; init; }
@@ -126,7 +126,7 @@ public sealed class CharacterRig
             canButton.Bind(manager.PickDropTrashCan);
             rig = new CharacterRig
             {
-                Runtime = rt, Manager = manager, Player = player, Walker = walker, Relay = relay, Items = items!,
+                Runtime = rt, Manager = manager, Player = player, Walker = walker, Relay = relay, Items = items,
                 Cameras = cameras, Controls = controls, HeldCan = held, Hands = hands, VehicleButton = vehicleButton,
                 CanButton = canButton, Score = score, Roster = roster, Car = vehicle, CarControls = carControls,
                 CarCanvas = canvas, BoardingZone = door, LandingPoint = landing.Transform, CanTemplate = template,
@@ -171,7 +171,7 @@ public sealed class CharacterRig
     /// <summary>With a key, into the boarding zone and a press of the vehicle button.</summary>
     public void Board()
     {
-        Items.hasKey = true;
+        Items!.hasKey = true;
         WalkTo(BoardingZone.Transform.Position);
         VehicleButton.Click();
     }
