@@ -42,7 +42,8 @@ public sealed class ProvingGroundHud
             Palette.HudText, bold: true).GetComponent<UIText>()!;
         clock.Shadow = true;
         var timeBar = UiKit.Bar(rt, "TimeBar", canvas, 0.5f, 0f, new Vector2(0, 50), new Vector2(220, 12), Palette.Panel, Palette.ZoneBlue);
-        var score = UiKit.Label(rt, "Score", canvas, 1f, 0f, new Vector2(-20, 14), new Vector2(160, 32), "0", 26f,
+        // Left of the minimap in the top-right corner.
+        var score = UiKit.Label(rt, "Score", canvas, 1f, 0f, new Vector2(-180, 14), new Vector2(160, 32), "0", 26f,
             Palette.Gold, TextAlign.Right, bold: true).GetComponent<UIText>()!;
         score.Shadow = true;
         var area = UiKit.Label(rt, "AreaText", canvas, 0f, 0f, new Vector2(20, 14), new Vector2(200, 28), "Area 1", 22f,
@@ -51,9 +52,10 @@ public sealed class ProvingGroundHud
         var areaBar = UiKit.Bar(rt, "AreaBar", canvas, 0f, 0f, new Vector2(20, 46), new Vector2(180, 12), Palette.Panel, Palette.ArrowGreen);
         areaBar.FillAmount = 1f;
 
-        var vehicle = Button(rt, canvas, VehicleButtonName, -170f, "Board / Leave (E)", Key.E, Palette.ButtonBlue);
-        var can = Button(rt, canvas, TrashCanButtonName, 0f, "Pick / Drop (F)", Key.F, Palette.ButtonGreen);
-        var trunk = Button(rt, canvas, TrunkButtonName, 170f, "Trunk (G)", Key.G, Palette.ButtonGray);
+        // Between the walking buttons of the two lower corners, the trunk's above them.
+        var vehicle = Button(rt, canvas, VehicleButtonName, new Vector2(-85, -40), "Board / Leave (E)", Key.E, Palette.ButtonBlue);
+        var can = Button(rt, canvas, TrashCanButtonName, new Vector2(85, -40), "Pick / Drop (F)", Key.F, Palette.ButtonGreen);
+        var trunk = Button(rt, canvas, TrunkButtonName, new Vector2(0, -96), "Trunk (G)", Key.G, Palette.ButtonGray);
         trunk.GameObject.SetActive(false);
 
         var warning = Briefly(UiKit.Label(rt, "OpenTrunkWarning", canvas, 0.5f, 0.3f, Vector2.Zero, new Vector2(420, 34),
@@ -75,9 +77,9 @@ public sealed class ProvingGroundHud
         };
     }
 
-    private static UIButton Button(GameRuntime rt, GameObject canvas, string name, float x, string caption, Key key, Color face)
+    private static UIButton Button(GameRuntime rt, GameObject canvas, string name, Vector2 position, string caption, Key key, Color face)
     {
-        var button = UiKit.Button(rt, name, canvas, 0.5f, 1f, new Vector2(x, -150), new Vector2(160, 44), caption, face, fontSize: 18f);
+        var button = UiKit.Button(rt, name, canvas, 0.5f, 1f, position, new Vector2(160, 44), caption, face, fontSize: 18f);
         button.Shortcut = key;
         return button;
     }
