@@ -33,6 +33,7 @@ public sealed class ProvingGroundPlayTests
         game.Tap(Key.E);
         Assert.True(man.characterInVehicle);
         Assert.False(pilot.Walker.ActiveSelf);
+        Assert.True(game.IsActive("Truck/Driver"));
         Assert.Equal("TruckCamera", game.Runtime.MainCamera!.GameObject.Name);
         Assert.Equal("Truck", game.Runtime.FindObjectOfType<MinimapCamera>()!.Target!.GameObject.Name);
 
@@ -44,6 +45,7 @@ public sealed class ProvingGroundPlayTests
         pilot.Stop();
         game.Tap(Key.E);
         Assert.False(man.characterInVehicle);
+        Assert.False(game.IsActive("Truck/Driver"));
         Assert.Equal("PlayerCamera", game.Runtime.MainCamera!.GameObject.Name);
         Assert.Same(pilot.Walker.Transform, game.Runtime.FindObjectOfType<MinimapCamera>()!.Target);
 

@@ -17,8 +17,8 @@ public sealed record RosterTruckParts(Vehicle Vehicle, CarController Car, TrunkH
 /// <summary>
 /// The truck as a roster vehicle: boarding zone (tag "Vehicle") at the driver's door with the
 /// landing point beside it, the "Trunk" zone at the back around the smaller "DropGarbage" zone, a
-/// lid, its chase camera and minimap, and its on-screen controls. The cab is tagged "Truck", the
-/// tag the driven pick points wait for.
+/// lid, its chase camera and minimap, its on-screen controls and the driver seen in the cab. The
+/// cab is tagged "Truck", the tag the driven pick points wait for.
 /// </summary>
 public static class RosterTruck
 {
@@ -57,12 +57,19 @@ public static class RosterTruck
         var controls = new GameObject(rt, "TruckControls", controlsHolder.Transform);
         controls.AddComponent<CarTouchControls>(c => c.Car = car);
 
+        // The garbage man seen through the windscreen while he drives, a little smaller to fit the cab.
+        var driver = ModelKit.Node(root, "Driver", new Vector3(-0.55f, 0.25f, 2.9f));
+        driver.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+        GarbageManModel.Build(driver);
+        driver.SetActive(false);
+
         var vehicle = root.AddComponent<Vehicle>(v =>
         {
             v.VehicleObject = root;
             v.VehicleControls = controls;
             v.VehicleCameras = cameras;
             v.PlayerLandingPoint = landing.Transform;
+            v.DriverCharacter = driver;
         });
         var back = ModelKit.Node(root, "Back", new Vector3(0f, ground, -4.3f));
         return new RosterTruckParts(vehicle, car, trunk, back);
