@@ -12,7 +12,7 @@ using Curbside.Game.People.Characters;
 namespace Curbside.Game.Scenes.ProvingGround;
 
 /// <summary>What the proving ground reaches on its truck.</summary>
-public sealed record RosterTruckParts(Vehicle Vehicle, CarController Car, TrunkHatch Trunk, GameObject Back);
+public sealed record RosterTruckParts(Vehicle Vehicle, TrunkHatch Trunk, GameObject Back);
 
 /// <summary>
 /// The truck as a roster vehicle: boarding zone (tag "Vehicle") at the driver's door with the
@@ -72,7 +72,7 @@ public static class RosterTruck
             v.DriverCharacter = driver;
         });
         var back = ModelKit.Node(root, "Back", new Vector3(0f, ground, -4.3f));
-        return new RosterTruckParts(vehicle, car, trunk, back);
+        return new RosterTruckParts(vehicle, trunk, back);
     }
 
     private static GameObject Zone(GameRuntime rt, GameObject root, string name, string tag, Vector3 centre, Vector3 size)
