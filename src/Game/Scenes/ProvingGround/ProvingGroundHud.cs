@@ -1,0 +1,105 @@
+using System.Numerics;
+using Curbside.Engine.Core;
+using Curbside.Engine.Input;
+using Curbside.Engine.Rendering;
+using Curbside.Engine.UI;
+using Curbside.Game.Art;
+
+namespace Curbside.Game.Scenes.ProvingGround;
+
+/// <summary>
+/// The proving ground's screen: clock and time bar, score, the block area's name and bar, the
+/// board / leave, pick / drop and trunk buttons (each also on a key), the trunk warning, the score
+/// flash, both end dialogs, and the empty roots the walking and driving controls go under.
+/// </summary>
+public sealed class ProvingGroundHud
+{
+    public const string VehicleButtonName = "VehicleButton";
+    public const string TrashCanButtonName = "TrashCanButton";
+    public const string TrunkButtonName = "TrunkButton";
+
+    public required UIText Clock { get; init; }
+    public required UIImage TimeBar { get; init; }
+    public required UIText Score { get; init; }
+    public required UIText AreaText { get; init; }
+    public required UIImage AreaBar { get; init; }
+    public required UIButton VehicleButton { get; init; }
+    public required UIButton TrashCanButton { get; init; }
+    public required UIButton TrunkButton { get; init; }
+    public required GameObject Warning { get; init; }
+    public required UIText Flash { get; init; }
+    public required GameObject Success { get; init; }
+    public required GameObject Failure { get; init; }
+    public required GameObject WalkingControls { get; init; }
+
+    /// <summary>The holder of the driving controls' own canvas, raised while the truck is driven.</summary>
+    public required GameObject DrivingHolder { get; init; }
+
+    public static ProvingGroundHud Build(GameRuntime rt)
+    {
+        var canvas = UiKit.Canvas(rt, "ProvingGroundHud", 2);
+        var clock = UiKit.Label(rt, "Clock", canvas, 0.5f, 0f, new Vector2(0, 12), new Vector2(200, 36), "", 30f,
+            Palette.HudText, bold: true).GetComponent<UIText>()!;
+        clock.Shadow = true;
+        var timeBar = UiKit.Bar(rt, "TimeBar", canvas, 0.5f, 0f, new Vector2(0, 50), new Vector2(220, 12), Palette.Panel, Palette.ZoneBlue);
+        // Left of the minimap in the top-right corner.
+        var score = UiKit.Label(rt, "Score", canvas, 1f, 0f, new Vector2(-180, 14), new Vector2(160, 32), "0", 26f,
+            Palette.Gold, TextAlign.Right, bold: true).GetComponent<UIText>()!;
+        score.Shadow = true;
+        var area = UiKit.Label(rt, "AreaText", canvas, 0f, 0f, new Vector2(20, 14), new Vector2(200, 28), "Area 1", 22f,
+            Palette.HudText, TextAlign.Left, bold: true).GetComponent<UIText>()!;
+        area.Shadow = true;
+        var areaBar = UiKit.Bar(rt, "AreaBar", canvas, 0f, 0f, new Vector2(20, 46), new Vector2(180, 12), Palette.Panel, Palette.ArrowGreen);
+        areaBar.FillAmount = 1f;
+
+        // Between the walking buttons of the two lower corners, the trunk's above them.
+        var vehicle = Button(rt, canvas, VehicleButtonName, new Vector2(-85, -40), "Board / Leave (E)", Key.E, Palette.ButtonBlue);
+        var can = Button(rt, canvas, TrashCanButtonName, new Vector2(85, -40), "Pick / Drop (F)", Key.F, Palette.ButtonGreen);
+        var trunk = Button(rt, canvas, TrunkButtonName, new Vector2(0, -96), "Trunk (G)", Key.G, Palette.ButtonGray);
+        trunk.GameObject.SetActive(false);
+
+        var warning = Briefly(UiKit.Label(rt, "OpenTrunkWarning", canvas, 0.5f, 0.3f, Vector2.Zero, new Vector2(420, 34),
+            "Open the trunk first (G)", 24f, Palette.ArrowYellow, bold: true));
+        var flash = Briefly(UiKit.Label(rt, "ScoreFlash", canvas, 0.5f, 0.4f, Vector2.Zero, new Vector2(200, 40), "", 34f,
+            Palette.Gold, bold: true)).GetComponent<UIText>()!;
+
+        var walking = new GameObject(rt, "WalkingControls", canvas.Transform);
+        walking.AddComponent<UIRect>(r => r.Stretch());
+        var driving = new GameObject(rt, "DrivingControlsHolder");
+
+        return new ProvingGroundHud
+        {
+            Clock = clock, TimeBar = timeBar, Score = score, AreaText = area, AreaBar = areaBar, VehicleButton = vehicle,
+            TrashCanButton = can, TrunkButton = trunk, Warning = warning, Flash = flash,
+            Success = Dialog(rt, "SuccessDialog", "Proving ground cleared", Palette.ButtonGreen),
+            Failure = Dialog(rt, "FailDialog", "Time is up", Palette.ButtonRed),
+            WalkingControls = walking, DrivingHolder = driving,
+        };
+    }
+
+    private static UIButton Button(GameRuntime rt, GameObject canvas, string name, Vector2 position, string caption, Key key, Color face)
+    {
+        var button = UiKit.Button(rt, name, canvas, 0.5f, 1f, position, new Vector2(160, 44), caption, face, fontSize: 18f);
+        button.Shortcut = key;
+        return button;
+    }
+
+    private static GameObject Briefly(GameObject label)
+    {
+        label.GetComponent<UIText>()!.Shadow = true;
+        label.AddComponent<ShowBriefly>();
+        label.SetActive(false);
+        return label;
+    }
+
+    private static GameObject Dialog(GameRuntime rt, string name, string title, Color accent)
+    {
+        var canvas = UiKit.Canvas(rt, name, 20);
+        UiKit.Blocker(rt, "Shade", canvas, Palette.Dim);
+        var panel = UiKit.Rect(rt, "Panel", canvas, 0.5f, 0.5f, Vector2.Zero, new Vector2(420, 160));
+        UiKit.Image(panel, Palette.Panel, cornerRadius: 16f);
+        UiKit.Label(rt, "Title", panel, 0.5f, 0.5f, Vector2.Zero, new Vector2(400, 50), title, 32f, accent, bold: true);
+        canvas.SetActive(false);
+        return canvas;
+    }
+}
