@@ -63,7 +63,7 @@ internal sealed class CameraRoom(PhysicsWorld physics)
         if (Layers == 0) return true;
         if (!Level(look, camera, out var back, out var side)) return true;
         var down = -Vector3.UnitY;
-        return HasRoom(camera, side) && HasRoom(camera, -side) && HasRoom(camera, back) && HasRoom(camera, down)
+        return HasRoom(camera, side) && HasRoom(camera, -side) && HasRoomBehind(camera, back, side)
             && HasRoom(camera, Vector3.Normalize(side + down)) && HasRoom(camera, Vector3.Normalize(down - side));
     }
 
@@ -80,9 +80,15 @@ internal sealed class CameraRoom(PhysicsWorld physics)
     public bool HasRoomBehind(Vector3 look, Vector3 camera)
     {
         if (Layers == 0) return true;
-        if (!Level(look, camera, out var back, out _)) return true;
-        return HasRoom(camera, back) && HasRoom(camera, -Vector3.UnitY);
+        if (!Level(look, camera, out var back, out var side)) return true;
+        return HasRoomBehind(camera, back, side);
     }
+
+    // Straight back and both ways diagonally back: a wall's corner just off the straight ray, with
+    // the side rays running along its face, is as close as the wall itself.
+    private bool HasRoomBehind(Vector3 camera, Vector3 back, Vector3 side) =>
+        HasRoom(camera, back) && HasRoom(camera, Vector3.Normalize(back + side)) && HasRoom(camera, Vector3.Normalize(back - side))
+        && HasRoom(camera, -Vector3.UnitY);
 
     /// <summary>The level directions away from the look point and square to it; false when the camera is right above the look point.</summary>
     private static bool Level(Vector3 look, Vector3 camera, out Vector3 back, out Vector3 side)

@@ -240,6 +240,32 @@ public class FollowCameraTests
         AssertClear(s, 0.8f);
     }
 
+    /// <summary>
+    /// A house's corner 0.6 m behind the resting place and 5 cm to one side of it: the ray straight
+    /// back slips past the corner and the side rays run along the house's face, yet the wall is as
+    /// close as if it stood square behind.
+    /// </summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_corner_just_off_straight_behind_the_resting_place_moves_the_camera_away_from_it(float side)
+    {
+        var s = new Scene();
+        GiveTheManABody(s);
+        s.Rig.ObstacleLayers = 1;
+        var corner = s.Resting(s.Man) + new Vector3(-0.6f, 0f, side * 0.05f);
+        var size = new Vector3(10f, 8f, 10f);
+        var centre = new Vector3(corner.X - size.X / 2f, size.Y / 2f, corner.Z + side * size.Z / 2f);
+        Block(s, "House", centre, size);
+        s.Run(0.1f);
+        s.Rig.Snap();
+        s.Run(1f);
+        var camera = s.Rig.Transform.Position;
+        var nearest = Vector3.Clamp(camera, centre - size / 2f, centre + size / 2f);
+        Assert.True(Vector3.Distance(camera, nearest) > 1f, $"the camera at {camera} is {Vector3.Distance(camera, nearest):F2} m from the house");
+        AssertClear(s, 0.8f);
+    }
+
     [Fact]
     public void Away_from_the_obstacle_it_glides_back_to_the_resting_place()
     {
