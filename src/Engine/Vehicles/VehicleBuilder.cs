@@ -40,6 +40,8 @@ public static partial class VehicleBuilder
             b.Mass = d.Mass;
             b.CenterOfMass = d.CenterOfMass;
             b.AngularDrag = d.AngularDrag;
+            b.Drag = d.Drag;
+            b.FreezeRotation = d.FreezeRotation;
         });
         foreach (var volume in d.Body)
         {
@@ -63,8 +65,10 @@ public static partial class VehicleBuilder
 
     private static BuiltWheel Wheel(GameRuntime rt, GameObject root, VehicleDescription d, WheelDescription w, WheelVisuals visuals)
     {
+        var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.Heading * MathUtil.Deg2Rad);
         var go = new GameObject(rt, w.Name, root.Transform);
         go.Transform.LocalPosition = w.Mount;
+        go.Transform.LocalRotation = heading;
         var collider = go.AddComponent<WheelCollider>(c =>
         {
             c.Radius = w.Radius;
@@ -76,6 +80,7 @@ public static partial class VehicleBuilder
         var pivot = new GameObject(rt, w.Name + " Visual", root.Transform);
         // Where the wheel centre hangs at rest, so a driven wheel sits on the ground without following the suspension.
         pivot.Transform.LocalPosition = w.Mount - new Vector3(0f, d.Suspension.Travel * (1f - RestCompression), 0f);
+        pivot.Transform.LocalRotation = heading;
         if (visuals == WheelVisuals.FollowPhysics) pivot.AddComponent<WheelVisual>(v => v.Wheel = collider);
         var spin = new GameObject(rt, "Spin", pivot.Transform);
         var tyre = new GameObject(rt, "Tyre", spin.Transform);

@@ -30,6 +30,12 @@ public sealed record VehicleDescription
     /// <summary>Angular drag per second: how quickly a rocking body settles.</summary>
     public float AngularDrag { get; init; } = 0.3f;
 
+    /// <summary>Linear drag per second; a motor without a governor tops out where drag eats its push.</summary>
+    public float Drag { get; init; }
+
+    /// <summary>Contacts never turn the body (a two-wheeler held upright on its lane).</summary>
+    public bool FreezeRotation { get; init; }
+
     /// <summary>The solid volumes of the body; each becomes a box collider (no mesh) under the root.</summary>
     public required IReadOnlyList<BodyVolume> Body { get; init; }
 
@@ -51,9 +57,13 @@ public sealed record BodyVolume(string Name, Vector3 Centre, Vector3 Size);
 
 /// <summary>
 /// One wheel: where the top of its suspension is mounted, its radius and width, and whether it
-/// steers and is driven. Every wheel brakes.
+/// steers and is driven. Every wheel brakes. It rolls along the root's +Z unless
+/// <see cref="Heading"/> turns it (degrees about the root's up axis).
 /// </summary>
-public sealed record WheelDescription(string Name, Vector3 Mount, float Radius, float Width, bool Steers, bool Drives);
+public sealed record WheelDescription(string Name, Vector3 Mount, float Radius, float Width, bool Steers, bool Drives)
+{
+    public float Heading { get; init; }
+}
 
 /// <summary>Suspension shared by all wheels; a rate of 0 lets the wheel pick one from its share of the mass.</summary>
 public sealed record SuspensionDescription(float Travel = 0.3f, float Spring = 0f, float Damper = 0f);
