@@ -9,7 +9,7 @@ namespace Curbside.Game.Art.Models;
 /// The lifter crane: a red truck with its cab at the front (+Z), a pedestal behind the cab and a
 /// telescopic boom that swings across the truck from one side over the top to the other. The boom
 /// lies along its slewing part's -Z; its extension slides out along it and the hook hangs below the
-/// tip on a line that pays out. Both have a one-second clip for the arm controls to scrub.
+/// tip on a line that pays out (it starts paid out). Both have a one-second clip for the arm controls to scrub.
 /// </summary>
 public sealed class LifterModel
 {
@@ -60,8 +60,8 @@ public sealed class LifterModel
         Box(hanger, "Sheave", Vector3.Zero, new(0.3f, 0.3f, 0.3f), Palette.Ink);
         m.HookHanger = hanger.Transform;
         var line = Node(hanger, "HookLine", Vector3.Zero);
-        Box(line, "Cable", new(0f, -0.4f, 0f), new(0.04f, 0.8f, 0.04f), Palette.Ink);
-        var hook = Node(line, "Hook", new(0f, -0.8f, 0f));
+        Box(line, "Cable", new(0f, -2.1f, 0f), new(0.04f, 4.2f, 0.04f), Palette.Ink);
+        var hook = Node(line, "Hook", new(0f, -4.2f, 0f));
         Box(hook, "Block", new(0f, -0.15f, 0f), new(0.3f, 0.3f, 0.2f), Palette.ArrowYellow);
         Box(hook, "Shank", new(0f, -0.4f, 0f), new(0.06f, 0.25f, 0.06f), FleetColors.Steel);
         Box(hook, "Bill", new(0.08f, -0.52f, 0f), new(0.2f, 0.06f, 0.06f), FleetColors.Steel);
@@ -74,9 +74,10 @@ public sealed class LifterModel
         extension.AddComponent<AnimationPlayer>(p => p.DefaultClip = extend);
 
         var lower = new AnimationClip(LowerClip) { WrapMode = WrapMode.Clamp, Length = 1f };
-        lower.AddPositionKey("Hook", 0f, new Vector3(0f, -0.8f, 0f)).AddPositionKey("Hook", 1f, new Vector3(0f, -4.2f, 0f))
-            .AddPositionKey("Cable", 0f, new Vector3(0f, -0.4f, 0f)).AddPositionKey("Cable", 1f, new Vector3(0f, -2.1f, 0f))
-            .AddScaleKey("Cable", 0f, new Vector3(0.04f, 0.8f, 0.04f)).AddScaleKey("Cable", 1f, new Vector3(0.04f, 4.2f, 0.04f));
+        // From the hook paid out (where it starts) to the hook hauled in: pushing the control down lowers it.
+        lower.AddPositionKey("Hook", 0f, new Vector3(0f, -4.2f, 0f)).AddPositionKey("Hook", 1f, new Vector3(0f, -0.8f, 0f))
+            .AddPositionKey("Cable", 0f, new Vector3(0f, -2.1f, 0f)).AddPositionKey("Cable", 1f, new Vector3(0f, -0.4f, 0f))
+            .AddScaleKey("Cable", 0f, new Vector3(0.04f, 4.2f, 0.04f)).AddScaleKey("Cable", 1f, new Vector3(0.04f, 0.8f, 0.04f));
         line.AddComponent<AnimationPlayer>(p => p.DefaultClip = lower);
         return m;
     }
