@@ -4,7 +4,7 @@ using BenchmarkDotNet.Running;
 namespace Curbside.Bench;
 
 /// <summary>
-/// The whole-game runs by name (whole-game, soak, monkey, physics-ratio, frame-profile); anything
+/// The whole-game runs by name (whole-game, soak, monkey, physics-ratio, frame-profile, fleet-figures); anything
 /// else goes to BenchmarkDotNet's switcher (e.g. --filter '*HeadlessLoop*').
 /// </summary>
 internal static class Program
@@ -21,6 +21,9 @@ internal static class Program
                 return;
             case ["monkey", ..]:
                 Environment.Exit(WholeGame.MonkeyRun.Run(Seconds(args, 600), seed: 7));
+                return;
+            case ["fleet-figures"]:
+                Driving.FleetFigures.Run();
                 return;
             case ["physics-ratio"]:
                 Physics.PhysicsStepRatio.Run();

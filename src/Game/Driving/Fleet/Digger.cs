@@ -21,7 +21,7 @@ public static class Digger
         Mass = 14000f,
         CenterOfMass = new Vector3(0f, -0.35f, 0f),
         RideHeight = 0.865f,
-        Drag = 0.18f,
+        Drag = 0.21f,
         Body =
         [
             new BodyVolume("Undercarriage", new Vector3(0f, 0.085f, 0f), new Vector3(2.2f, 0.6f, 4.4f)),
@@ -34,7 +34,7 @@ public static class Digger
             new WheelDescription("Wheel RL", new Vector3(-1.1f, -0.1f, -1.45f), 0.6f, 0.5f, Steers: false, Drives: true),
             new WheelDescription("Wheel RR", new Vector3(1.1f, -0.1f, -1.45f), 0.6f, 0.5f, Steers: false, Drives: true),
         ],
-        Motor = new MotorDescription(Torque: 2600f, TopSpeed: 25f, ReverseTopSpeed: 25f),
+        Motor = new MotorDescription(Torque: 3700f, TopSpeed: 28f, ReverseTopSpeed: 28f),
         Brakes = new BrakeDescription(9800f),
         Steering = new SteeringDescription(25f),
         EngineSound = new EngineSoundDescription(FleetSounds.Of(rt).Diesel, Volume: 0.55f),

@@ -34,7 +34,7 @@ public static class Lifter
             new WheelDescription("Wheel RL", new Vector3(-1.0f, -0.1f, -2.0f), 0.5f, 0.44f, Steers: false, Drives: true),
             new WheelDescription("Wheel RR", new Vector3(1.0f, -0.1f, -2.0f), 0.5f, 0.44f, Steers: false, Drives: true),
         ],
-        Motor = new MotorDescription(Torque: 1700f, TopSpeed: 30f, ReverseTopSpeed: 30f),
+        Motor = new MotorDescription(Torque: 2200f, TopSpeed: 32f, ReverseTopSpeed: 32f),
         Brakes = new BrakeDescription(7000f),
         Steering = new SteeringDescription(28f),
         EngineSound = new EngineSoundDescription(FleetSounds.Of(rt).Diesel, Volume: 0.5f),
