@@ -127,8 +127,8 @@ public static class VehicleBay
 
         var target = new GameObject(rt, "Camera Target", rig.Transform);
         var rear = new GameObject(rt, "Rear Camera", target.Transform);
-        rear.Transform.LocalPosition = new Vector3(0f, 5f, -11f);
-        rear.Transform.LookAt(target.Transform.Position + new Vector3(0f, 1f, 0f));
+        rear.Transform.LocalPosition = new Vector3(0f, 7f, -16f);
+        rear.Transform.LookAt(target.Transform.Position + new Vector3(0f, 2.5f, 0f));
         rear.AddComponent<Camera>(c => c.ClearColor = Palette.Sky);
         rear.SetActive(false);
         var probe = new GameObject(rt, "Surface Probe", rig.Transform);
