@@ -96,3 +96,41 @@ public class VehicleBayTests
         h.RunUntil(() => lane.Laps > 0, 40f, "a lap");
     }
 }
+
+public class VehicleBayTouchTests
+{
+    /// <summary>Top-left pixel of a HUD point on the 1280 × 720 screen (150 pixels a HUD unit).</summary>
+    private static Vector2 Hud(float x, float y) => new(640f + x * 150f, 360f - y * 150f);
+
+    [Fact]
+    public void Under_touch_the_digger_drives_and_steers_by_its_pedal_and_wheel_alone()
+    {
+        using var h = new GameHarness(platformId: 11).Start(SceneIndex.TestGround);
+        var bay = h.Runtime.FindObjectOfType<VehicleBaySwitcher>()!;
+        for (var i = 0; i < 3; i++) h.Tap(Scenes.TestGround.VehicleBay.BoardKey);
+        var drive = bay.Boarded.Drive!;
+        Assert.Equal("Digger", bay.Boarded.DisplayName);
+        var start = drive.Transform.Position;
+
+        h.Input.SetFinger(0, Hud(3.7f, -1.75f));
+        h.Run(3f);
+        Assert.Equal(1f, drive.accelerator);
+        Assert.True(drive.Transform.Position.Z > start.Z + 3f, $"digger at {drive.Transform.Position}");
+
+        // A second finger turns the wheel clockwise about its centre (lower left) and the digger steers right.
+        var wheel = h.Runtime.FindObjectOfType<Curbside.Game.Driving.Controls.Rotation>()!;
+        var c = wheel.Centre;
+        for (var a = 30; a >= -60; a -= 10)
+        {
+            var p = c + 80f * new Vector2(MathF.Cos(a * MathUtil.Deg2Rad), MathF.Sin(a * MathUtil.Deg2Rad));
+            h.Input.SetFinger(1, new Vector2(p.X, 720f - p.Y));
+            h.Frame();
+        }
+        Assert.True(drive.steer > 3f, $"steer {drive.steer}");
+
+        h.Input.RemoveFinger(1);
+        h.Input.RemoveFinger(0);
+        h.Frames(2);
+        Assert.Equal(0f, drive.accelerator);
+    }
+}

@@ -4,6 +4,7 @@ using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
 using Curbside.Game.Driving.Bodies;
+using Curbside.Game.Driving.DriveModel;
 
 namespace Curbside.Game.Driving.Fleet;
 
@@ -47,9 +48,22 @@ public static class Lifter
         var model = LifterModel.Build(v.Root);
         FleetKit.Dress(v, model.Root);
         model.HookHanger.GameObject.AddComponent<HookHanger>();
+        foreach (var rear in v.Wheels.Where(w => !w.Description.Steers)) TwinTyre(rt, rear);
         var views = FleetKit.Views(v, new Vector3(-0.55f, 2.4f, 2.7f), new Vector3(-2.4f, 0.5f, 4.2f));
         var drive = FleetKit.Drive(v, model.BrakeLights);
         var arm = v.Root.AddComponent<TruckAnimator>(a => a.objects = [model.Extension, model.HookLine, model.Slew]);
         return (new FleetVehicle("Lifter crane", v, views) { Drive = drive }, arm);
+    }
+
+    /// <summary>The outer tyre of a twin rear wheel: a mesh of its own that turns as the wheel beside it does.</summary>
+    private static void TwinTyre(GameRuntime rt, BuiltWheel wheel)
+    {
+        var side = MathF.Sign(wheel.Description.Mount.X);
+        var twin = new GameObject(rt, "Twin Tyre", wheel.Pivot);
+        twin.Transform.LocalPosition = new Vector3(side * (wheel.Description.Width + 0.04f), 0f, 0f);
+        twin.AddComponent<ApplyWheelEffect>(e => e.WheelToCopy = wheel.Spin);
+        var tyre = ModelKit.Cylinder(twin, "Tyre", Vector3.Zero, wheel.Description.Radius * 2f, wheel.Description.Width, Palette.Tyre);
+        tyre.Transform.LocalRotation = ModelKit.Roll(90f);
+        WheelDressing.Dress(twin.Transform, wheel.Description.Radius, wheel.Description.Width);
     }
 }

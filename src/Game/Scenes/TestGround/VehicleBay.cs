@@ -140,6 +140,8 @@ public static class VehicleBay
             r.names = [TurnPlateName];
         });
 
+        probe.AddComponent<PlainerDetection>();
+
         var switcher = rig.AddComponent<CameraSwitcher>(s => s.cameras = [chase, seat, rear]);
         rig.AddComponent<CameraKey>(k => k.switcher = switcher);
         return rig;
