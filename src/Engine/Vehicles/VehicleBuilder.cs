@@ -41,7 +41,6 @@ public static partial class VehicleBuilder
             b.CenterOfMass = d.CenterOfMass;
             b.AngularDrag = d.AngularDrag;
             b.Drag = d.Drag;
-            b.FreezeRotation = d.FreezeRotation;
         });
         foreach (var volume in d.Body)
         {
@@ -83,6 +82,7 @@ public static partial class VehicleBuilder
         pivot.Transform.LocalRotation = heading;
         if (visuals == WheelVisuals.FollowPhysics) pivot.AddComponent<WheelVisual>(v => v.Wheel = collider);
         var spin = new GameObject(rt, "Spin", pivot.Transform);
+        if (!w.Visible) return new BuiltWheel(w, collider, pivot.Transform, spin.Transform);
         var tyre = new GameObject(rt, "Tyre", spin.Transform);
         tyre.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         tyre.Transform.LocalScale = new Vector3(2f * w.Radius, w.Width, 2f * w.Radius);

@@ -33,9 +33,6 @@ public sealed record VehicleDescription
     /// <summary>Linear drag per second; a motor without a governor tops out where drag eats its push.</summary>
     public float Drag { get; init; }
 
-    /// <summary>Contacts never turn the body (a two-wheeler held upright on its lane).</summary>
-    public bool FreezeRotation { get; init; }
-
     /// <summary>The solid volumes of the body; each becomes a box collider (no mesh) under the root.</summary>
     public required IReadOnlyList<BodyVolume> Body { get; init; }
 
@@ -63,6 +60,9 @@ public sealed record BodyVolume(string Name, Vector3 Centre, Vector3 Size);
 public sealed record WheelDescription(string Name, Vector3 Mount, float Radius, float Width, bool Steers, bool Drives)
 {
     public float Heading { get; init; }
+
+    /// <summary>False for a wheel with no tyre to show (a two-wheeler's stabilisers).</summary>
+    public bool Visible { get; init; } = true;
 }
 
 /// <summary>Suspension shared by all wheels; a rate of 0 lets the wheel pick one from its share of the mass.</summary>

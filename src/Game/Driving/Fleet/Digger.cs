@@ -34,7 +34,7 @@ public static class Digger
             new WheelDescription("Wheel RL", new Vector3(-1.1f, -0.1f, -1.45f), 0.6f, 0.5f, Steers: false, Drives: true),
             new WheelDescription("Wheel RR", new Vector3(1.1f, -0.1f, -1.45f), 0.6f, 0.5f, Steers: false, Drives: true),
         ],
-        Motor = new MotorDescription(Torque: 3700f, TopSpeed: 28f, ReverseTopSpeed: 28f),
+        Motor = new MotorDescription(Torque: 3700f, TopSpeed: 27f, ReverseTopSpeed: 27f),
         Brakes = new BrakeDescription(9800f),
         Steering = new SteeringDescription(25f),
         EngineSound = new EngineSoundDescription(FleetSounds.Of(rt).Diesel, Volume: 0.55f),

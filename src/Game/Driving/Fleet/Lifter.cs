@@ -35,7 +35,7 @@ public static class Lifter
             new WheelDescription("Wheel RL", new Vector3(-1.0f, -0.1f, -2.0f), 0.5f, 0.44f, Steers: false, Drives: true),
             new WheelDescription("Wheel RR", new Vector3(1.0f, -0.1f, -2.0f), 0.5f, 0.44f, Steers: false, Drives: true),
         ],
-        Motor = new MotorDescription(Torque: 2200f, TopSpeed: 32f, ReverseTopSpeed: 32f),
+        Motor = new MotorDescription(Torque: 2200f, TopSpeed: 35f, ReverseTopSpeed: 35f),
         Brakes = new BrakeDescription(7000f),
         Steering = new SteeringDescription(28f),
         EngineSound = new EngineSoundDescription(FleetSounds.Of(rt).Diesel, Volume: 0.5f),

@@ -10,8 +10,9 @@ namespace Curbside.Game.Driving.Fleet;
 
 /// <summary>
 /// The motorbike, a ridden prop of the missions: 220 kg with its rider, its nose along its own +X,
-/// pushed by <see cref="BikeScript"/> and held upright on its two wheels (its body never turns;
-/// the balancer's constant force presses it onto its wheels). It has no steering.
+/// pushed by <see cref="BikeScript"/>. Two hidden stabiliser wheels either side reach the ground
+/// only when it leans past a few degrees and push it back upright; the balancer's constant force
+/// presses it onto its wheels. It has no steering.
 /// </summary>
 public static class Motorbike
 {
@@ -24,14 +25,20 @@ public static class Motorbike
         CenterOfMass = new Vector3(0f, -0.1f, 0f),
         RideHeight = 0.4525f,
         Drag = 0.25f,
-        FreezeRotation = true,
+        AngularDrag = 4f,
         Body = [new BodyVolume("Frame", new Vector3(0f, 0.15f, 0f), new Vector3(1.6f, 0.45f, 0.35f))],
         Wheels =
         [
             new WheelDescription("Wheel Front", new Vector3(0.65f, -0.05f, 0f), 0.32f, 0.14f, Steers: false, Drives: false) { Heading = 90f },
             new WheelDescription("Wheel Rear", new Vector3(-0.7f, -0.05f, 0f), 0.32f, 0.14f, Steers: false, Drives: false) { Heading = 90f },
+            // Clear of the ground by 5 cm standing upright: they touch at a lean of about 6°.
+            new WheelDescription("Stabiliser Left", new Vector3(0f, -0.2025f, 0.45f), 0.1f, 0.05f, Steers: false, Drives: false)
+                { Heading = 90f, Visible = false },
+            new WheelDescription("Stabiliser Right", new Vector3(0f, -0.2025f, -0.45f), 0.1f, 0.05f, Steers: false, Drives: false)
+                { Heading = 90f, Visible = false },
         ],
-        Suspension = new SuspensionDescription(0.15f),
+        // Stiff enough that the two road wheels carry the bike and the downforce at under half travel.
+        Suspension = new SuspensionDescription(Travel: 0.15f, Spring: 25000f, Damper: 2000f),
         Motor = new MotorDescription(Torque: 0f, TopSpeed: 40f, ReverseTopSpeed: 0f),
         Brakes = new BrakeDescription(0f),
         Steering = new SteeringDescription(0f),
