@@ -84,6 +84,20 @@ public class VehicleBayTests
     }
 
     [Fact]
+    public void Backing_the_digger_into_the_hardle_kerb_vibrates_the_device_once()
+    {
+        using var h = new GameHarness().Start(SceneIndex.TestGround);
+        BoardUntil(h, "Digger");
+        var digger = Bay(h).Boarded.Root.Transform;
+        h.Input.SetKey(Key.Down, true);
+        h.RunUntil(() => h.Runtime.Log.Contains(Engine.Core.LoggedVibration.Line), 20f, "hitting the kerb");
+        h.Input.SetKey(Key.Down, false);
+        Assert.InRange(digger.Position.Z, -42f, -36f);
+        h.Run(1f);
+        Assert.Equal(1, h.Runtime.Log.Count(Engine.Core.LoggedVibration.Line));
+    }
+
+    [Fact]
     public void The_motorbike_rides_its_lane_and_starts_again_at_its_end()
     {
         using var h = new GameHarness().Start(SceneIndex.TestGround);
