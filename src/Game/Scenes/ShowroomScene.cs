@@ -45,10 +45,11 @@ public static class ShowroomScene
 
         var spots = new List<Transform>();
         var entries = new List<ShowroomPlaque.Entry>();
-        void Show(string name, float topSpeed, float mass, Action<Vector3, float> place)
+        // A spot's scale frames its vehicle: the camera's resting point and the turntable scale with it.
+        void Show(string name, float topSpeed, float mass, Action<Vector3, float> place, float framing = 1f)
         {
             var i = spots.Count;
-            var spot = Spot(rt, i);
+            var spot = Spot(rt, i, framing);
             spots.Add(spot);
             entries.Add(new ShowroomPlaque.Entry(name, topSpeed, mass));
             place(spot.Position, SpotYaw);
@@ -62,7 +63,7 @@ public static class ShowroomScene
         Show("Digger", Digger.Describe(rt).Motor.TopSpeed, Digger.Describe(rt).Mass, (p, yaw) => Park(Digger.Build(rt, p + Lift, yaw).Vehicle));
         Show("Lifter crane", Lifter.Describe(rt).Motor.TopSpeed, Lifter.Describe(rt).Mass, (p, yaw) => Park(Lifter.Build(rt, p + Lift, yaw).Vehicle));
         Show("Motorbike", Motorbike.Describe(rt).Motor.TopSpeed, Motorbike.Describe(rt).Mass,
-            (p, yaw) => Motorbike.Build(rt, p + Lift, yaw - 90f, enginePower: 0f));
+            (p, yaw) => Motorbike.Build(rt, p + Lift * 0.5f, yaw - 90f, enginePower: 0f), framing: 0.5f);
 
         var camera = new GameObject(rt, "Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>(c =>
@@ -103,10 +104,11 @@ public static class ShowroomScene
     /// <summary>Vehicles stand on the turntable's top.</summary>
     private static readonly Vector3 Lift = new(0f, 0.2f, 0f);
 
-    private static Transform Spot(GameRuntime rt, int index)
+    private static Transform Spot(GameRuntime rt, int index, float framing)
     {
         var spot = new GameObject(rt, "Spot " + (index + 1));
         spot.Transform.Position = new Vector3(index * Spacing, 0f, 0f);
+        spot.Transform.LocalScale = new Vector3(framing);
         spot.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SpotYaw * MathUtil.Deg2Rad);
         var table = new GameObject(rt, "Turntable", spot.Transform);
         table.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
