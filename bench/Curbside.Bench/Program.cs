@@ -4,7 +4,7 @@ using BenchmarkDotNet.Running;
 namespace Curbside.Bench;
 
 /// <summary>
-/// The whole-game runs by name (whole-game, soak, monkey, physics-ratio, frame-profile, fleet-figures); anything
+/// The whole-game runs by name (whole-game, soak, monkey, physics-ratio, frame-profile); anything
 /// else goes to BenchmarkDotNet's switcher (e.g. --filter '*HeadlessLoop*').
 /// </summary>
 internal static class Program
@@ -22,14 +22,15 @@ internal static class Program
             case ["monkey", ..]:
                 Environment.Exit(WholeGame.MonkeyRun.Run(Seconds(args, 600), seed: 7));
                 return;
-            case ["fleet-figures"]:
-                Driving.FleetFigures.Run();
-                return;
             case ["physics-ratio"]:
                 Physics.PhysicsStepRatio.Run();
                 return;
             case ["frame-profile", .. var rest]:
                 Profiling.GarbageRunFrameProfile.Run(rest);
+                return;
+            // The fleet's driving figures, as the README's table gives them.
+            case ["fleet-figures"]:
+                Driving.FleetFigures.Run();
                 return;
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

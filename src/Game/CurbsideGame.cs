@@ -13,8 +13,8 @@ public static class CurbsideGame
         runtime.Scenes.Register(SceneIndex.ControlChoice, ControlChoiceScene.Build);
         runtime.Scenes.Register(SceneIndex.GarbageRun, GarbageRunScene.Build);
         runtime.Scenes.Register(SceneIndex.LevelMenu, LevelMenuScene.Build);
-        runtime.Scenes.Register(SceneIndex.Showroom, ShowroomScene.Build);
         runtime.Scenes.Register(SceneIndex.TestGround, TestGroundScene.Build);
         runtime.Scenes.Register(SceneIndex.ArtShowcase, ArtShowcaseScene.Build);
+        runtime.Scenes.Register(SceneIndex.Showroom, ShowroomScene.Build);
     }
 }

@@ -9,12 +9,12 @@ public static class SceneIndex
     public const int GarbageRun = 3;
     public const int LevelMenu = 4;
 
-    /// <summary>The fleet's showroom, opened from the main menu's garage button.</summary>
-    public const int Showroom = 7;
-
     /// <summary>The physics test ground (truck and garbage man on a flat field), reached by index only.</summary>
     public const int TestGround = 20;
 
     /// <summary>A street of the game's art under the sun, for looking at models, light and HUD together.</summary>
     public const int ArtShowcase = 21;
+
+    /// <summary>The fleet's showroom, opened from the main menu's garage button.</summary>
+    public const int Showroom = 7;
 }
