@@ -34,6 +34,10 @@ internal static class Program
             case ["frame-profile", .. var rest]:
                 Profiling.GarbageRunFrameProfile.Run(rest);
                 return;
+            // The fleet's driving figures, as the README's table gives them.
+            case ["fleet-figures"]:
+                Driving.FleetFigures.Run();
+                return;
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return;

@@ -24,5 +24,6 @@ public static class CurbsideGame
         runtime.Scenes.Register(SceneIndex.ProvingGround, ProvingGroundScene.Build);
         runtime.Scenes.Register(SceneIndex.TestGround, TestGroundScene.Build);
         runtime.Scenes.Register(SceneIndex.ArtShowcase, ArtShowcaseScene.Build);
+        runtime.Scenes.Register(SceneIndex.Showroom, ShowroomScene.Build);
     }
 }

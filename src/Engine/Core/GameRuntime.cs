@@ -30,6 +30,7 @@ public sealed partial class GameRuntime
         RenderSettings = new RenderSettings();
         Audio = new AudioSystem(this);
         Platform = options.Platform ?? new NullPlatformServices(Log);
+        Vibration = options.Vibration ?? new LoggedVibration(Log);
     }
 
     public DebugLog Log { get; }
@@ -45,6 +46,7 @@ public sealed partial class GameRuntime
     public RenderSettings RenderSettings { get; }
     public AudioSystem Audio { get; }
     public IPlatformServices Platform { get; }
+    public IVibration Vibration { get; }
 
     /// <summary>Class-wide values of the game: one per type per runtime, kept across scene loads.</summary>
     public ClassWideState ClassWide { get; } = new();
@@ -78,6 +80,9 @@ public sealed class RuntimeOptions
     /// <summary>The folder of the preferences file; null keeps them in memory (tests).</summary>
     public string? PreferencesDirectory { get; init; }
     public IPlatformServices? Platform { get; init; }
+
+    /// <summary>The vibration motor; null logs each vibration instead (the desktop has none).</summary>
+    public IVibration? Vibration { get; init; }
 
     /// <summary>
     /// Whether each scene switch ends with a full compacting collection that hands freed memory

@@ -37,6 +37,9 @@ public static class MainMenuScene
         UiKit.Button(rt, "MoreButton", board, 0.5f, 1f, new Vector2(62, -18), new Vector2(112, 48), "More", Palette.ButtonBlue, menu.OpenMoreDialog);
         UiKit.Button(rt, "ExitButton", board, 0.5f, 1f, new Vector2(186, -18), new Vector2(112, 48), "Exit", Palette.ButtonRed, menu.OpenExitDialog);
         new GameObject(rt, "MenuBanner").AddComponent<BannerEnableAndDisableScript>(b => b.ShowBanner = true);
+        // The fleet's showroom, in the corner opposite the privacy button.
+        UiKit.Button(rt, "GarageButton", canvas, 1f, 1f, new Vector2(-20, -20), new Vector2(110, 42), "Garage", Palette.ButtonGray,
+            () => rt.Scenes.Load(SceneIndex.Showroom), 19);
 
         // The privacy button sits on its own canvas above the menu; a dialog puts it away too.
         var consent = ConsentKit.Build(rt);

@@ -17,4 +17,7 @@ public static class SceneIndex
 
     /// <summary>A street of the game's art under the sun, for looking at models, light and HUD together.</summary>
     public const int ArtShowcase = 21;
+
+    /// <summary>The fleet's showroom, opened from the main menu's garage button.</summary>
+    public const int Showroom = 7;
 }

@@ -7,13 +7,15 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
+using Curbside.Game.Scenes.TestGround;
 
 namespace Curbside.Game.Scenes;
 
 /// <summary>
 /// Scene 20: a flat test ground with ramps and loose crates, the garbage truck and the garbage man.
 /// Drive with the arrows / WASD or the on-screen buttons; E (or the on-screen button) gets out
-/// beside the cab and, near the truck, back in.
+/// beside the cab and, near the truck, back in. East of the road the missions' fleet waits in its
+/// bay (<see cref="VehicleBay"/>); B boards the next vehicle.
 /// </summary>
 public static class TestGroundScene
 {
@@ -73,6 +75,8 @@ public static class TestGroundScene
         var view = UiKit.Button(rt, "Camera View", canvas, 0.85f, 0.05f, Vector2.Zero, new Vector2(140, 50), "View (C)",
             Palette.ButtonGray, chase.NextView, 22);
         view.Shortcut = Key.C;
+
+        VehicleBay.Build(rt, new BayHookup(truck, chase, controls, canvas, button.GameObject));
     }
 
     private static GameObject Block(GameRuntime rt, string name, Vector3 position, Vector3 size, Vector3 euler, Color color)

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Curbside.Engine.Core;
+using Curbside.Engine.Rendering;
+using Curbside.Engine.UI;
+using Curbside.Game.Art;
+using Curbside.Game.Controls;
+using Curbside.Game.Driving.Cameras;
+using Curbside.Game.Driving.Controls;
+using Curbside.Game.Driving.DriveModel;
+using Curbside.Game.ObjectiveFrontEnd;
+
+namespace Curbside.Game.Scenes.TestGround;
+
+/// <summary>
+/// The on-screen controls of a crane on the drive model, on the HUD: the forward and reverse pedals
+/// at the lower right, the steering wheel (drawn at the lower left), the arm's slider and joystick
+/// and a camera button above the pedals, and a line of the keys that do the same on the desktop.
+/// </summary>
+internal static class BayControls
+{
+    private static readonly Sprite Round = new(Sprites.ButtonRound);
+
+    public static (GameObject Panel, RotationControlScript Arm) Crane(GameRuntime rt, string name, DriveScript drive,
+        GamePlayManager gameplay, Camera hud, GameObject digger, GameObject lifter, bool isDigger, CameraSwitcher cameras)
+    {
+        var panel = new GameObject(rt, name) { Layer = HudKit.Layer };
+        panel.AddComponent<CommonOnScreenControl>();
+        panel.AddComponent<Rotation>(r =>
+        {
+            r.driveScript = drive;
+            r.gameplayManager = gameplay;
+        });
+
+        var forward = Pedal(rt, "AcceleratePedal", panel, new Vector2(3.7f, -1.75f), new Vector2(0.8f, 1.1f), Sprites.PedalGas);
+        forward.GameObject.AddComponent<Accelrate>(a => a.driveScript = drive);
+        var logger = forward.GameObject.AddComponent<InputManager>();
+        forward.SubscribeTouchBegin(_ => logger.clickStart());
+        forward.SubscribeTouchDown(_ => logger.clickEnd());
+        var back = Pedal(rt, "ReversePedal", panel, new Vector2(2.75f, -1.85f), new Vector2(0.8f, 0.9f), Sprites.PedalBrake);
+        back.GameObject.AddComponent<ApplyBreak>(a => a.driveScript = drive);
+
+        var camButton = Pedal(rt, "CamButton", panel, new Vector2(3.75f, 1.9f), new Vector2(0.7f, 0.7f), Sprites.ButtonRound);
+        camButton.SubscribeTouchBegin(cameras.switchCamera);
+
+        var slider = new GameObject(rt, "Slider", panel.Transform) { Layer = HudKit.Layer };
+        slider.Transform.LocalPosition = new Vector3(1.9f, 0.3f, 0f);
+        var track = HudKit.Sprite(rt, "SliderTrack", slider.Transform, Vector2.Zero, new Vector2(0.3f, 1.8f), Palette.Panel, Round);
+        track.GameObject.AddComponent<SteerSliderHandler>();
+        var knob = HudKit.Sprite(rt, "SliderKnob", slider.Transform, Vector2.Zero, new Vector2(0.55f, 0.3f), Palette.HudText, Round, 1);
+        knob.GameObject.AddComponent<SliderKnob>(k =>
+        {
+            k.track = track.Transform;
+            k.hudCamera = hud;
+            k.range = 0.7f;
+        });
+
+        HudKit.Sprite(rt, "JoystickBase", panel.Transform, new Vector2(3.2f, 0.3f), new Vector2(1.3f, 1.3f), Palette.Panel,
+            new Sprite(Sprites.JoystickBase));
+        var stickKnob = HudKit.Sprite(rt, "JoystickKnob", panel.Transform, new Vector2(3.2f, 0.3f), new Vector2(0.6f, 0.6f), Palette.HudText,
+            new Sprite(Sprites.JoystickKnob), 1);
+        var stick = stickKnob.GameObject.AddComponent<JoyStick>(j =>
+        {
+            j.cameraObject = hud.GameObject;
+            j.radius = 0.45f;
+        });
+        stickKnob.GameObject.AddComponent<JoyStickKeys>();
+
+        var arm = panel.AddComponent<RotationControlScript>(c =>
+        {
+            c.digger = digger;
+            c.lifter = lifter;
+            c.joyStick = stick;
+            c.slider = knob.Transform;
+            c.speedOffset = 1f;
+        });
+
+        var canvas = UiKit.Canvas(rt, name + " Keys", 11);
+        canvas.Transform.SetParent(panel.Transform, keepWorld: false);
+        var keys = UiKit.Label(rt, "KeyHints", canvas, 0.5f, 0f, new Vector2(0f, 64f), new Vector2(760f, 22f),
+            "W / S drive   A / D steer   Space brake   I / K " + (isDigger ? "boom" : "boom out") + "   U / O " +
+            (isDigger ? "stick" : "hook") + "   J / L " + (isDigger ? "turn" : "swing") + "   V camera   B next vehicle", 14f, Palette.HudText);
+        keys.GetComponent<UIText>()!.Shadow = true;
+        return (panel, arm);
+    }
+
+    private static DialogButton Pedal(GameRuntime rt, string name, GameObject panel, Vector2 at, Vector2 size, string face)
+    {
+        var button = HudKit.Button(rt, name, panel.Transform, at, size, Palette.HudText, new Sprite(face));
+        button.MultiresPosition = false;
+        button.MultiresScale = false;
+        return button;
+    }
+}
