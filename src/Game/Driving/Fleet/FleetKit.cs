@@ -19,8 +19,8 @@ internal static class FleetKit
     }
 
     /// <summary>
-    /// The driver's eye and a low view beside the front wheel (marked for the chase camera), listed
-    /// in the vehicle's <see cref="CameraViews"/>. Points are on the ground-based model's scale.
+    /// The driver's eye and a low view beside the front wheel looking down the road ahead, listed in
+    /// the vehicle's <see cref="CameraViews"/>. Points are on the ground-based model's scale.
     /// </summary>
     public static CameraViews Views(BuiltVehicle vehicle, Vector3 cockpit, Vector3 wheelView)
     {
@@ -30,8 +30,6 @@ internal static class FleetKit
         eye.AddComponent<CockpitViewPoint>();
         var low = new GameObject(vehicle.Root.Runtime, "Wheel View", vehicle.Root.Transform);
         low.Transform.LocalPosition = wheelView - ride;
-        low.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 160f * MathUtil.Deg2Rad);
-        low.AddComponent<WheelViewPoint>();
         return vehicle.Root.AddComponent<CameraViews>(v => v.views = [eye.Transform, low.Transform]);
     }
 
