@@ -66,7 +66,7 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         _world.ResetCounters();
         Phases.End(RenderPhase.Gather);
 
-        var main = rt.MainCamera ?? FirstPerspective();
+        var main = MainView();
         var focus = main is null ? Vector3.Zero : main.Transform.Position + main.Transform.Forward * (preset.ShadowExtent * 0.6f);
         FrameLights.Build(ref _lighting, rt.RenderSettings, _frame, preset, focus);
         _lit.BeginFrame();
@@ -102,8 +102,11 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
     /// </summary>
     public void FlushGui() => _gui.Flush();
 
-    private Camera? FirstPerspective()
+    /// <summary>The camera tagged as the main one, else the first perspective view; from the frame's few cameras, not the runtime's objects.</summary>
+    private Camera? MainView()
     {
+        foreach (var c in _frame.Cameras)
+            if (c.GameObject.CompareTag("MainCamera")) return c;
         foreach (var c in _frame.Cameras)
             if (!c.Orthographic) return c;
         return null;
