@@ -46,11 +46,15 @@ public class CarSoundAndViewTests
         cam.NextView();
         t.F.Steps(1);
         var cockpit = t.Car.GetComponentInChildren<CockpitViewPoint>()!;
-        Assert.Equal(cockpit.Transform.Position, cam.Transform.Position);
+        // The camera rides with the truck as drawn, up to a step behind the stepped pose read here.
+        AssertNear(cockpit.Transform.Position, cam.Transform.Position);
         cam.NextView();
         t.F.Steps(1);
-        Assert.Equal(t.Car.GetComponentInChildren<WheelViewPoint>()!.Transform.Position, cam.Transform.Position);
+        AssertNear(t.Car.GetComponentInChildren<WheelViewPoint>()!.Transform.Position, cam.Transform.Position);
         cam.NextView();
         Assert.Equal(CarCameraView.Chase, cam.View);
     }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
 }
