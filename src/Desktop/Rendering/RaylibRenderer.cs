@@ -10,10 +10,12 @@ using static Curbside.Desktop.Rendering.RenderMath;
 namespace Curbside.Desktop.Rendering;
 
 /// <summary>
-/// Draws a runtime's frame in the open window, reading only engine components: the sun's shadow
-/// map, then every active camera in depth order (sky, merged statics, opaque, translucent and
-/// sprites, 3D labels) inside its viewport, then the canvases, then what OnGUI queued. The graphics
-/// quality preset comes from the runtime's render settings each frame. Create it after the window opens.
+/// Draws a runtime's frame in the open window, reading only engine components (from the runtime's
+/// <see cref="RenderLists"/>): the sun's shadows (the town's kept between frames), then every active
+/// camera in depth order (sky, merged statics, opaque, translucent and sprites, 3D labels) inside its
+/// viewport, a corner map pasted from a picture redrawn every third frame, then the canvases, then
+/// what OnGUI queued. The graphics quality preset comes from the runtime's render settings each
+/// frame. Create it after the window opens.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
 {
