@@ -141,12 +141,13 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         }
         if (_map.Due(cam, view.Width, view.Height))
         {
+            var picture = view.InPicture(MapPicture.Supersample);
             _map.BeginRedraw();
-            DrawView(rt, cam, view.AtOrigin(), preset, view.Width, view.Height);
+            DrawView(rt, cam, picture, preset, picture.Width, picture.Height);
             _map.EndRedraw();
         }
         Restore2D(width, height);
-        _map.Paste(view.X, view.Y);
+        _map.Paste(view.X, view.Y, view.Width, view.Height);
     }
 
     private void DrawView(GameRuntime rt, Camera cam, in CameraView view, QualityPreset preset, int width, int height)
