@@ -19,14 +19,12 @@ internal readonly record struct SunView(Vector3 Center, Vector3 SunDirection, fl
     /// <summary>Texels per grid cell of the centre.</summary>
     public const int CellTexels = 64;
 
-    /// <summary>The map size for a preset's: one cell wider, so a snapped centre still covers the focus.</summary>
-    public static int MapSize(int presetSize) => presetSize + CellTexels;
-
     public static SunView Around(Vector3 focus, Vector3 sunDirection, float halfExtent, int presetSize)
     {
         var texel = halfExtent * 2f / presetSize;
-        var size = MapSize(presetSize);
-        var view = LightAxes(sunDirection);
+        // One cell wider than the preset's, so a snapped centre still covers the focus.
+        var size = presetSize + CellTexels;
+        var view = Matrix4x4.CreateLookAt(Vector3.Zero, sunDirection, UpFor(sunDirection));
         var cell = texel * CellTexels;
         var inLight = Vector3.Transform(focus, view);
         inLight.X = MathF.Round(inLight.X / cell) * cell;
@@ -37,12 +35,10 @@ internal readonly record struct SunView(Vector3 Center, Vector3 SunDirection, fl
         return new SunView(Vector3.Transform(inLight, back), sunDirection, texel * size / 2f, size);
     }
 
-    private Vector3 Up => MathF.Abs(SunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+    /// <summary>A sun straight overhead has no horizontal direction to take "up" from.</summary>
+    private static Vector3 UpFor(Vector3 sunDirection) => MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
 
-    private static Matrix4x4 LightAxes(Vector3 sunDirection) =>
-        Matrix4x4.CreateLookAt(Vector3.Zero, sunDirection, MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
-
-    public Matrix4x4 RlView => Raymath.MatrixLookAt(Center - SunDirection * Distance, Center, Up);
+    public Matrix4x4 RlView => Raymath.MatrixLookAt(Center - SunDirection * Distance, Center, UpFor(SunDirection));
 
     public Matrix4x4 RlProjection => Raymath.MatrixOrtho(-HalfExtent, HalfExtent, -HalfExtent, HalfExtent, Near, Far);
 

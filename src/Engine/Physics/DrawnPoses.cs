@@ -16,7 +16,7 @@ namespace Curbside.Engine.Physics;
 internal sealed class DrawnPoses
 {
     public const float TeleportDistance = 1f;
-    public static readonly float TeleportAngle = 45f * MathUtil.Deg2Rad;
+    public const float TeleportAngle = 45f * MathUtil.Deg2Rad;
 
     private readonly List<Drawn> _drawn = new(32);
 
