@@ -10,8 +10,11 @@ namespace Curbside.Bench.Profiling;
 /// frame's time and allocations go: the steps of <see cref="GameRuntime.Frame"/> timed through
 /// <see cref="GameRuntime.PhaseEnded"/>, the bytes each step allocates, frame-time percentiles,
 /// game seconds per real second and the collections of each generation.
-/// The autoplay driver plays unless --idle leaves the truck parked at its start.
-/// Run: dotnet run -c Release --project bench/Curbside.Bench -- frame-profile [level] [game seconds] [--idle]
+/// The autoplay driver plays unless --idle leaves the truck parked at its start. With --window the
+/// frames are drawn in a 1280 × 720 window by the game's renderer (at --quality N, 5 by default)
+/// and its parts are timed too: gathering, shadows, the world's submit, the minimap, the canvases
+/// and present (run it under a display).
+/// Run: dotnet run -c Release --project bench/Curbside.Bench -- frame-profile [level] [game seconds] [--idle] [--window] [--quality N]
 /// </summary>
 public static class GarbageRunFrameProfile
 {
@@ -21,14 +24,23 @@ public static class GarbageRunFrameProfile
 
     public static void Run(IReadOnlyList<string> args)
     {
-        var numbers = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
+        var quality = args.ToList().IndexOf("--quality") is var q and >= 0 && q + 1 < args.Count ? int.Parse(args[q + 1]) : 5;
+        var numbers = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] != "--quality")).ToList();
         var level = numbers.Count > 0 ? int.Parse(numbers[0]) : 10;
         var seconds = numbers.Count > 1 ? float.Parse(numbers[1]) : 60f;
         var idle = args.Contains("--idle");
         var prefs = Directory.CreateTempSubdirectory("curbside-profile");
         try
         {
-            Profile(level, seconds, idle, prefs.FullName);
+            if (args.Contains("--window"))
+            {
+                using var window = new ProfileWindow(quality);
+                Profile(level, seconds, idle, prefs.FullName, window);
+            }
+            else
+            {
+                Profile(level, seconds, idle, prefs.FullName, null);
+            }
         }
         finally
         {
@@ -36,11 +48,12 @@ public static class GarbageRunFrameProfile
         }
     }
 
-    private static void Profile(int level, float seconds, bool idle, string prefsDirectory)
+    private static void Profile(int level, float seconds, bool idle, string prefsDirectory, ProfileWindow? window)
     {
         var rt = new GameRuntime(new RuntimeOptions { PreferencesDirectory = prefsDirectory, CollectOnSceneLoad = true });
         CurbsideGame.Install(rt);
         rt.Prefs.SetInt("LevelSelectedByPlayer", level);
+        window?.DrawInto(rt);
         rt.Scenes.Load(GarbageRunScene);
 
         var buildGen2 = GC.CollectionCount(2);
@@ -52,6 +65,7 @@ public static class GarbageRunFrameProfile
         buildGen2 = GC.CollectionCount(2) - buildGen2;
 
         var frames = (int)(seconds / FrameSeconds);
+        window?.StartTiming();
         var phases = new PhaseClock();
         rt.PhaseEnded = phases.Mark;
         var frameMs = new double[frames];
@@ -87,6 +101,7 @@ public static class GarbageRunFrameProfile
         Console.WriteLine($"  bytes per frame   {bytes / (double)frames:F1} ({allocatingFrames} frames allocated, the most {largestFrameBytes} B)");
         Console.WriteLine($"  collections       gen0 {GC.CollectionCount(0) - gen0}  gen1 {GC.CollectionCount(1) - gen1}  gen2 {GC.CollectionCount(2) - gen2}");
         phases.Print(frames);
+        window?.Print(frames);
         PrintCensus(rt);
     }
 

@@ -51,6 +51,9 @@ internal struct CameraView
         return v;
     }
 
+    /// <summary>The same view drawn into a picture <paramref name="scale"/> times its size rather than at its place on the screen.</summary>
+    public readonly CameraView InPicture(int scale) => this with { X = 0, Y = 0, Width = Width * scale, Height = Height * scale };
+
     /// <summary>Screen pixel (top left origin) of a world point and its distance along the view; false behind the eye.</summary>
     public readonly bool Project(Vector3 world, out Vector2 screen, out float depth)
     {

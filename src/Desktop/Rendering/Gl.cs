@@ -5,7 +5,8 @@ namespace Curbside.Desktop.Rendering;
 /// <summary>
 /// The GL calls raylib does not expose: a depth-only clear, multisampling of the window's
 /// framebuffer (it only exists when the window was opened with the MSAA hint) and depth comparison
-/// on the shadow map, which lets one shader lookup filter four shadow texels.
+/// on the shadow map, which lets one shader lookup filter four shadow texels; copying depth
+/// between framebuffers, and waiting for the GL when a pass is timed.
 /// </summary>
 internal static partial class Gl
 {
@@ -19,6 +20,9 @@ internal static partial class Gl
     private const uint MinFilter = 0x2801;
     private const uint MagFilter = 0x2800;
     private const int Linear = 0x2601;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int Nearest = 0x2600;
 
     [LibraryImport("libGL.so.1", EntryPoint = "glEnable")]
     private static partial void GlEnable(uint cap);
@@ -34,6 +38,28 @@ internal static partial class Gl
 
     [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
     private static partial void GlTexParameteri(uint target, uint name, int value);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindFramebuffer")]
+    private static partial void GlBindFramebuffer(uint target, uint framebuffer);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBlitFramebuffer")]
+    private static partial void GlBlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, uint mask, int filter);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static partial void GlFinish();
+
+    /// <summary>Copies the depth of one square framebuffer into another of the same size.</summary>
+    public static void CopyDepth(uint from, uint to, int size)
+    {
+        GlBindFramebuffer(ReadFramebuffer, from);
+        GlBindFramebuffer(DrawFramebuffer, to);
+        GlBlitFramebuffer(0, 0, size, size, 0, 0, size, size, DepthBufferBit, Nearest);
+        GlBindFramebuffer(ReadFramebuffer, 0);
+        GlBindFramebuffer(DrawFramebuffer, 0);
+    }
+
+    /// <summary>Waits until the GL has drawn everything asked so far, so a timer around a pass sees its whole cost.</summary>
+    public static void Finish() => GlFinish();
 
     /// <summary>Clears depth alone: raylib clears colour with it, and a masked colour clear is slow in software GL.</summary>
     public static void ClearDepth() => GlClear(DepthBufferBit);

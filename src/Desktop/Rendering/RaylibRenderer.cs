@@ -10,10 +10,12 @@ using static Curbside.Desktop.Rendering.RenderMath;
 namespace Curbside.Desktop.Rendering;
 
 /// <summary>
-/// Draws a runtime's frame in the open window, reading only engine components: the sun's shadow
-/// map, then every active camera in depth order (sky, merged statics, opaque, translucent and
-/// sprites, 3D labels) inside its viewport, then the canvases, then what OnGUI queued. The graphics
-/// quality preset comes from the runtime's render settings each frame. Create it after the window opens.
+/// Draws a runtime's frame in the open window, reading only engine components (from the runtime's
+/// <see cref="RenderLists"/>): the sun's shadows (the town's kept between frames), then every active
+/// camera in depth order (sky, merged statics, opaque, translucent and sprites, 3D labels) inside its
+/// viewport, a corner map pasted from a picture redrawn every third frame, then the canvases, then
+/// what OnGUI queued. The graphics quality preset comes from the runtime's render settings each
+/// frame. Create it after the window opens.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
 {
@@ -25,11 +27,11 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
     private readonly WorldPass _world;
     private readonly CanvasPass _canvases;
     private readonly GuiDrawer _gui;
-    private readonly Shader _depthShader;
-    private Material _depthMaterial;
+    private readonly ShadowPass _shadows;
+    private readonly MapPicture _map = new();
     private readonly SpriteTextures _sprites = new();
     private readonly FontSet _fonts = new();
-    private ShadowMap? _shadowMap;
+    private ShadowMap? _boundShadowMap;
     private FrameLighting _lighting;
 
     public RaylibRenderer()
@@ -40,9 +42,7 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         _world = new WorldPass(_meshes, _statics, _lit, _sprites, _fonts);
         _canvases = new CanvasPass(painter);
         _gui = new GuiDrawer(painter);
-        _depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
-        _depthMaterial = Raylib.LoadMaterialDefault();
-        _depthMaterial.Shader = _depthShader;
+        _shadows = new ShadowPass(_meshes, _statics);
     }
 
     public IGuiDrawer Gui => _gui;
@@ -50,8 +50,15 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
     /// <summary>Draw calls of the last frame's world passes (merged statics count once per chunk).</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Times the town's static shadow casters have been drawn.</summary>
+    public int StaticShadowRedraws => _shadows.StaticRedraws;
+
+    /// <summary>Time per part of the frame, when switched on (the frame profile does).</summary>
+    public RenderPhases Phases { get; } = new();
+
     public void BeginFrame(GameRuntime rt)
     {
+        Phases.Begin();
         rt.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _sprites.Log = rt.Log;
         var preset = QualityPreset.For(rt.RenderSettings.QualityLevel);
@@ -59,27 +66,36 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         _frame.Collect(rt);
         _statics.Update(_frame.Statics, _frame.StaticSignature);
         _world.ResetCounters();
+        Phases.End(RenderPhase.Gather);
 
-        var main = rt.MainCamera ?? FirstPerspective();
+        var main = MainView();
         var focus = main is null ? Vector3.Zero : main.Transform.Position + main.Transform.Forward * (preset.ShadowExtent * 0.6f);
         FrameLights.Build(ref _lighting, rt.RenderSettings, _frame, preset, focus);
         _lit.BeginFrame();
         RenderShadows(preset, focus);
+        Phases.End(RenderPhase.Shadows);
 
         Raylib.BeginDrawing();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         if (_frame.Cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var cam in _frame.Cameras) DrawCamera(rt, cam, preset, width, height);
+        foreach (var cam in _frame.Cameras)
+        {
+            DrawCamera(rt, cam, preset, width, height);
+            Phases.End(MapView.Is(cam) ? RenderPhase.Minimap : RenderPhase.Submit);
+        }
         Restore2D(width, height);
         LastDrawCalls = _world.DrawCalls;
         _canvases.Draw(rt);
+        Phases.End(RenderPhase.Canvas);
     }
 
     public void EndFrame(GameRuntime rt)
     {
+        Phases.Begin();
         FlushGui();
         Raylib.EndDrawing();
+        Phases.End(RenderPhase.Present);
     }
 
     /// <summary>
@@ -88,8 +104,11 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
     /// </summary>
     public void FlushGui() => _gui.Flush();
 
-    private Camera? FirstPerspective()
+    /// <summary>The camera tagged as the main one, else the first perspective view; from the frame's few cameras, not the runtime's objects.</summary>
+    private Camera? MainView()
     {
+        foreach (var c in _frame.Cameras)
+            if (c.GameObject.CompareTag("MainCamera")) return c;
         foreach (var c in _frame.Cameras)
             if (!c.Orthographic) return c;
         return null;
@@ -102,37 +121,37 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
             : sun.Shadows == ShadowMode.Hard ? 1 : preset.ShadowKernel;
         _lighting.ShadowKernel = kernel;
         if (kernel == 0) return;
-        if (_shadowMap is null || _shadowMap.Size != preset.ShadowMapSize)
+        var view = _shadows.Render(focus, _lighting.SunDirection, preset, _frame.Opaque);
+        if (_shadows.Map != _boundShadowMap)
         {
-            _shadowMap?.Dispose();
-            _shadowMap = new ShadowMap(preset.ShadowMapSize);
-            _lit.BindShadowMap(_shadowMap.Depth);
+            _boundShadowMap = _shadows.Map;
+            _lit.BindShadowMap(_boundShadowMap!.Depth);
         }
-        var extent = preset.ShadowExtent;
-        _shadowMap.Begin(focus, _lighting.SunDirection, extent);
-        var reach = extent * 1.5f;
-        var chunks = _statics.Chunks;
-        for (var i = 0; i < chunks.Count; i++)
-        {
-            var chunk = chunks[i];
-            if (!chunk.CastShadows || Vector3.Distance(chunk.Center, focus) > reach + chunk.Radius) continue;
-            Raylib.DrawMesh(chunk.Mesh, _depthMaterial, Matrix4x4.Identity);
-        }
-        foreach (var r in _frame.Opaque)
-        {
-            if (!r.CastShadows || r.Unlit || !_meshes.TryGet(r, out var mesh)) continue;
-            var world = r.Transform.LocalToWorld;
-            if (Vector3.Distance(world.Translation, focus) > reach) continue;
-            Raylib.DrawMesh(mesh, _depthMaterial, ToRaylib(world));
-        }
-        _shadowMap.End();
-        _lighting.ShadowTexel = 1f / _shadowMap.Size;
-        _lighting.LightViewProjection = _shadowMap.LightViewProjection;
+        _lighting.ShadowTexel = 1f / view.Size;
+        _lighting.LightViewProjection = view.LightViewProjection;
     }
 
     private void DrawCamera(GameRuntime rt, Camera cam, QualityPreset preset, int width, int height)
     {
         var view = CameraView.Of(cam, width, height, DrawDistance(rt.RenderSettings, preset));
+        if (!MapView.Is(cam))
+        {
+            DrawView(rt, cam, view, preset, width, height);
+            return;
+        }
+        if (_map.Due(cam, view.Width, view.Height))
+        {
+            var picture = view.InPicture(MapPicture.Supersample);
+            _map.BeginRedraw();
+            DrawView(rt, cam, picture, preset, picture.Width, picture.Height);
+            _map.EndRedraw();
+        }
+        Restore2D(width, height);
+        _map.Paste(view.X, view.Y, view.Width, view.Height);
+    }
+
+    private void DrawView(GameRuntime rt, Camera cam, in CameraView view, QualityPreset preset, int width, int height)
+    {
         var glY = height - view.Y - view.Height;
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(view.X, glY, view.Width, view.Height);
@@ -215,12 +234,12 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
 
     public void Dispose()
     {
-        _shadowMap?.Dispose();
+        _shadows.Dispose();
+        _map.Dispose();
         _statics.Dispose();
         _meshes.Dispose();
         _lit.Dispose();
         _sky.Dispose();
-        Raylib.UnloadMaterial(_depthMaterial);
         _sprites.Dispose();
         _fonts.Dispose();
     }

@@ -1,5 +1,6 @@
 using Curbside.Engine.Core;
 using Curbside.Game.Art;
+using Curbside.Game.Art.Painting;
 using Raylib_cs;
 
 namespace Curbside.Desktop.Rendering;
@@ -14,17 +15,22 @@ internal sealed unsafe class SpriteTextures : IDisposable
     public DebugLog? Log { get; set; }
 
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<SpritePixels?>> _painting = new(StringComparer.Ordinal);
 
-    /// <summary>Paints and uploads every sprite up front so the first frames do not stall.</summary>
+    /// <summary>
+    /// Starts painting every sprite on worker threads, so the painting overlaps the first scene's
+    /// build instead of delaying the first frame; each is uploaded when first drawn (GL wants the
+    /// window's thread).
+    /// </summary>
     public void Preload()
     {
-        foreach (var name in Sprites.All) Get(name);
+        foreach (var name in Sprites.All) _painting[name] = Task.Run(() => SpriteArt.Paint(name));
     }
 
     public Texture2D? Get(string name)
     {
         if (_textures.TryGetValue(name, out var cached)) return cached;
-        var pixels = SpriteArt.Paint(name);
+        var pixels = _painting.Remove(name, out var painting) ? painting.Result : SpriteArt.Paint(name);
         Texture2D? texture = null;
         if (pixels is null)
         {
@@ -54,6 +60,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     public void Dispose()
     {
+        // Paintings never asked for are let finish on their own; nothing of them needs freeing.
+        _painting.Clear();
         foreach (var t in _textures.Values)
             if (t is { } tex) Raylib.UnloadTexture(tex);
         _textures.Clear();

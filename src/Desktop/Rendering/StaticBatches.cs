@@ -26,6 +26,9 @@ internal sealed unsafe class StaticBatches(MeshCache meshes) : IDisposable
 
     public IReadOnlyList<StaticChunk> Chunks => _chunks;
 
+    /// <summary>Counts the rebuilds, so a cache drawn from the chunks can tell when they changed.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>Whether a renderer is merged here rather than drawn on its own.</summary>
     public static bool Accepts(MeshRenderer r)
     {
@@ -46,6 +49,7 @@ internal sealed unsafe class StaticBatches(MeshCache meshes) : IDisposable
         if (_built && signature == _signature) return;
         _signature = signature;
         _built = true;
+        Generation++;
         Release();
         foreach (var r in statics) Add(r);
         foreach (var ((x, _, layer, casts), bucket) in _buckets) bucket.Flush(_chunks, layer, casts, x == int.MaxValue);

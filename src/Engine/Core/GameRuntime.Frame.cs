@@ -6,7 +6,8 @@ public sealed partial class GameRuntime
     /// Runs one frame of <paramref name="realDeltaSeconds"/> real time:
     /// 1 a requested scene switch; 2 input (and UI pointer events); 3 physics steps due (FixedUpdate,
     /// world step, trigger and contact reports); 4 Start of new behaviours, then Update; 5 routines,
-    /// then delayed calls; 6 LateUpdate; 7 rendering and OnGUI; 8 pending destroys.
+    /// then delayed calls; 6 LateUpdate; 7 rendering and OnGUI; 8 pending destroys. During 6 and 7
+    /// moving bodies stand at their drawn pose, between their last two steps.
     /// </summary>
     public void Frame(float realDeltaSeconds)
     {
@@ -46,24 +47,33 @@ public sealed partial class GameRuntime
         DelayedCalls.RunDue();
         PhaseEnded?.Invoke(FramePhase.Routines);
 
-        ForEachLive(_lateUpdaters, static b => b.LateUpdate());
-        PhaseEnded?.Invoke(FramePhase.LateUpdate);
-
-        Scenes.AdvanceAsyncLoad();
-        Audio.Update();
-        PhaseEnded?.Invoke(FramePhase.Audio);
-
-        Output.BeginFrame(this);
-        var gui = Output.Gui;
-        for (var i = 0; i < _guiUsers.Count; i++)
+        // Moving bodies are seen between their last two steps until the frame is drawn.
+        Physics.BeginDrawnPoses(Time.StepFraction);
+        try
         {
-            var b = _guiUsers[i];
-            if (!b.Live || !b.Started) continue;
-            try { b.OnGUI(gui); }
-            catch (Exception e) { ReportFailure(b, "OnGUI", e); }
+            ForEachLive(_lateUpdaters, static b => b.LateUpdate());
+            PhaseEnded?.Invoke(FramePhase.LateUpdate);
+
+            Scenes.AdvanceAsyncLoad();
+            Audio.Update();
+            PhaseEnded?.Invoke(FramePhase.Audio);
+
+            Output.BeginFrame(this);
+            var gui = Output.Gui;
+            for (var i = 0; i < _guiUsers.Count; i++)
+            {
+                var b = _guiUsers[i];
+                if (!b.Live || !b.Started) continue;
+                try { b.OnGUI(gui); }
+                catch (Exception e) { ReportFailure(b, "OnGUI", e); }
+            }
+            Output.EndFrame(this);
+            PhaseEnded?.Invoke(FramePhase.Gui);
         }
-        Output.EndFrame(this);
-        PhaseEnded?.Invoke(FramePhase.Gui);
+        finally
+        {
+            Physics.EndDrawnPoses();
+        }
 
         FlushDestroys();
         PhaseEnded?.Invoke(FramePhase.Destroys);

@@ -28,6 +28,7 @@ public sealed partial class GameRuntime
         Physics = new PhysicsWorld(this);
         UI = new UISystem(this);
         RenderSettings = new RenderSettings();
+        RenderLists = new RenderLists();
         Audio = new AudioSystem(this);
         Platform = options.Platform ?? new NullPlatformServices(Log);
         Vibration = options.Vibration ?? new LoggedVibration(Log);
@@ -44,6 +45,9 @@ public sealed partial class GameRuntime
     public PhysicsWorld Physics { get; }
     public UISystem UI { get; }
     public RenderSettings RenderSettings { get; }
+
+    /// <summary>The drawable components switched on, for the renderer.</summary>
+    public RenderLists RenderLists { get; }
     public AudioSystem Audio { get; }
     public IPlatformServices Platform { get; }
     public IVibration Vibration { get; }

@@ -46,6 +46,9 @@ public sealed class GameTime
 
     internal float Accumulator;
 
+    /// <summary>How far the clock has run from the last physics step towards the next, 0..1; drawing places bodies by it.</summary>
+    public float StepFraction => Math.Clamp(Accumulator / FixedStep, 0f, 1f);
+
     internal void BeginFrame(float realDelta)
     {
         if (realDelta < 0f || !float.IsFinite(realDelta)) realDelta = 0f;

@@ -284,6 +284,7 @@ public sealed partial class PhysicsWorld
             t.Rotation = rot;
             t.Position = body.Position.ToV() - Vector3.Transform(rb.CenterOfMass, t.Rotation);
             rb.SyncedVersion = t.Version;
+            DrawnPoses.Stepped(rb);
         }
     }
 
@@ -295,6 +296,7 @@ public sealed partial class PhysicsWorld
         body.Orientation = rot.ToJ();
         rb.SyncedVersion = t.Version;
         rb.HasKinematicTarget = false;
+        DrawnPoses.Placed(rb);
     }
 
     internal void TeleportBody(Rigidbody rb)

@@ -34,6 +34,13 @@ public sealed class Rigidbody : Component
     internal Vector3 PendingAngularImpulse;
     internal bool HasKinematicTarget;
 
+    // The object's placement after the last two physics steps, for drawing it in between.
+    internal Vector3 PreviousStepPosition;
+    internal Vector3 StepPosition;
+    internal Quaternion PreviousStepRotation = Quaternion.Identity;
+    internal Quaternion StepRotation = Quaternion.Identity;
+    internal bool HasStepPose;
+
     /// <summary>Kilograms; at least 0.001.</summary>
     public float Mass
     {
@@ -197,13 +204,19 @@ public sealed class Rigidbody : Component
         Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
 
     protected internal override void OnEnable() => Runtime.Physics.AddBody(this);
-    protected internal override void OnDisable() => Runtime.Physics.RemoveBody(this);
+    protected internal override void OnDisable()
+    {
+        // Switched on again it appears where it is put, without a streak from where it was.
+        HasStepPose = false;
+        Runtime.Physics.RemoveBody(this);
+    }
 
     protected internal override void OnCloned()
     {
         Body = null;
         ParkedBody = null;
         SyncedVersion = -1;
+        HasStepPose = false;
         Colliders.Clear();
     }
 

@@ -30,6 +30,9 @@ public sealed class Camera : Component
     /// <summary>Layers this camera draws, one bit per layer.</summary>
     public int CullingMask { get; set; } = ~0;
 
+    protected internal override void OnEnable() => Runtime.RenderLists.Add(this);
+    protected internal override void OnDisable() => Runtime.RenderLists.Remove(this);
+
     public Matrix4x4 ViewMatrix
     {
         get

@@ -13,6 +13,9 @@ public sealed class Light : Component
     public float Intensity { get; set; } = 1f;
     public float Range { get; set; } = 10f;
     public ShadowMode Shadows { get; set; } = ShadowMode.Soft;
+
+    protected internal override void OnEnable() => Runtime.RenderLists.Add(this);
+    protected internal override void OnDisable() => Runtime.RenderLists.Remove(this);
 }
 
 /// <summary>Scene-wide look: ambient light, fog and the graphics quality preset (0 lowest to 5 highest).</summary>

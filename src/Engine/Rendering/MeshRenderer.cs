@@ -11,19 +11,77 @@ public enum PrimitiveShape { Box, Sphere, Cylinder, Plane, Custom }
 /// </summary>
 public sealed class MeshRenderer : Component
 {
-    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
-    public Color Color { get; set; } = Color.White;
-    public MeshData? Mesh { get; set; }
-    public bool CastShadows { get; set; } = true;
+    private PrimitiveShape _shape = PrimitiveShape.Box;
+    private Color _color = Color.White;
+    private MeshData? _mesh;
+    private bool _castShadows = true;
+    private bool _unlit;
+    private bool _isStatic;
+
+    /// <summary>Where it sits in its list of <see cref="RenderLists"/> while switched on; −1 when off.</summary>
+    internal int ListSlot = -1;
+
+    public PrimitiveShape Shape
+    {
+        get => _shape;
+        set { if (_shape != value) { _shape = value; LookChanged(); } }
+    }
+
+    public Color Color
+    {
+        get => _color;
+        set { if (_color != value) { _color = value; LookChanged(); } }
+    }
+
+    public MeshData? Mesh
+    {
+        get => _mesh;
+        set { if (_mesh != value) { _mesh = value; LookChanged(); } }
+    }
+
+    public bool CastShadows
+    {
+        get => _castShadows;
+        set { if (_castShadows != value) { _castShadows = value; LookChanged(); } }
+    }
 
     /// <summary>Drawn at its own colour, untouched by light and fog (lamp glass, glowing signs).</summary>
-    public bool Unlit { get; set; }
+    public bool Unlit
+    {
+        get => _unlit;
+        set { if (_unlit != value) { _unlit = value; LookChanged(); } }
+    }
 
     /// <summary>Static renderers never move after the scene is built; the renderer may batch them.</summary>
-    public bool IsStatic { get; set; }
+    public bool IsStatic
+    {
+        get => _isStatic;
+        set
+        {
+            if (_isStatic == value) return;
+            var on = ListSlot >= 0;
+            if (on) Runtime.RenderLists.Remove(this);
+            _isStatic = value;
+            if (on) Runtime.RenderLists.Add(this);
+        }
+    }
 
     /// <summary>Draw order among transparent renderers (higher draws later).</summary>
     public int SortOrder { get; set; }
+
+    protected internal override void OnEnable() => Runtime.RenderLists.Add(this);
+
+    protected internal override void OnDisable()
+    {
+        if (ListSlot >= 0) Runtime.RenderLists.Remove(this);
+    }
+
+    protected internal override void OnCloned() => ListSlot = -1;
+
+    private void LookChanged()
+    {
+        if (_isStatic && ListSlot >= 0) Runtime.RenderLists.StaticLookChanged();
+    }
 }
 
 /// <summary>A triangle mesh built by code: positions, normals, per-vertex colours and 16-bit indices.</summary>

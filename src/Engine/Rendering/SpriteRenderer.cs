@@ -14,4 +14,7 @@ public sealed class SpriteRenderer : Component
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
     public int SortOrder { get; set; }
+
+    protected internal override void OnEnable() => Runtime.RenderLists.Add(this);
+    protected internal override void OnDisable() => Runtime.RenderLists.Remove(this);
 }

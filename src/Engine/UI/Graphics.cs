@@ -56,4 +56,7 @@ public sealed class TextLabel3D : Component
     public string Text { get; set; } = "";
     public float Size { get; set; } = 1f;
     public Color Color { get; set; } = Color.White;
+
+    protected internal override void OnEnable() => Runtime.RenderLists.Add(this);
+    protected internal override void OnDisable() => Runtime.RenderLists.Remove(this);
 }

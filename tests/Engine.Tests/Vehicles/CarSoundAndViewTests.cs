@@ -96,7 +96,8 @@ public class CarSoundAndViewTests
         t.F.Steps(1);
         Assert.Equal(CarCameraView.Cockpit, cam.View);
         var cockpit = t.Car.GetComponentInChildren<CockpitViewPoint>()!;
-        Assert.Equal(cockpit.Transform.Position, view.Transform.Position);
+        // The camera rides with the truck as drawn, up to a step behind the stepped pose read here.
+        AssertNear(cockpit.Transform.Position, view.Transform.Position);
         Assert.True(Vector3.Dot(view.Transform.Forward, t.Car.Transform.Forward) > 0.98f, "the cab view looks ahead along the truck");
 
         cam.NextView();
@@ -120,4 +121,7 @@ public class CarSoundAndViewTests
         var f = cam.High;
         Assert.True(Vector3.Distance(new Vector3(0f, f.Height, -f.Distance), cam.Transform.Position) < 1e-3f);
     }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
 }
