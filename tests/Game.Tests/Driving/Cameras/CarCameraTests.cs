@@ -8,6 +8,14 @@ namespace Curbside.Game.Tests.Driving.Cameras;
 
 public class CarCameraTests
 {
+    /// <summary>Where the vehicle is drawn this frame, which is what the camera follows.</summary>
+    private sealed class DrawnPosition : Behaviour
+    {
+        public Vector3 Position;
+
+        protected override void LateUpdate() => Position = Transform.Position;
+    }
+
     /// <summary>A weightless box sliding at a set velocity (no gravity, no drag) and a chase camera on it.</summary>
     private sealed class Chase
     {
@@ -17,6 +25,7 @@ public class CarCameraTests
             {
                 var box = new GameObject(Runtime, "Vehicle");
                 box.AddComponent<BoxCollider>();
+                Drawn = box.AddComponent<DrawnPosition>();
                 Body = box.AddComponent<Rigidbody>(b =>
                 {
                     b.UseGravity = false;
@@ -38,7 +47,10 @@ public class CarCameraTests
         public Rigidbody Body { get; private set; } = null!;
         public Camera Camera { get; private set; } = null!;
         public CarCamera Car { get; private set; } = null!;
-        public Vector3 Look => Body.Transform.Position + Vector3.UnitY;
+        private DrawnPosition Drawn { get; set; } = null!;
+
+        /// <summary>The point the camera looks at, on the vehicle as drawn (between its last two steps).</summary>
+        public Vector3 Look => Drawn.Position + Vector3.UnitY;
 
         public void Frames(int n)
         {
