@@ -41,6 +41,15 @@ internal static class BayControls
 
         var camButton = Pedal(rt, "CamButton", panel, new Vector2(3.75f, 1.9f), new Vector2(0.7f, 0.7f), Sprites.ButtonRound);
         camButton.SubscribeTouchBegin(cameras.switchCamera);
+        // A caption beside the face rather than on it, so the press shrink leaves it legible.
+        var caption = new GameObject(rt, "CamButtonCaption", panel.Transform) { Layer = HudKit.Layer };
+        caption.Transform.LocalPosition = new Vector3(3.75f, 1.9f, 0.1f);
+        caption.AddComponent<TextLabel3D>(t =>
+        {
+            t.Text = "Cam V";
+            t.Size = 0.18f;
+            t.Color = Palette.Ink;
+        });
 
         var slider = new GameObject(rt, "Slider", panel.Transform) { Layer = HudKit.Layer };
         slider.Transform.LocalPosition = new Vector3(1.9f, 0.3f, 0f);
