@@ -25,7 +25,7 @@ internal sealed class CanvasPass(UiPainter painter)
             }
             var text = go.GetComponent<UIText>();
             if (text is { Enabled: true })
-                painter.Text(item.Rect, text.Text, text.FontSize * item.Scale, text.Color, text.Align, text.Bold, text.Shadow);
+                painter.Text(item.Rect, text.Chars, text.FontSize * item.Scale, text.Color, text.Align, text.Bold, text.Shadow);
         }
     }
 

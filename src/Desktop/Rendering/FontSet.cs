@@ -26,10 +26,18 @@ internal sealed class FontSet : IDisposable
 
     public Font For(bool bold) => bold ? Bold : Regular;
 
-    public static Vector2 Measure(Font font, string text, float size) => Raylib.MeasureTextEx(font, text, size, Spacing(size));
+    // Spans, not strings: a label's text may live in a char buffer that changes every frame.
+    public static unsafe Vector2 Measure(Font font, ReadOnlySpan<char> text, float size)
+    {
+        using var utf8 = new Utf8Text(text, stackalloc byte[Utf8Text.StackBytes]);
+        fixed (byte* p = utf8.Bytes) return Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing(size));
+    }
 
-    public static void Draw(Font font, string text, Vector2 topLeft, float size, Raylib_cs.Color color) =>
-        Raylib.DrawTextEx(font, text, topLeft, size, Spacing(size), color);
+    public static unsafe void Draw(Font font, ReadOnlySpan<char> text, Vector2 topLeft, float size, Raylib_cs.Color color)
+    {
+        using var utf8 = new Utf8Text(text, stackalloc byte[Utf8Text.StackBytes]);
+        fixed (byte* p = utf8.Bytes) Raylib.DrawTextEx(font, (sbyte*)p, topLeft, size, Spacing(size), color);
+    }
 
     private static float Spacing(float size) => size * 0.02f;
 

@@ -10,7 +10,6 @@ namespace Curbside.Desktop.Rendering;
 internal sealed unsafe class UiPainter(SpriteTextures sprites, FontSet fonts)
 {
     private const int RadialSteps = 48;
-    private readonly Dictionary<string, string[]> _lines = new(StringComparer.Ordinal);
 
     public void Image(ScreenRect r, Sprite? sprite, EngineColor color, ImageFill fill, float amount, bool clockwise, float cornerPixels)
     {
@@ -103,26 +102,24 @@ internal sealed unsafe class UiPainter(SpriteTextures sprites, FontSet fonts)
     }
 
     /// <summary>Text laid out in <paramref name="r"/>: each line aligned on its own, the block centred vertically.</summary>
-    public void Text(ScreenRect r, string text, float size, EngineColor color, TextAlign align, bool bold, bool shadow)
+    public void Text(ScreenRect r, ReadOnlySpan<char> text, float size, EngineColor color, TextAlign align, bool bold, bool shadow)
     {
         if (text.Length == 0 || size < 1f) return;
         var font = fonts.For(bold);
         var lineHeight = size * 1.15f;
-        if (text.Contains('\n'))
+        var lines = text.Count('\n') + 1;
+        var y = lines == 1 ? r.CenterY - size / 2f : r.CenterY - lines * lineHeight / 2f + (lineHeight - size) / 2f;
+        while (true)
         {
-            var lines = Lines(text);
-            var y = r.CenterY - lines.Length * lineHeight / 2f + (lineHeight - size) / 2f;
-            foreach (var line in lines)
-            {
-                Line(r, line, y, size, font, color, align, shadow);
-                y += lineHeight;
-            }
-            return;
+            var end = text.IndexOf('\n');
+            Line(r, end < 0 ? text : text[..end], y, size, font, color, align, shadow);
+            if (end < 0) return;
+            text = text[(end + 1)..];
+            y += lineHeight;
         }
-        Line(r, text, r.CenterY - size / 2f, size, font, color, align, shadow);
     }
 
-    private static void Line(ScreenRect r, string line, float y, float size, Font font, EngineColor color, TextAlign align, bool shadow)
+    private static void Line(ScreenRect r, ReadOnlySpan<char> line, float y, float size, Font font, EngineColor color, TextAlign align, bool shadow)
     {
         var width = FontSet.Measure(font, line, size).X;
         var x = align switch
@@ -140,16 +137,6 @@ internal sealed unsafe class UiPainter(SpriteTextures sprites, FontSet fonts)
             FontSet.Draw(font, line, at + new Vector2(-o * 0.5f, o), size, outline);
         }
         FontSet.Draw(font, line, at, size, ToRaylib(color));
-    }
-
-    private string[] Lines(string text)
-    {
-        if (_lines.TryGetValue(text, out var lines)) return lines;
-        // Texts that change every frame (a clock) rarely span lines; keep the cache bounded anyway.
-        if (_lines.Count > 256) _lines.Clear();
-        lines = text.Split('\n');
-        _lines[text] = lines;
-        return lines;
     }
 
     /// <summary>A picture rotated <paramref name="degrees"/> clockwise about the screen point <paramref name="pivot"/>.</summary>

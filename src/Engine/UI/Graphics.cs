@@ -37,10 +37,55 @@ public sealed class UIImage : Component
     }
 }
 
-/// <summary>A line or lines of text in the game's font. Size is in reference units.</summary>
+/// <summary>
+/// A line or lines of text in the game's font. Size is in reference units. The text is set either
+/// as a string (<see cref="Text"/>) or copied from chars into a buffer the label keeps
+/// (<see cref="SetText"/>), for text that changes every frame; both read back the same text.
+/// </summary>
 public sealed class UIText : Component
 {
-    public string Text { get; set; } = "";
+    private string _text = "";
+    private char[] _chars = [];
+    private int _length;
+
+    // Set from chars and not yet read as a string: the buffer holds the text, _text is out of date.
+    private bool _inBuffer;
+
+    /// <summary>The text as a string; after <see cref="SetText"/> the first read makes one.</summary>
+    public string Text
+    {
+        get
+        {
+            if (_inBuffer)
+            {
+                _text = new string(_chars, 0, _length);
+                _inBuffer = false;
+            }
+            return _text;
+        }
+        set
+        {
+            _text = value;
+            _inBuffer = false;
+        }
+    }
+
+    /// <summary>The text without making a string; valid until the text next changes. The renderer draws this.</summary>
+    public ReadOnlySpan<char> Chars => _inBuffer ? _chars.AsSpan(0, _length) : _text.AsSpan();
+
+    /// <summary>
+    /// Copies <paramref name="text"/> into the label's buffer: no allocation once the buffer has
+    /// grown to the longest text, none at all when the text is unchanged.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Chars)) return;
+        if (text.Length > _chars.Length) _chars = new char[Math.Max(text.Length, 2 * _chars.Length)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _inBuffer = true;
+    }
+
     public float FontSize { get; set; } = 24f;
     public Color Color { get; set; } = Color.White;
     public TextAlign Align { get; set; } = TextAlign.Center;

@@ -5,23 +5,20 @@ using Curbside.Game.Tests.Support;
 namespace Curbside.Game.Tests.Objectives;
 
 /// <summary>
-/// Steady play of the proving ground, on foot and at the wheel, makes no garbage but the clock's
-/// text: one short string a frame while the hundredths run, none once the clock stands still.
+/// Steady play of the proving ground, on foot and at the wheel, makes no garbage, though the
+/// clock's text changes every frame while its hundredths run.
 /// </summary>
 [Collection(AllocationCollection.Name)]
 public sealed class ProvingGroundAllocationTests : IDisposable
 {
     private const int Frames = 300;
 
-    // A string of up to a dozen characters, as the clock writes one while it runs.
-    private const long ClockTextBytes = 48;
-
     private readonly GameHarness _game = new();
 
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void StandingOnFoot_AllocatesOnlyTheClocksText()
+    public void StandingOnFoot_WithTheClockRunning_AllocatesNothing()
     {
         _game.Start(SceneIndex.ProvingGround);
         _game.Run(2f);
@@ -29,25 +26,28 @@ public sealed class ProvingGroundAllocationTests : IDisposable
         var (bytes, texts) = Measure();
 
         Assert.Equal(Frames, texts);
-        Assert.InRange(bytes, 0, Frames * ClockTextBytes);
+        Assert.Equal(0, bytes);
     }
 
     [Fact]
-    public void DrivingTheTruck_AllocatesOnlyTheClocksText()
+    public void DrivingTheTruck_WithTheClockRunning_AllocatesNothing()
     {
         _game.Start(SceneIndex.ProvingGround);
         var pilot = new YardPilot(_game);
         pilot.WalkTo(() => _game.Find("Truck/Door").Transform.Position,
             () => _game.Find("ProvingGroundHud/VehicleButton").GetComponent<Engine.UI.UIButton>()!.Pressable, "the boarding zone reached");
         _game.Tap(Key.E);
+        // Circling at full lock keeps clear of the blue points: reaching one is a game event, and its log lines allocate.
         _game.Input.SetKey(Key.W, true);
+        _game.Input.SetKey(Key.A, true);
         _game.Run(2f);
 
         var (bytes, texts) = Measure();
 
         Assert.True(pilot.Truck.Speed > 10f);
+        Assert.Equal(0, _game.Runtime.Log.Count("LevelObject --> ObjectiveCompleted()"));
         Assert.Equal(Frames, texts);
-        Assert.InRange(bytes, 0, Frames * ClockTextBytes);
+        Assert.Equal(0, bytes);
     }
 
     [Fact]
@@ -76,8 +76,10 @@ public sealed class ProvingGroundAllocationTests : IDisposable
             var before = GC.GetAllocatedBytesForCurrentThread();
             _game.Frame();
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            if (!ReferenceEquals(last, clock.Text)) texts++;
-            last = clock.Text;
+            // Read outside the measured frame, as the report reads it: the string a reader sees is the current text.
+            var now = clock.Text;
+            if (now != last) texts++;
+            last = now;
         }
         return (bytes, texts);
     }

@@ -50,12 +50,12 @@ public sealed class LevelTime : Behaviour
         ScaleBar();
     }
 
-    // Written into a buffer first: a clock that stands still (stopped, paused) makes no new string.
+    // The hundredths change every frame: the label copies the chars, so running the clock makes no string.
     private void ShowText(UIText label)
     {
         Span<char> text = stackalloc char[MaxTextLength];
         var length = WriteClockText(text, hours, minutes, seconds, levelTimeRemaining);
-        if (!label.Text.AsSpan().SequenceEqual(text[..length])) label.Text = new string(text[..length]);
+        label.SetText(text[..length]);
     }
 
     /// <summary>Kept as an entry point for scenes that set the time themselves; the clock needs nothing here.</summary>
