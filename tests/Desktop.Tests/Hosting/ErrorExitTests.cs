@@ -119,7 +119,7 @@ public class ErrorExitTests
     [InlineData("town.json", "\"blockSize\": 40", "\"blockSize\": 10000", "town.json: blockSize: 10000 is outside 20 to 150")]
     [InlineData("town.json", "\"roadWidth\": 10", "\"roadWidth\": 2147483648", "town.json: roadWidth: 2147483648 is outside 8 to 25")]
     [InlineData("town.json", "\"depotOpenSide\": \"E\"", "\"depotOpenSide\": \"1\"", "town.json: depotOpenSide: \"1\" is not one of N, E, S, W")]
-    [InlineData("levels.json", "\"levelTime\": 130", "\"levelTime\": 1e400", "levels.json: levels[0].levelTime: 1e400 is not a whole number from 1 to 3600")]
+    [InlineData("levels.json", "\"levelTime\": 140", "\"levelTime\": 1e400", "levels.json: levels[0].levelTime: 1e400 is not a whole number from 1 to 3600")]
     [InlineData("levels.json", "\"side\": \"N\"", "\"side\": \"0\"", "levels.json: levels[0].points[0].side: \"0\" is not one of N, E, S, W")]
     public void Bad_data_file_ends_the_program_at_start_with_exit_1_and_one_line_naming_the_file_the_key_and_the_reason(
         string file, string from, string to, string message)
