@@ -1,9 +1,9 @@
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Physics;
-using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
+using Curbside.Game.Driving.Cameras;
 using Curbside.Game.Driving.Roster;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Objectives.Kinds;
@@ -17,7 +17,8 @@ namespace Curbside.Game.Scenes;
 /// Scene 8, the missions' proving ground: a yard where the missions' rules can be played before the
 /// missions exist. The garbage man picks up the gold key, boards the truck, drives it through three
 /// pick points, gets out, opens the trunk and empties the two cans that the third point brings out;
-/// emptying the second completes the level. A block zone with three crates stands aside.
+/// emptying the second completes the level. At the wheel, the camera-view button steps the truck's
+/// camera from its chase to the cab and the low view by the front wheel. A block zone with three crates stands aside.
 /// </summary>
 public static class ProvingGroundScene
 {
@@ -35,13 +36,15 @@ public static class ProvingGroundScene
         var hud = ProvingGroundHud.Build(rt);
         var score = new GameObject(rt, "ScoreKeeper").AddComponent<ScoreManager>(s => s.scoreText = hud.Score);
 
-        var truck = RosterTruck.Build(rt, new Vector3(0f, TruckBuilder.RideHeight, 0f), hud.DrivingHolder);
+        var truck = RosterTruck.Build(rt, Vector3.Zero, hud.DrivingHolder);
         var roster = new GameObject(rt, "Roster").AddComponent<VehicalManager>(m =>
         {
             m.smgr = score;
             m.vehicals.Add(truck.Vehicle);
             m.currentVehical = truck.Vehicle;
         });
+        var views = roster.GameObject.AddComponent<ChangeCameraOnClick>(c => c.vmgr = roster);
+        truck.ViewButton.Bind(views.ChangeView);
 
         var template = ProvingGroundYard.Can(rt, "TrashCan", new Vector3(0f, -20f, 0f));
         template.SetActive(false);

@@ -2,6 +2,10 @@ using System.Numerics;
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Input;
 using Curbside.Engine.Physics;
+using Curbside.Engine.Vehicles;
+using Curbside.Game.Driving.Bodies;
+using Curbside.Game.Driving.Cameras;
+using Curbside.Game.Driving.Roster;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Objectives.Score;
 using Curbside.Game.People.Characters;
@@ -23,6 +27,7 @@ public sealed class ProvingGroundPlayTests
         var man = game.Find("Player").GetComponent<CharacterGarbageMan>()!;
         var vehicleButton = game.Find("ProvingGroundHud/VehicleButton").GetComponent<Engine.UI.UIButton>()!;
         var canButton = game.Find("ProvingGroundHud/TrashCanButton").GetComponent<Engine.UI.UIButton>()!;
+        var trunk = game.Find("Truck").GetComponent<TrunkController>()!;
         var completed = () => game.Runtime.Log.Count("LevelObject --> ObjectiveCompleted()");
         game.Run(0.5f);
 
@@ -49,32 +54,40 @@ public sealed class ProvingGroundPlayTests
         Assert.Equal("PlayerCamera", game.Runtime.MainCamera!.GameObject.Name);
         Assert.Same(pilot.Walker.Transform, game.Runtime.FindObjectOfType<MinimapCamera>()!.Target);
 
+        var score = game.Find("ScoreKeeper").GetComponent<ScoreManager>()!;
+        var lid = game.Find("Truck/MissionTruckModel/TrunkLid").Transform;
+        var shut = lid.LocalRotation;
         for (var i = 0; i < ProvingGroundScene.CanSpots.Length; i++)
         {
             var can = ProvingGroundScene.CanSpots[i];
             pilot.WalkTo(() => can, () => canButton.Pressable, $"can {i + 1} reached");
             game.Tap(Key.F);
             Assert.True(man.GarbagePicked);
-            var emptied = i + 1;
-            pilot.WalkTo(() => game.Find("Truck/DropGarbage").Transform.Position,
-                () => TrunkOpened(game) ? game.Find("ScoreKeeper").GetComponent<ScoreManager>()!.currentScore >= 10f + 20f * emptied
-                    : game.IsActive("ProvingGroundHud/TrunkButton"),
-                $"can {i + 1} at the trunk");
-            if (!TrunkOpened(game))
+            if (!trunk.isTruckOpened)
             {
+                // Round the back of the truck to the trunk's mark beside it, where the trunk button shows.
+                var truck = game.Find("Truck").Transform;
+                var mark = game.Find("Truck/Trunk").Transform;
+                pilot.WalkTo(() => mark.Position - truck.Forward * 2.6f, () => Flat(pilot.Walker.Transform.Position, mark.Position - truck.Forward * 2.6f) < 0.6f,
+                    $"can {i + 1} behind the trunk's mark");
+                pilot.WalkTo(() => mark.Position, () => game.IsActive("ProvingGroundHud/TrunkButton"), $"can {i + 1} at the trunk");
                 Assert.True(game.IsActive("ProvingGroundHud/OpenTrunkWarning"));
                 game.Tap(Key.G);
-                Assert.True(TrunkOpened(game));
-                pilot.WalkTo(() => game.Find("Truck/DropGarbage").Transform.Position, () => !man.GarbagePicked, $"can {i + 1} emptied");
+                Assert.True(trunk.isTruckOpened);
             }
+            var emptied = i + 1;
+            pilot.WalkTo(() => game.Find("Truck/DropGarbage").Transform.Position, () => score.currentScore >= 10f + 20f * emptied,
+                $"can {i + 1} emptied");
+            Assert.False(man.GarbagePicked);
         }
+        // The lid has swung well open by now.
+        Assert.True(Quaternion.Dot(shut, lid.LocalRotation) < 0.8f, "the lid stands open");
 
         game.Run(0.2f);
         Assert.True(game.IsActive("SuccessDialog"));
         Assert.False(game.IsActive("FailDialog"));
         Assert.False(game.Find("Truck").ActiveSelf);
         Assert.Equal("completed", game.Runtime.Prefs.GetString(LevelManager.LevelStateKey));
-        var score = game.Find("ScoreKeeper").GetComponent<ScoreManager>()!;
         Assert.Equal(50f, score.currentScore);
         Assert.Equal(50f, game.Runtime.Prefs.GetFloat(ScoreManager.MaxScoreKey));
         Assert.Equal("50", game.TextOf("ProvingGroundHud/Score"));
@@ -93,11 +106,37 @@ public sealed class ProvingGroundPlayTests
 
         game.Tap(Key.E);
         game.Tap(Key.F);
+        game.Tap(Key.V);
 
         Assert.False(man.characterInVehicle);
         Assert.False(man.GarbagePicked);
+        Assert.False(game.IsActive("CameraViewButton"));
+        Assert.Equal(0, game.Find("Roster").GetComponent<ChangeCameraOnClick>()!.CurrentView);
         Assert.Equal(0f, score.currentScore);
         Assert.DoesNotContain("Activating Vehicle Named:Truck", game.Runtime.Log.Lines);
+    }
+
+    [Fact]
+    public void AtTheWheel_TheCameraViewButtonAndV_StepTheTrucksCameraToTheCabTheWheelAndBackToTheChase()
+    {
+        using var game = new GameHarness();
+        game.Start(SceneIndex.ProvingGround);
+        game.Run(0.5f);
+        game.Runtime.FindObjectOfType<CharacterManager>()!.DriveVehicle(game.Find("Truck").GetComponent<Vehicle>());
+        game.Run(0.2f);
+        var camera = game.Find("TruckCamera").Transform;
+        Assert.Equal("Camera view (V)", game.Find("CameraViewButton").Transform.Find("Text")!.GameObject.GetComponent<Engine.UI.UIText>()!.Text);
+
+        game.Tap(Key.V);
+        Assert.True(Vector3.Distance(game.Find("Truck/Cockpit View").Transform.Position, camera.Position) < 1e-3f, "in the cab");
+        game.Click("CameraViewButton");
+        game.Frame();
+        Assert.True(Vector3.Distance(game.Find("Truck/Wheel View").Transform.Position, camera.Position) < 1e-3f, "by the front wheel");
+        game.Tap(Key.V);
+        game.Frame();
+        Assert.True(camera.GameObject.GetComponent<CarChaseCamera>()!.Enabled);
+        Assert.True(camera.Position.Y > 5f, $"the chase looks down from behind, at {camera.Position}");
+        Assert.Equal(0, game.Runtime.Log.ErrorCount);
     }
 
     [Fact]
@@ -115,6 +154,5 @@ public sealed class ProvingGroundPlayTests
         Assert.Contains("LevelManager--> failed : by :Clock", game.Runtime.Log.Lines);
     }
 
-    private static bool TrunkOpened(GameHarness game) =>
-        game.Find("Truck").GetComponent<Curbside.Game.Scenes.ProvingGround.TrunkHatch>()!.isTruckOpened;
+    private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 }

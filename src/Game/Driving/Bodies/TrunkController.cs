@@ -1,13 +1,15 @@
 using System.Numerics;
 using Curbside.Engine.Core;
+using Curbside.Game.Objectives.Kinds;
 
 namespace Curbside.Game.Driving.Bodies;
 
 /// <summary>
 /// Opens and closes a trunk lid through its <see cref="SmoothRotation"/>. The open flag changes at
-/// once, while the lid takes its time to swing.
+/// once, while the lid takes its time to swing; the garbage objective reads it as the truck's
+/// <see cref="ITrunkLid"/>.
 /// </summary>
-public sealed class TrunkController : Behaviour
+public sealed class TrunkController : Behaviour, ITrunkLid
 {
     public SmoothRotation? _sm;
     private bool _TrucnkOopened;

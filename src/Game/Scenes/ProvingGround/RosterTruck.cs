@@ -1,51 +1,53 @@
 using System.Numerics;
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
+using Curbside.Engine.Input;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
+using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
+using Curbside.Game.Driving.Bodies;
+using Curbside.Game.Driving.Fleet;
 using Curbside.Game.Driving.Roster;
 using Curbside.Game.People.Characters;
 
 namespace Curbside.Game.Scenes.ProvingGround;
 
 /// <summary>What the proving ground reaches on its truck.</summary>
-public sealed record RosterTruckParts(Vehicle Vehicle, TrunkHatch Trunk, GameObject Back);
+public sealed record RosterTruckParts(Vehicle Vehicle, TrunkController Trunk, GameObject Back, UIButton ViewButton);
 
 /// <summary>
-/// The truck as a roster vehicle: boarding zone (tag "Vehicle") at the driver's door with the
-/// landing point beside it, the "Trunk" zone at the back around the smaller "DropGarbage" zone, a
-/// lid, its chase camera and minimap, its on-screen controls and the driver seen in the cab. The
-/// cab is tagged "Truck", the tag the driven pick points wait for.
+/// The missions' garbage truck of the fleet as the yard's roster vehicle: a boarding zone (tag
+/// "Vehicle") at the driver's door with the landing point beside it, its chase camera and minimap,
+/// its on-screen controls with the camera-view button, and the driver seen in the cab. The fleet
+/// gives it the lid, the "Trunk" zone beside the back and the "DropGarbage" zone behind it. The cab
+/// is tagged "Truck", the tag the driven pick points wait for.
 /// </summary>
 public static class RosterTruck
 {
     public const string RootName = "Truck";
     public const string CabTag = "Truck";
+    public const string ViewButtonName = "CameraViewButton";
+    public const Key ViewKey = Key.V;
 
-    public static RosterTruckParts Build(GameRuntime rt, Vector3 position, GameObject controlsHolder)
+    public static RosterTruckParts Build(GameRuntime rt, Vector3 groundPosition, GameObject controlsHolder)
     {
-        var car = TruckBuilder.Build(rt, RootName, position, 0f, Palette.TruckGreen, Palette.Paper);
-        var root = car.GameObject;
+        var fleet = MissionGarbageTruck.Build(rt, groundPosition, 0f);
+        var root = fleet.Root;
+        root.Name = RootName;
         root.Transform.Find("Cab")!.GameObject.Tag = CabTag;
-        var ground = -TruckBuilder.RideHeight;
+        // The fleet's points are on the ground; the root rides above it.
+        var ride = new Vector3(0f, fleet.Built.Description.RideHeight, 0f);
 
-        Zone(rt, root, "Door", CharacterManager.VehicleTag, new Vector3(-1.9f, ground + 1f, 2.7f), new Vector3(1.6f, 2f, 1.8f));
+        Zone(rt, root, "Door", CharacterManager.VehicleTag, new Vector3(-1.9f, 1f, 2.7f) - ride, new Vector3(1.6f, 2f, 1.8f));
         var landing = new GameObject(rt, "LandingPoint", root.Transform);
-        landing.Transform.LocalPosition = new Vector3(-2.2f, ground + 0.05f, 1.2f);
-        Zone(rt, root, "Trunk", GameObject.Untagged, new Vector3(0f, ground + 1f, -4.6f), new Vector3(3.2f, 2f, 2.6f));
-        var drop = Zone(rt, root, "DropGarbage", GameObject.Untagged, new Vector3(0f, ground + 1f, -4.3f), new Vector3(2.2f, 2f, 1.4f));
-        ModelKit.Decal(drop, "Mark", new Vector3(0f, -0.98f, 0f), new Vector2(2f, 1.2f), Palette.ArrowGreen);
-
-        var hinge = ModelKit.Node(root, "TrunkHinge", new Vector3(0f, 2.45f, -3.6f));
-        ModelKit.Box(hinge, "TrunkLid", new Vector3(0f, -0.9f, -0.05f), new Vector3(2.4f, 1.8f, 0.08f), Palette.TruckDark);
-        var trunk = root.AddComponent<TrunkHatch>(t => t.Lid = hinge.Transform);
+        landing.Transform.LocalPosition = new Vector3(-2.2f, 0.05f, 1.2f) - ride;
 
         var cameras = new GameObject(rt, "TruckCameras");
         var camera = new GameObject(rt, "TruckCamera", cameras.Transform) { Tag = "MainCamera" };
-        camera.Transform.Position = position + new Vector3(0f, 5f, -10f);
+        camera.Transform.Position = groundPosition + new Vector3(0f, 6f, -11f);
         camera.AddComponent<Camera>(c =>
         {
             c.ClearColor = Palette.Sky;
@@ -55,10 +57,17 @@ public static class RosterTruck
         new GameObject(rt, "TruckMap", cameras.Transform).AddComponent<MinimapCamera>(m => m.Target = root.Transform);
 
         var controls = new GameObject(rt, "TruckControls", controlsHolder.Transform);
-        controls.AddComponent<CarTouchControls>(c => c.Car = car);
+        controls.AddComponent<CarTouchControls>(c => c.Car = fleet.Car);
+        var panel = UiKit.Canvas(rt, "TruckPanel", 11);
+        panel.Transform.SetParent(controls.Transform, keepWorld: false);
+        // Under the block area's bar in the top-left corner, clear of the road ahead and of the pedals.
+        var view = UiKit.Button(rt, ViewButtonName, panel, 0f, 0f, new Vector2(20f, 72f), new Vector2(180, 40), "Camera view (V)",
+            Palette.ButtonGray, fontSize: 18f);
+        view.Shortcut = ViewKey;
 
-        // The garbage man seen through the windscreen while he drives, a little smaller to fit the cab.
-        var driver = ModelKit.Node(root, "Driver", new Vector3(-0.55f, 0.25f, 2.9f));
+        // The garbage man seen through the windscreen while he drives, a little smaller to fit the cab,
+        // his head just behind the cockpit view so that view looks past it.
+        var driver = ModelKit.Node(root, "Driver", new Vector3(-0.55f, 1.1f, 2.6f) - ride);
         driver.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
         GarbageManModel.Build(driver);
         driver.SetActive(false);
@@ -71,11 +80,11 @@ public static class RosterTruck
             v.PlayerLandingPoint = landing.Transform;
             v.DriverCharacter = driver;
         });
-        var back = ModelKit.Node(root, "Back", new Vector3(0f, ground, -4.3f));
-        return new RosterTruckParts(vehicle, trunk, back);
+        var back = ModelKit.Node(root, "Back", root.Transform.Find(MissionGarbageTruck.DropZone)!.LocalPosition with { Y = -ride.Y });
+        return new RosterTruckParts(vehicle, root.GetComponent<TrunkController>()!, back, view);
     }
 
-    private static GameObject Zone(GameRuntime rt, GameObject root, string name, string tag, Vector3 centre, Vector3 size)
+    private static void Zone(GameRuntime rt, GameObject root, string name, string tag, Vector3 centre, Vector3 size)
     {
         var go = new GameObject(rt, name, root.Transform) { Tag = tag };
         go.Transform.LocalPosition = centre;
@@ -84,6 +93,5 @@ public static class RosterTruck
             b.IsTrigger = true;
             b.Size = size;
         });
-        return go;
     }
 }
