@@ -351,8 +351,9 @@ public sealed partial class PhysicsWorld
             body.SetMassInertia(rb.Mass);
             if (rb.FreezeRotation)
             {
+                // A zero inverse inertia is what freezes it; set as inverses, the mass goes in as 1/m too.
                 var none = JSymmetricMatrix.Zero;
-                body.SetMassInertia(none, rb.Mass, setAsInverse: true);
+                body.SetMassInertia(none, 1f / rb.Mass, setAsInverse: true);
             }
         }
         AddShapes(body, _triggerScratch);

@@ -212,6 +212,41 @@ public class CharacterTests
         Assert.True(motor.Transform.Position.Z > 3f && motor.Transform.Position.Y > 0.1f, $"stopped at {motor.Transform.Position}");
     }
 
+    /// <summary>
+    /// He weighs his 80 kg against loose bodies: he walks a crate ahead of him, while a truck-sized
+    /// body stops him without being shoved, and neither throws him off his feet.
+    /// </summary>
+    [Theory]
+    [InlineData(10f, 1f, 3f)]
+    [InlineData(80f, 1f, 2.5f)]
+    [InlineData(8000f, 2.5f, 0f)]
+    public void Walking_into_a_loose_body_pushes_it_by_his_weight(float mass, float size, float pushedAtLeast)
+    {
+        var (f, motor) = Walker();
+        var body = f.Box("Loose", new Vector3(0f, size / 2f, 2f + size / 2f), new Vector3(size * 2f, size, size), mass);
+        f.Steps(1);
+        var start = body.Transform.Position;
+        var fastest = 0f;
+        var highest = 0f;
+        for (var i = 0; i < 150; i++)
+        {
+            motor.Move(Vector3.UnitZ, false, false);
+            f.Steps(1);
+            fastest = MathF.Max(fastest, motor.Body!.Velocity.Length());
+            highest = MathF.Max(highest, motor.Transform.Position.Y);
+        }
+        var pushed = body.Transform.Position.Z - start.Z;
+        if (pushedAtLeast > 0f) Assert.True(pushed >= pushedAtLeast, $"pushed only {pushed} m");
+        else
+        {
+            Assert.InRange(pushed, -0.01f, 0.01f);
+            Assert.InRange(motor.Transform.Position.Z, 1.6f, 1.8f);
+        }
+        Assert.True(fastest <= motor.MoveSpeed * 1.01f, $"flung at {fastest} m/s");
+        Assert.True(highest < 0.05f, $"lifted to {highest} m");
+        f.AssertNoErrors();
+    }
+
     [Fact]
     public void Walls_stop_it()
     {
