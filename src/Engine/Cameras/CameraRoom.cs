@@ -40,8 +40,19 @@ internal sealed class CameraRoom(PhysicsWorld physics)
         if (Layers == 0) return true;
         if (!Level(look, camera, out _, out var side)) return false;
         return SeesAlong(look, camera) && SeesAlong(look, camera + side * SightHalfWidth) && SeesAlong(look, camera - side * SightHalfWidth)
-            && HasRoomAround(look, camera) && CornersFree(look, camera, side);
+            && HasRoomAround(look, camera, Clearance) && CornersFree(look, camera, side);
     }
+
+    /// <summary>
+    /// Whether a camera already at <paramref name="camera"/> may stay there: it still sees
+    /// <paramref name="look"/> and has <see cref="StayingRoom"/> of the room around it. Looser than
+    /// <see cref="IsClear"/>, so a place taken is not left again at the first ray that grazes something.
+    /// </summary>
+    public bool CanStay(Vector3 look, Vector3 camera) =>
+        Layers == 0 || (SeesAlong(look, camera) && HasRoomAround(look, camera, Clearance * StayingRoom));
+
+    /// <summary>The share of <see cref="Clearance"/> a camera keeps round the place it stays at.</summary>
+    public const float StayingRoom = 0.6f;
 
     private bool CornersFree(Vector3 look, Vector3 camera, Vector3 side)
     {
@@ -55,16 +66,15 @@ internal sealed class CameraRoom(PhysicsWorld physics)
         !physics.RaycastIgnoring(Ignored, camera, direction, out var hit, CornerReach, Layers) || hit.Rigidbody is { IsKinematic: true };
 
     /// <summary>
-    /// Whether nothing solid is within <see cref="Clearance"/> beside, behind or below the camera,
+    /// Whether nothing solid is within <paramref name="room"/> beside, behind or below the camera,
     /// nor down to either side (the edge of a roof just below it).
     /// </summary>
-    private bool HasRoomAround(Vector3 look, Vector3 camera)
+    private bool HasRoomAround(Vector3 look, Vector3 camera, float room)
     {
-        if (Layers == 0) return true;
         if (!Level(look, camera, out var back, out var side)) return true;
         var down = -Vector3.UnitY;
-        return HasRoom(camera, side) && HasRoom(camera, -side) && HasRoomBehind(camera, back, side)
-            && HasRoom(camera, Vector3.Normalize(side + down)) && HasRoom(camera, Vector3.Normalize(down - side));
+        return HasRoom(camera, side, room) && HasRoom(camera, -side, room) && HasRoomBehind(camera, back, side, room)
+            && HasRoom(camera, Vector3.Normalize(side + down), room) && HasRoom(camera, Vector3.Normalize(down - side), room);
     }
 
     /// <summary>How far from <paramref name="look"/> towards <paramref name="camera"/> the view is unblocked.</summary>
@@ -76,19 +86,19 @@ internal sealed class CameraRoom(PhysicsWorld physics)
         return physics.RaycastIgnoring(Ignored, look, toCamera / length, out var hit, length, Layers) ? hit.Distance : length;
     }
 
-    /// <summary>Whether nothing solid is within <see cref="Clearance"/> behind or below the camera: what coming closer to the look point cures.</summary>
-    public bool HasRoomBehind(Vector3 look, Vector3 camera)
+    /// <summary>Whether nothing solid is within <paramref name="room"/> behind or below the camera: what coming closer to the look point cures.</summary>
+    public bool HasRoomBehind(Vector3 look, Vector3 camera, float room)
     {
         if (Layers == 0) return true;
         if (!Level(look, camera, out var back, out var side)) return true;
-        return HasRoomBehind(camera, back, side);
+        return HasRoomBehind(camera, back, side, room);
     }
 
     // Straight back and both ways diagonally back: a wall's corner just off the straight ray, with
     // the side rays running along its face, is as close as the wall itself.
-    private bool HasRoomBehind(Vector3 camera, Vector3 back, Vector3 side) =>
-        HasRoom(camera, back) && HasRoom(camera, Vector3.Normalize(back + side)) && HasRoom(camera, Vector3.Normalize(back - side))
-        && HasRoom(camera, -Vector3.UnitY);
+    private bool HasRoomBehind(Vector3 camera, Vector3 back, Vector3 side, float room) =>
+        HasRoom(camera, back, room) && HasRoom(camera, Vector3.Normalize(back + side), room)
+        && HasRoom(camera, Vector3.Normalize(back - side), room) && HasRoom(camera, -Vector3.UnitY, room);
 
     /// <summary>The level directions away from the look point and square to it; false when the camera is right above the look point.</summary>
     private static bool Level(Vector3 look, Vector3 camera, out Vector3 back, out Vector3 side)
@@ -104,6 +114,6 @@ internal sealed class CameraRoom(PhysicsWorld physics)
 
     private bool SeesAlong(Vector3 look, Vector3 camera) => ClearDistance(look, camera) >= (camera - look).Length() - 1e-3f;
 
-    private bool HasRoom(Vector3 camera, Vector3 direction) =>
-        !physics.RaycastIgnoring(Ignored, camera, direction, out var hit, Clearance, Layers) || hit.Rigidbody is { IsKinematic: true };
+    private bool HasRoom(Vector3 camera, Vector3 direction, float room) =>
+        !physics.RaycastIgnoring(Ignored, camera, direction, out var hit, room, Layers) || hit.Rigidbody is { IsKinematic: true };
 }

@@ -50,11 +50,17 @@ public class FrameTimesTests
     {
         var times = new FrameTimes();
         times.Add(16.7);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        // The runtime may allocate once while it compiles the loop on the way; a frame that
+        // allocated would show in every round.
+        var least = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 1_000_000; i++) times.Add(i % 5000 * 0.01);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        for (var i = 0; i < 1_000_000; i++) times.Add(i % 5000 * 0.01);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, least);
         Assert.Equal(49.99, times.Summary().Max);
     }
 

@@ -284,4 +284,102 @@ public class FollowCameraTests
         AssertNear(s.Resting(s.Man), s.Rig.Transform.Position, 0.05f);
         Assert.True(Vector3.Distance(moved, s.Rig.Transform.Position) > 0.5f, "it glides rather than jumps");
     }
+
+    /// <summary>The largest distance the camera moves in one frame over <paramref name="frames"/> frames, the man doing <paramref name="step"/> before each.</summary>
+    private static float LargestMove(Scene s, int frames, Action<int> step)
+    {
+        var largest = 0f;
+        var last = s.Rig.Transform.Position;
+        for (var i = 0; i < frames; i++)
+        {
+            step(i);
+            s.Runtime.Frame(Step);
+            largest = MathF.Max(largest, Vector3.Distance(last, s.Rig.Transform.Position));
+            last = s.Rig.Transform.Position;
+        }
+        return largest;
+    }
+
+    /// <summary>
+    /// Switched on where another camera left it (the truck's chase camera, high and far behind),
+    /// it glides in to its place rather than jumping there, and it follows a sudden about-turn no
+    /// faster than it can be watched.
+    /// </summary>
+    [Theory]
+    [InlineData(-12f, 6f, 0f)]    // from far behind and above
+    [InlineData(-1f, 1f, 0f)]     // from close behind
+    [InlineData(-6f, 3f, 180f)]   // from its place, the target turning right round
+    public void It_never_moves_more_than_a_little_in_a_frame_when_it_takes_over_or_the_target_turns_round(float behind, float above, float turn)
+    {
+        var s = new Scene();
+        s.Rig.Enabled = false;
+        s.Rig.Transform.Position = s.Truck.Position + new Vector3(0f, above, behind);
+        s.Run(Step);
+        s.Rig.Enabled = true;
+        var largest = LargestMove(s, 300, i => { if (i == 0) s.Truck.EulerAngles = new Vector3(0f, turn, 0f); });
+        Assert.True(largest < 0.35f, $"the camera moved {largest:F2} m in one frame");
+        AssertNear(s.Resting(s.Truck), s.Rig.Transform.Position, 0.05f);
+    }
+
+    /// <summary>
+    /// Walking on along the side of a truck-sized block, turning a little, with a house's wall
+    /// across the street: the camera's places come and go clear as he walks, and it glides between
+    /// them instead of cutting to one and back.
+    /// </summary>
+    [Theory]
+    [InlineData(2f, -1.9f, 10f)]    // from behind its back end, drifting towards it
+    [InlineData(-3f, -1.9f, 30f)]   // from beside its middle, turning away from it
+    [InlineData(-3f, 1.9f, -30f)]   // the same on his other side
+    public void Walking_along_the_truck_the_camera_glides_without_cutting(float behind, float beside, float turnRate)
+    {
+        var s = new Scene();
+        GiveTheManABody(s);
+        s.Rig.ObstacleLayers = 1;
+        Block(s, "Truck", s.Man.Position + new Vector3(behind, 1.6f, beside), new Vector3(7.4f, 3.2f, 2.5f));
+        Block(s, "House", s.Man.Position + new Vector3(0f, 4f, -beside * 3.2f), new Vector3(40f, 8f, 2f));
+        s.Run(0.1f);
+        s.Rig.Snap();
+        var largest = LargestMove(s, 130, _ =>
+        {
+            s.Man.EulerAngles += new Vector3(0f, turnRate * Step, 0f);
+            s.Man.Position += s.Man.Forward * 1.4f * Step;
+        });
+        Assert.True(largest < 0.6f, $"the camera moved {largest:F2} m in one frame");
+        AssertClear(s, 0.6f);
+    }
+
+    /// <summary>
+    /// A man facing +X in the open turns at a walking pace nearly right round, 170° the way that
+    /// takes the short way behind him through a house standing 3 m to one side; with the other side
+    /// open the camera goes round by it, and with a house on both sides it waits where it is.
+    /// </summary>
+    [Theory]
+    [InlineData(170f, true, false)]     // the house on his left (+Z), the short way round through it
+    [InlineData(-170f, false, true)]    // mirrored: the house on his right
+    [InlineData(170f, true, true)]      // houses both sides: no way round
+    public void After_he_turns_beside_a_house_the_camera_goes_round_by_the_open_side(float turn, bool left, bool right)
+    {
+        var s = new Scene();
+        GiveTheManABody(s);
+        s.Rig.ObstacleLayers = 1;
+        var man = s.Man.Position;
+        if (left) Block(s, "Left house", man + new Vector3(0f, 4f, 8f), new Vector3(20f, 8f, 10f));
+        if (right) Block(s, "Right house", man + new Vector3(0f, 4f, -8f), new Vector3(20f, 8f, 10f));
+        s.Run(0.1f);
+        s.Rig.Snap();
+        var open = left && right ? 0f : left ? -1f : 1f;   // the side it may swing through
+        var frames = (int)MathF.Round(MathF.Abs(turn) / 150f * 60f);
+        var toward = 0f;   // furthest it went towards a house's side
+        var largest = LargestMove(s, 240, i =>
+        {
+            if (i < frames) s.Man.EulerAngles += new Vector3(0f, turn / frames, 0f);
+            var z = s.Rig.Transform.Position.Z - man.Z;
+            toward = MathF.Max(toward, open == 0f ? MathF.Abs(z) : -open * z);
+        });
+        if (open != 0f) AssertNear(s.Resting(s.Man), s.Rig.Transform.Position, 0.3f);
+        else Assert.True(s.Rig.Transform.Position.X < man.X - 4f, $"the camera left its side at {s.Rig.Transform.Position}");
+        Assert.True(toward < 2.5f, $"the camera went {toward:F2} m towards a house, whose wall is 3 m out");
+        Assert.True(largest < 0.6f, $"the camera moved {largest:F2} m in one frame");
+        AssertClear(s, 0.6f);
+    }
 }

@@ -153,4 +153,50 @@ public sealed class WalkingByTheTruckTests : IDisposable
         Assert.True(watched > 300, $"only {watched} frames on foot");
         _game.AssertNoErrors();
     }
+
+    /// <summary>
+    /// The driver plays the level; on foot the follow camera settles: hardly a frame moves it more
+    /// than 0.6 m (a cut, or a rise or drop all at once), and none takes it back within half a
+    /// second to where such a move had taken it from.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(8)]
+    [InlineData(10)]
+    public void On_foot_the_follow_camera_moves_smoothly_and_never_cuts_back_and_forth(int level)
+    {
+        Start(level);
+        var autoplay = AutoplayMode.Of(_game.Runtime);
+        autoplay.StopAtResults = true;
+        autoplay.Start(_game.Runtime);
+        var camera = _game.Find("Main Camera").Transform;
+        var follow = camera.GameObject.GetComponent<FollowCamera>()!;
+        var jumps = new List<(double At, Vector3 From, Vector3 To)>();
+        Vector3? last = null;
+        var watched = 0;
+        while (!_game.IsActive(ResultPilot.WinScreen) && _game.Runtime.Time.RealTime < 300)
+        {
+            _game.Frame();
+            var man = _game.Runtime.Find("GarbageMan");
+            if (man is null || !man.ActiveInHierarchy || !follow.Enabled)
+            {
+                last = null;
+                continue;
+            }
+            watched++;
+            var eye = camera.Position;
+            if (last is { } from && Vector3.Distance(from, eye) > 0.6f) jumps.Add((_game.Runtime.Time.RealTime, from, eye));
+            last = eye;
+        }
+        Assert.True(_game.IsActive(ResultPilot.WinScreen), "the driver did not finish the level");
+        Assert.True(watched > 300, $"only {watched} frames on foot");
+        var listed = string.Join("; ", jumps.Select(j => $"{j.At:F2} s: {Vector3.Distance(j.From, j.To):F2} m"));
+        foreach (var (at, from, to) in jumps)
+            foreach (var back in jumps.Where(b => b.At > at && b.At - at <= 0.5f))
+                Assert.False(Vector3.Distance(back.To, from) < Vector3.Distance(to, from) / 2f,
+                    $"at {at:F2} s the camera jumped from {from} to {to}, and at {back.At:F2} s back to {back.To}");
+        Assert.True(jumps.Count <= 3, $"{jumps.Count} one-frame moves over 0.6 m: {listed}");
+        _game.AssertNoErrors();
+    }
 }
