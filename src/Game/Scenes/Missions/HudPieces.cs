@@ -21,10 +21,14 @@ public static class HudPieces
     /// <summary>Far below the ground, so the world's cameras and the minimap never meet the HUD's objects.</summary>
     public static readonly Vector3 Place = new(0f, -500f, 0f);
 
-    /// <summary>The root every HUD-view object of a scene hangs from, with the HUD camera.</summary>
-    public static GameObject Root(GameRuntime rt)
+    /// <summary>
+    /// The root every HUD-view object of a scene hangs from, with the HUD camera; a scene whose
+    /// backdrop has brought a HUD camera already keeps the root where that camera looks.
+    /// </summary>
+    public static GameObject Root(GameRuntime rt, bool withCamera = true)
     {
         var root = new GameObject(rt, "HudView") { Layer = HudKit.Layer };
+        if (!withCamera) return root;
         root.Transform.Position = Place;
         HudKit.Camera(rt, root.Transform);
         return root;
@@ -52,15 +56,21 @@ public static class HudPieces
         });
     }
 
+    /// <summary>Sprites are drawn by sort order: the screens' bars over the cards, dialogs over both.</summary>
+    public const int BarOrder = 8;
+    public const int DialogOrder = 20;
+
     /// <summary>A full-screen see-through shade that takes every press aimed past the dialog on it.</summary>
     public static void Shade(GameRuntime rt, GameObject dialog) =>
-        Panel(rt, "Shade", dialog, Vector2.Zero, new Vector2(14f, 8f), Palette.Panel.WithAlpha(0.6f)).GameObject.AddComponent<HudVolume>();
+        Panel(rt, "Shade", dialog, Vector2.Zero, new Vector2(14f, 8f), Palette.Panel.WithAlpha(0.6f), DialogOrder).GameObject
+            .AddComponent<HudVolume>();
 
     /// <summary>A touch button with its caption on it; with a key, the key presses it too.</summary>
     public static DialogButton Button(GameRuntime rt, string name, GameObject parent, Vector2 at, Vector2 size, string caption,
-        Color face, Key key = Key.None, float textSize = 0.22f)
+        Color face, Key key = Key.None, float textSize = 0.22f, int sortOrder = DialogOrder + 2)
     {
         var button = HudKit.Button(rt, name, parent.Transform, at, size, face, Face);
+        button.GetComponent<SpriteRenderer>()!.SortOrder = sortOrder;
         // A child, so the caption goes where the button goes (the failure face moves the restart button).
         Text(rt, "Caption", button.GameObject, Vector2.Zero, caption, textSize, Palette.ButtonText);
         if (key != Key.None) button.GameObject.AddComponent<DialogButtonKey>(k => k.key = key);

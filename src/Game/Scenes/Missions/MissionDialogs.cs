@@ -43,7 +43,7 @@ public static class MissionDialogs
     {
         var root = Dialog(rt, hud, PauseName, "Paused", Palette.HudText);
         var panel = HudPieces.Node(rt, "Panel", root, Vector2.Zero);
-        HudPieces.Panel(rt, "Back", panel, new Vector2(0f, -0.2f), new Vector2(5.2f, 2.1f), Palette.Panel.WithAlpha(0.95f), 1);
+        HudPieces.Panel(rt, "Back", panel, new Vector2(0f, -0.2f), new Vector2(5.2f, 2.1f), Palette.Panel.WithAlpha(0.95f), HudPieces.DialogOrder + 1);
         var resume = HudPieces.Button(rt, "ResumeButton", panel, new Vector2(0f, 0.25f), new Vector2(2.4f, 0.62f), "Resume (Esc)",
             Palette.ButtonGreen);
         var restart = HudPieces.Button(rt, "RestartButton", panel, new Vector2(-1.2f, -0.65f), new Vector2(2f, 0.56f), "Restart (R)",
@@ -116,7 +116,7 @@ public static class MissionDialogs
         HudPieces.Shade(rt, root);
         // The title sits above the button panel and above the rating request that may take the panel's place.
         var heading = HudPieces.Node(rt, "Title", root, new Vector2(0f, 1.72f));
-        HudPieces.Panel(rt, "Strip", heading, Vector2.Zero, new Vector2(4.6f, 0.78f), Palette.Panel.WithAlpha(0.95f), 1);
+        HudPieces.Panel(rt, "Strip", heading, Vector2.Zero, new Vector2(4.6f, 0.78f), Palette.Panel.WithAlpha(0.95f), HudPieces.DialogOrder + 1);
         HudPieces.Text(rt, "Text", heading, Vector2.Zero, title, 0.4f, titleColor);
         root.SetActive(false);
         return root;
@@ -125,7 +125,7 @@ public static class MissionDialogs
     private static GameObject ButtonPanel(GameRuntime rt, GameObject root)
     {
         var panel = HudPieces.Node(rt, "Panel", root, new Vector2(0f, -0.3f));
-        HudPieces.Panel(rt, "Back", panel, new Vector2(0f, -0.05f), new Vector2(5.6f, 1.5f), Palette.Panel.WithAlpha(0.95f), 1);
+        HudPieces.Panel(rt, "Back", panel, new Vector2(0f, -0.05f), new Vector2(5.6f, 1.5f), Palette.Panel.WithAlpha(0.95f), HudPieces.DialogOrder + 1);
         HudPieces.Text(rt, "Line", panel, new Vector2(0f, 0.35f), "What next?", 0.22f, Palette.HudText);
         return panel;
     }

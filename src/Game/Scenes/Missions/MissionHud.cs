@@ -78,7 +78,7 @@ public static class MissionHud
     public static GameObject BlockHelp(GameRuntime rt, GameObject hud)
     {
         var panel = HudPieces.Node(rt, "IceHelp", hud, DescriptionAt);
-        HudPieces.Panel(rt, "Back", panel, Vector2.Zero, new Vector2(4.6f, 1.5f), Palette.PanelLight.WithAlpha(0.95f));
+        HudPieces.Panel(rt, "Back", panel, Vector2.Zero, new Vector2(4.6f, 1.5f), Palette.PanelLight.WithAlpha(0.95f), HudPieces.DialogOrder);
         HudPieces.Text(rt, "Title", panel, new Vector2(0f, 0.45f), "Blocks", 0.26f, Palette.Gold);
         HudPieces.Text(rt, "Text", panel, new Vector2(0f, 0.02f),
             "Push every crate into its marked zone.\nThe bar at the top left fills as they go in.", 0.17f, Palette.HudText);
