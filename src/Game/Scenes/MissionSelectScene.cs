@@ -57,15 +57,15 @@ public static class MissionSelectScene
             s.travel = (pictures.Length - 1) * CardSpacing - 2f * FirstCardY;
         });
 
-        Bars(rt, ui);
+        var bottom = Bars(rt, ui);
         var best = rt.Prefs.GetFloat(ScoreManager.MaxScoreKey);
         HudPieces.Text(rt, "BestScore", ui, new Vector2(2.85f, 2.05f), "Best score: " + best.ToString(CultureInfo.InvariantCulture), 0.2f,
             Palette.Gold);
-        var back = HudPieces.Button(rt, "BackButton", ui, new Vector2(-2.9f, -2.05f), new Vector2(1.7f, 0.52f), "Back (Esc)", Palette.ButtonGray,
+        var back = HudPieces.Button(rt, "BackButton", bottom, new Vector2(-2.9f, 0f), new Vector2(1.7f, 0.52f), "Back (Esc)", Palette.ButtonGray,
             Key.Escape, 0.2f, HudPieces.BarOrder + 1);
-        var help = HudPieces.Button(rt, "HelpButton", ui, new Vector2(0f, -2.05f), new Vector2(1.4f, 0.52f), "Help (F1)", Palette.ButtonBlue,
+        var help = HudPieces.Button(rt, "HelpButton", bottom, new Vector2(0f, 0f), new Vector2(1.4f, 0.52f), "Help (F1)", Palette.ButtonBlue,
             Key.F1, 0.2f, HudPieces.BarOrder + 1);
-        var drive = HudPieces.Button(rt, "DriveButton", ui, new Vector2(2.9f, -2.05f), new Vector2(1.9f, 0.52f), "Drive (Enter)",
+        var drive = HudPieces.Button(rt, "DriveButton", bottom, new Vector2(2.9f, 0f), new Vector2(1.9f, 0.52f), "Drive (Enter)",
             Palette.ButtonGreen, Key.Enter, 0.2f, HudPieces.BarOrder + 1);
 
         var selection = strip.AddComponent<LevelSelectionScript>(s => s.LevelImages = pictures);
@@ -140,16 +140,22 @@ public static class MissionSelectScene
         return knob.Transform;
     }
 
-    /// <summary>The title bar and the button bar, nearer the camera than the cards so the cards pass under them.</summary>
-    private static void Bars(GameRuntime rt, GameObject ui)
+    /// <summary>
+    /// The title bar and the button bar (returned), nearer the camera than the cards so the cards
+    /// pass under them; the bar's buttons sit on it, level with it, so it leaves their presses to them.
+    /// </summary>
+    private static GameObject Bars(GameRuntime rt, GameObject ui)
     {
+        GameObject? bottom = null;
         foreach (var (name, y) in new[] { ("TopBar", 2.05f), ("BottomBar", -2.05f) })
         {
             var bar = HudPieces.Node(rt, name, ui, new Vector2(0f, y), -0.5f);
             HudPieces.Panel(rt, "Back", bar, Vector2.Zero, new Vector2(9.2f, 0.72f), Palette.Panel.WithAlpha(1f), HudPieces.BarOrder)
                 .GameObject.AddComponent<HudVolume>();
+            bottom = bar;
         }
         HudPieces.Text(rt, "Title", ui, new Vector2(0f, 2.05f), "Missions", 0.36f, Palette.Gold);
+        return bottom!;
     }
 
     private static GameObject HelpPanel(GameRuntime rt, GameObject hud)
