@@ -125,7 +125,7 @@ public static class MissionDialogs
     private static GameObject ButtonPanel(GameRuntime rt, GameObject root)
     {
         var panel = HudPieces.Node(rt, "Panel", root, new Vector2(0f, -0.3f));
-        HudPieces.Panel(rt, "Back", panel, new Vector2(0f, -0.05f), new Vector2(5.6f, 1.5f), Palette.Panel.WithAlpha(0.95f), HudPieces.DialogOrder + 1);
+        HudPieces.Panel(rt, "Back", panel, new Vector2(0f, -0.05f), new Vector2(6.1f, 1.5f), Palette.Panel.WithAlpha(0.95f), HudPieces.DialogOrder + 1);
         HudPieces.Text(rt, "Line", panel, new Vector2(0f, 0.35f), "What next?", 0.22f, Palette.HudText);
         return panel;
     }
