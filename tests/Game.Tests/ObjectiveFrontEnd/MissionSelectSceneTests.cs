@@ -97,6 +97,30 @@ public sealed class MissionSelectSceneTests
     }
 
     [Fact]
+    public void The_knob_dragged_by_the_pointer_scrolls_the_strip_with_it()
+    {
+        using var game = Open(10);
+        var knob = game.Find("ScrollKnob").Transform;
+        var card = game.Find("Mission1").Transform;
+        var cardY = card.Position.Y;
+        var camera = game.Find(HudKit.CameraName).GetComponent<Camera>()!;
+        var start = camera.WorldToScreen(knob.Position, game.Runtime.Screen)!.Value;
+        game.Input.MovePointer(start);
+        game.Input.SetMouseButton(0, true);
+        game.Frame();
+        for (var i = 1; i <= 12; i++)
+        {
+            game.Input.MovePointer(start + new System.Numerics.Vector2(0f, 8f * i));
+            game.Frame();
+        }
+        game.Input.SetMouseButton(0, false);
+        game.Frame();
+
+        Assert.InRange(knob.LocalPosition.Y, 0.5f - 96f / 150f / MissionSelectScene.TrackHeight - 0.01f, 0.5f - 96f / 150f / MissionSelectScene.TrackHeight + 0.01f);
+        Assert.True(card.Position.Y > cardY + 1f);
+    }
+
+    [Fact]
     public void The_knob_dragged_to_the_bottom_brings_the_last_card_into_the_band()
     {
         using var game = Open(10);
