@@ -21,6 +21,8 @@ public static class CurbsideGame
         runtime.Scenes.Register(SceneIndex.ControlChoice, ControlChoiceScene.Build);
         runtime.Scenes.Register(SceneIndex.GarbageRun, GarbageRunScene.Build);
         runtime.Scenes.Register(SceneIndex.LevelMenu, LevelMenuScene.Build);
+        runtime.Scenes.Register(SceneIndex.MissionSelect, MissionSelectScene.Build);
+        runtime.Scenes.Register(SceneIndex.Missions, MissionScene.Build);
         runtime.Scenes.Register(SceneIndex.ProvingGround, ProvingGroundScene.Build);
         runtime.Scenes.Register(SceneIndex.TestGround, TestGroundScene.Build);
         runtime.Scenes.Register(SceneIndex.ArtShowcase, ArtShowcaseScene.Build);

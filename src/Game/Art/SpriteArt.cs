@@ -13,9 +13,10 @@ public static class SpriteArt
 {
     public const int DefaultSize = 128;
 
-    /// <summary>The pixels of the named sprite, or null for a name that is not one of <see cref="Sprites"/>.</summary>
+    /// <summary>The pixels of the named sprite or mission picture, or null for any other name.</summary>
     public static SpritePixels? Paint(string name, int size = DefaultSize)
     {
+        if (MissionPictures.Paint(name) is { } missionPicture) return missionPicture;
         var c = new PixelCanvas(size);
         var white = Color.White;
         switch (name)

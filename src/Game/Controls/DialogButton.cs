@@ -51,6 +51,16 @@ public sealed class DialogButton : Behaviour
     /// <summary>A press that began on the button is in progress.</summary>
     public bool IsPressed => isTouchDown;
 
+    /// <summary>
+    /// Raises the release event as a touch begun and ended on the button would: the way a key
+    /// presses it. A button that ignores touches (its own active flag cleared) ignores this too.
+    /// </summary>
+    public void Press()
+    {
+        if (!isActive || !IsActiveAndEnabled || TouchDown_Click_Event.ListenerCount == 0) return;
+        TouchDown_Click_Event.Raise(GameObject);
+    }
+
     public void SetActive(bool active) => isActive = active;
     public bool GetActive() => isActive;
     public void SetDisable(bool value) => disabled = value;

@@ -36,6 +36,9 @@ public static class MainMenuScene
         UiKit.Button(rt, "RateButton", board, 0.5f, 1f, new Vector2(-62, -18), new Vector2(112, 48), "Rate", Palette.ButtonBlue, menu.OpenRateDialog);
         UiKit.Button(rt, "MoreButton", board, 0.5f, 1f, new Vector2(62, -18), new Vector2(112, 48), "More", Palette.ButtonBlue, menu.OpenMoreDialog);
         UiKit.Button(rt, "ExitButton", board, 0.5f, 1f, new Vector2(186, -18), new Vector2(112, 48), "Exit", Palette.ButtonRed, menu.OpenExitDialog);
+        // Beside play: the missions have a strip of their own.
+        UiKit.Button(rt, "MissionsButton", board, 0.5f, 0f, new Vector2(186, 26), new Vector2(112, 52), "Missions", Palette.ButtonBlue,
+            () => OpenMissions(loading), 21);
         new GameObject(rt, "MenuBanner").AddComponent<BannerEnableAndDisableScript>(b => b.ShowBanner = true);
         // The fleet's showroom, in the corner opposite the privacy button.
         UiKit.Button(rt, "GarageButton", canvas, 1f, 1f, new Vector2(-20, -20), new Vector2(110, 42), "Garage", Palette.ButtonGray,
@@ -60,6 +63,12 @@ public static class MainMenuScene
         menu.ExitDialog = exit;
         menu.RateDialog = rate;
         menu.MoreDialog = more;
+    }
+
+    private static void OpenMissions(GameObject loading)
+    {
+        loading.SetActive(true);
+        loading.GetComponent<loadingAsyncScript>()!.startLoading(SceneIndex.MissionSelect);
     }
 
     /// <summary>The sound switch: one button with two faces, "SoundOn" and "SoundOff".</summary>

@@ -30,10 +30,16 @@ public static class ProvingGroundScene
     public static readonly Vector3[] CanSpots = [new(9f, 0f, 66f), new(17f, 0f, 63f)];
     public static readonly Vector3 BlockZoneSpot = new(-25f, 1.5f, 40f);
 
-    public static void Build(GameRuntime rt)
+    /// <summary>What a scene built on the proving ground's yard reaches into.</summary>
+    public sealed record Parts(LevelManager Manager, LevelTime Clock, VehicalManager Roster, CharacterGarbageMan Man,
+        PickPointObjective FirstPoint);
+
+    public static void Build(GameRuntime rt) => Assemble(rt, ProvingGroundHud.Build(rt));
+
+    /// <summary>The yard, its people, truck and chain of objectives, wired to <paramref name="hud"/>.</summary>
+    public static Parts Assemble(GameRuntime rt, ProvingGroundHud hud)
     {
         ProvingGroundYard.Ground(rt);
-        var hud = ProvingGroundHud.Build(rt);
         var score = new GameObject(rt, "ScoreKeeper").AddComponent<ScoreManager>(s => s.scoreText = hud.Score);
 
         var truck = RosterTruck.Build(rt, Vector3.Zero, hud.DrivingHolder);
@@ -112,6 +118,7 @@ public static class ProvingGroundScene
             s.areaText = hud.AreaText;
             s.areaBar = hud.AreaBar;
         });
+        return new Parts(manager, clock, roster, man, points[0]);
     }
 
     // Each point brings out the next as soon as anything reaches it; only the truck's cab completes it.

@@ -9,6 +9,12 @@ public static class SceneIndex
     public const int GarbageRun = 3;
     public const int LevelMenu = 4;
 
+    /// <summary>The missions' strip of pictures, reached from the main menu.</summary>
+    public const int MissionSelect = 5;
+
+    /// <summary>The mission chosen by the stored "level".</summary>
+    public const int Missions = 6;
+
     /// <summary>The missions' proving ground: the objective rules in a small yard.</summary>
     public const int ProvingGround = 8;
 

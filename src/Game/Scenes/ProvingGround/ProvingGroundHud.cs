@@ -17,6 +17,7 @@ public sealed class ProvingGroundHud
     public const string VehicleButtonName = "VehicleButton";
     public const string TrashCanButtonName = "TrashCanButton";
     public const string TrunkButtonName = "TrunkButton";
+    public const string CanvasName = "ProvingGroundHud";
 
     public required UIText Clock { get; init; }
     public required UIImage TimeBar { get; init; }
@@ -32,12 +33,16 @@ public sealed class ProvingGroundHud
     public required GameObject Failure { get; init; }
     public required GameObject WalkingControls { get; init; }
 
+    /// <summary>The screen's canvas: everything above but the dialogs and the driving controls.</summary>
+    public required GameObject Canvas { get; init; }
+
     /// <summary>The holder of the driving controls' own canvas, raised while the truck is driven.</summary>
     public required GameObject DrivingHolder { get; init; }
 
-    public static ProvingGroundHud Build(GameRuntime rt)
+    /// <summary>Builds the screen; a mission scene hands in end dialogs of its own.</summary>
+    public static ProvingGroundHud Build(GameRuntime rt, GameObject? success = null, GameObject? failure = null)
     {
-        var canvas = UiKit.Canvas(rt, "ProvingGroundHud", 2);
+        var canvas = UiKit.Canvas(rt, CanvasName, 2);
         var clock = UiKit.Label(rt, "Clock", canvas, 0.5f, 0f, new Vector2(0, 12), new Vector2(200, 36), "", 30f,
             Palette.HudText, bold: true).GetComponent<UIText>()!;
         clock.Shadow = true;
@@ -71,9 +76,9 @@ public sealed class ProvingGroundHud
         {
             Clock = clock, TimeBar = timeBar, Score = score, AreaText = area, AreaBar = areaBar, VehicleButton = vehicle,
             TrashCanButton = can, TrunkButton = trunk, Warning = warning, Flash = flash,
-            Success = Dialog(rt, "SuccessDialog", "Proving ground cleared", Palette.ButtonGreen),
-            Failure = Dialog(rt, "FailDialog", "Time is up", Palette.ButtonRed),
-            WalkingControls = walking, DrivingHolder = driving,
+            Success = success ?? Dialog(rt, "SuccessDialog", "Proving ground cleared", Palette.ButtonGreen),
+            Failure = failure ?? Dialog(rt, "FailDialog", "Time is up", Palette.ButtonRed),
+            WalkingControls = walking, DrivingHolder = driving, Canvas = canvas,
         };
     }
 

@@ -1,0 +1,78 @@
+using Curbside.Engine.Core;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Controls;
+using Curbside.Game.ObjectiveFrontEnd;
+using Curbside.Game.Objectives.Framework;
+using Curbside.Game.Scenes.FrontEnd;
+using Curbside.Game.Scenes.Missions;
+using Curbside.Game.Scenes.ProvingGround;
+
+namespace Curbside.Game.Scenes;
+
+/// <summary>
+/// Scene 6: the mission chosen by the stored "level", with its HUD (clock and bar, score, objective
+/// strip, arrow, minimap, pause button, the on-screen controls of whoever is played), the pause
+/// dialog and the success and failure dialogs. Until the missions have maps of their own, every
+/// mission plays the proving ground's chain.
+/// </summary>
+public static class MissionScene
+{
+    public static void Build(GameRuntime rt)
+    {
+        var level = rt.Prefs.GetInt(LevelManager.LevelKey);
+        var flag = new GameObject(rt, "GamePlayManager").AddComponent<GamePlayManager>();
+        var loading = FrontEndKit.LoadingScreen(rt);
+        var hud = HudPieces.Root(rt);
+        var success = MissionDialogs.SuccessDialog(rt, hud);
+        var failure = MissionDialogs.FailureDialog(rt, hud);
+        var screen = ProvingGroundHud.Build(rt, success.Root, failure.Root);
+        var yard = ProvingGroundScene.Assemble(rt, screen);
+        failure.WatchClock(yard.Clock);
+
+        var buttons = HudPieces.Node(rt, "HudButtons", hud, System.Numerics.Vector2.Zero);
+        var pause = MissionHud.PauseButton(rt, buttons, flag, yard.Roster);
+        var pauseDialog = MissionDialogs.PauseDialog(rt, hud, pause, loading);
+        pause.pauseDialouge = pauseDialog.Root;
+
+        // The HUD view's texts are drawn over its sprites, so a dialog puts away every text below it.
+        var info = HudPieces.Node(rt, "HudInfo", hud, System.Numerics.Vector2.Zero);
+        GameObject[] below = [screen.Canvas, screen.DrivingHolder, info];
+        MissionDialogs.Covers(pauseDialog.Root, below);
+        MissionDialogs.Covers(success.Root, [.. below, buttons]);
+        MissionDialogs.Covers(failure.Root, [.. below, buttons]);
+        foreach (var end in new[] { success.Script, failure.Script })
+        {
+            end.normalControls = screen.DrivingHolder;
+            end.common2d = screen.Canvas;
+        }
+
+        var strip = MissionHud.Strip(rt, info);
+        var description = MissionHud.Description(rt, info, level);
+        strip.iceHelp = MissionHud.BlockHelp(rt, info);
+        new GameObject(rt, "FirstBlocksHelp").AddComponent<FirstBlocksHelp>(h =>
+        {
+            h.strip = strip;
+            h.replaced = description;
+        });
+        MissionHud.PlayerArrow(rt, yard.Man.CharacterObject!.Transform, yard.Roster, yard.FirstPoint.Transform);
+
+        new GameObject(rt, "MissionEndChoices").AddComponent<MissionEndChoices>(c =>
+        {
+            c.next = success.Next;
+            c.restart = success.Restart;
+            c.mainMenu = success.MainMenu;
+            c.failRestart = failure.Restart;
+            c.loading = loading;
+        });
+        KeepHudOutOfTheWorld(rt);
+    }
+
+    // The world's cameras see every layer by default; the HUD view's objects are for the HUD camera alone.
+    private static void KeepHudOutOfTheWorld(GameRuntime rt)
+    {
+        var cameras = new List<Camera>();
+        rt.FindObjectsOfType(cameras, includeInactive: true);
+        foreach (var c in cameras)
+            if (c.GameObject.Name != HudKit.CameraName) c.CullingMask &= ~(1 << HudKit.Layer);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Curbside.Engine.Animation;
+using Curbside.Engine.Core;
+using Curbside.Engine.Input;
+using Curbside.Engine.UI;
+using Curbside.Game.Art;
+using Curbside.Game.Art.Models;
+using Curbside.Game.Controls;
+using Curbside.Game.Driving.Roster;
+using Curbside.Game.GarbageRun.Guidance;
+using Curbside.Game.ObjectiveFrontEnd;
+using Curbside.Game.Objectives.Hud;
+using Curbside.Game.Scenes.ProvingGround;
+
+namespace Curbside.Game.Scenes.Missions;
+
+/// <summary>
+/// The mission scene's own HUD-view pieces over the yard's screen: the pause button, the objective
+/// strip that slides in with each completed objective, the mission's description at the start, the
+/// block help, and the arrow over the player.
+/// </summary>
+public static class MissionHud
+{
+    public const string StripName = "ObjectiveStrip";
+    public const string StripClip = "StripShow";
+    public const float StripSeconds = 3.2f;
+    public const float DescriptionSeconds = 6f;
+
+    private static readonly Vector2 StripAt = new(0f, 1.5f);
+    private static readonly Vector2 StripAway = new(-8f, 1.5f);
+    private static readonly Vector2 DescriptionAt = new(0f, -0.55f);
+
+    public static PauseScipt PauseButton(GameRuntime rt, GameObject buttons, ObjectiveFrontEnd.GamePlayManager flag, VehicalManager roster)
+    {
+        // Below the minimap in the top-right corner, clear of the walking buttons under it.
+        var at = new Vector2(3.62f, 0.9f);
+        var button = HudKit.Button(rt, "PauseButton", buttons.Transform, at, new Vector2(0.56f, 0.56f), Palette.ButtonGray, HudPieces.Round);
+        HudKit.Sprite(rt, "Icon", button.Transform, Vector2.Zero, new Vector2(0.6f, 0.6f), Palette.ButtonText, new Sprite(Sprites.Pause), 3);
+        button.GameObject.AddComponent<DialogButtonKey>(k => k.key = Key.Escape);
+        HudPieces.Text(rt, "KeyHint", buttons, at + new Vector2(0f, -0.4f), "Esc", 0.15f, Palette.HudText);
+        return button.GameObject.AddComponent<PauseScipt>(p =>
+        {
+            p.gamePlayManager = flag;
+            p.vmgr = roster;
+        });
+    }
+
+    /// <summary>The strip, shown at the start with the opening text and brought in again by every completion.</summary>
+    public static ObjectiveStrip Strip(GameRuntime rt, GameObject hud)
+    {
+        var strip = HudPieces.Node(rt, StripName, hud, StripAway);
+        HudPieces.Panel(rt, "Back", strip, Vector2.Zero, new Vector2(3.8f, 0.46f), Palette.Panel.WithAlpha(0.85f));
+        var text = HudPieces.Text(rt, "Text", strip, Vector2.Zero, "Objective: follow the arrow", 0.21f, Palette.HudText);
+        var clip = new AnimationClip(StripClip)
+            .AddPositionKey("", 0f, new Vector3(StripAway, 0f))
+            .AddPositionKey("", 0.3f, new Vector3(StripAt, 0f))
+            .AddPositionKey("", StripSeconds - 0.3f, new Vector3(StripAt, 0f))
+            .AddPositionKey("", StripSeconds, new Vector3(StripAway, 0f))
+            .AddEvent(StripSeconds, nameof(ObjectiveStrip.stipHidden));
+        strip.AddComponent<AnimationPlayer>(p => p.DefaultClip = clip);
+        strip.AddComponent<ShowObjectiveCompText>(s => s.objectiveStrip = strip);
+        return strip.AddComponent<ObjectiveStrip>(s => s.textMesh = text);
+    }
+
+    /// <summary>The mission's brief and the standing rules, for the first seconds of the mission.</summary>
+    public static GameObject Description(GameRuntime rt, GameObject hud, int level)
+    {
+        // Low in the view, between the player's feet and the buttons, so the arrow and the road ahead stay clear.
+        var panel = HudPieces.Node(rt, "LevelDescription", hud, DescriptionAt);
+        HudPieces.Panel(rt, "Back", panel, Vector2.Zero, new Vector2(4.4f, 1.05f), Palette.Panel.WithAlpha(0.8f));
+        var text = HudPieces.Text(rt, "Text", panel, Vector2.Zero, "", 0.19f, Palette.HudText);
+        panel.AddComponent<LeveDescription>(d => d.textMesh = text).setDescriptionForLevel(level);
+        panel.AddComponent<ShowBriefly>(b => b.Seconds = DescriptionSeconds);
+        return panel;
+    }
+
+    /// <summary>How blocks are cleared, with a button that puts it away.</summary>
+    public static GameObject BlockHelp(GameRuntime rt, GameObject hud)
+    {
+        var panel = HudPieces.Node(rt, "IceHelp", hud, DescriptionAt);
+        HudPieces.Panel(rt, "Back", panel, Vector2.Zero, new Vector2(4.6f, 1.5f), Palette.PanelLight.WithAlpha(0.95f), HudPieces.DialogOrder);
+        HudPieces.Text(rt, "Title", panel, new Vector2(0f, 0.45f), "Blocks", 0.26f, Palette.Gold);
+        HudPieces.Text(rt, "Text", panel, new Vector2(0f, 0.02f),
+            "Push every crate into its marked zone.\nThe bar at the top left fills as they go in.", 0.17f, Palette.HudText);
+        var close = HudPieces.Button(rt, "CloseHelpButton", panel, new Vector2(0f, -0.5f), new Vector2(1.2f, 0.36f), "OK", Palette.ButtonGreen,
+            textSize: 0.18f);
+        close.GameObject.AddComponent<ActivateOnRelease>(a =>
+        {
+            a.target = panel;
+            a.active = false;
+        });
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The arrow over whoever is played, turned towards the next objective; it starts at <paramref name="first"/>.</summary>
+    public static Arrow PlayerArrow(GameRuntime rt, Transform walker, VehicalManager roster, Transform first)
+    {
+        var holder = new GameObject(rt, "PlayerArrow");
+        holder.AddComponent<OverThePlayer>(o =>
+        {
+            o.walker = walker;
+            o.roster = roster;
+        });
+        var arrow = new GameObject(rt, "Arrow", holder.Transform);
+        var facing = new GameObject(rt, "Facing", arrow.Transform);
+        facing.AddComponent<ArrowFacesViewer>();
+        // Smaller than the garbage run's: the walking camera sits close behind, nearly level with it.
+        ArrowModel.Build(facing, Palette.Goal).Transform.LocalScale = Vector3.One * 0.6f;
+        return arrow.AddComponent<Arrow>(a => a.target = first);
+    }
+}
