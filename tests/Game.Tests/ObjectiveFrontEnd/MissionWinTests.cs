@@ -1,3 +1,4 @@
+using System.Numerics;
 using Curbside.Engine.Input;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.People.Characters;
@@ -50,8 +51,12 @@ public sealed class MissionWinTests
             game.Tap(Key.F);
             if (i == 0)
             {
-                pilot.WalkTo(() => game.Find("Truck/DropGarbage").Transform.Position, () => game.IsActive("ProvingGroundHud/TrunkButton"),
-                    "the trunk");
+                // Round the back of the truck to the trunk's mark beside it, where the trunk button shows.
+                var truck = game.Find("Truck").Transform;
+                var mark = game.Find("Truck/Trunk").Transform;
+                var behind = () => mark.Position - truck.Forward * 2.6f;
+                pilot.WalkTo(behind, () => Vector2.Distance(Flat(pilot.Walker.Transform.Position), Flat(behind())) < 0.6f, "behind the trunk's mark");
+                pilot.WalkTo(() => mark.Position, () => game.IsActive("ProvingGroundHud/TrunkButton"), "the trunk");
                 game.Tap(Key.G);
             }
             pilot.WalkTo(() => game.Find("Truck/DropGarbage").Transform.Position, () => !man.GarbagePicked, $"can {i + 1} emptied");
@@ -65,4 +70,6 @@ public sealed class MissionWinTests
         Assert.Equal(2, game.Runtime.Prefs.GetInt("UnlockedLevel"));
         Assert.Equal(0, game.Runtime.Log.ErrorCount);
     }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
 }
