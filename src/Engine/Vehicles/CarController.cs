@@ -15,7 +15,6 @@ namespace Curbside.Engine.Vehicles;
 /// holds it until throttle is given again. It finds its <see cref="WheelCollider"/>s among its
 /// children: the wheels ahead of the centre of mass steer, the ones behind it drive, all brake.
 /// While disabled, or while it may not be controlled, it takes no input and holds its brakes.
-/// See <see cref="TruckBuilder"/> for the garbage truck's recipe and tuning.
 /// </summary>
 public sealed class CarController : Behaviour
 {

@@ -4,6 +4,7 @@ using Curbside.Engine.Physics;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
+using Curbside.Game.Driving.Fleet;
 using Curbside.Game.Driving.Roster;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Objectives.Kinds;
@@ -35,7 +36,7 @@ public static class ProvingGroundScene
         var hud = ProvingGroundHud.Build(rt);
         var score = new GameObject(rt, "ScoreKeeper").AddComponent<ScoreManager>(s => s.scoreText = hud.Score);
 
-        var truck = RosterTruck.Build(rt, new Vector3(0f, TruckBuilder.RideHeight, 0f), hud.DrivingHolder);
+        var truck = RosterTruck.Build(rt, new Vector3(0f, GarbageRunTruck.RideHeight, 0f), hud.DrivingHolder);
         var roster = new GameObject(rt, "Roster").AddComponent<VehicalManager>(m =>
         {
             m.smgr = score;

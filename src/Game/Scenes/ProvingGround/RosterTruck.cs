@@ -6,6 +6,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
+using Curbside.Game.Driving.Fleet;
 using Curbside.Game.Driving.Roster;
 using Curbside.Game.People.Characters;
 
@@ -27,10 +28,11 @@ public static class RosterTruck
 
     public static RosterTruckParts Build(GameRuntime rt, Vector3 position, GameObject controlsHolder)
     {
-        var car = TruckBuilder.Build(rt, RootName, position, 0f, Palette.TruckGreen, Palette.Paper);
+        var car = GarbageRunTruck.Build(rt, RootName, position, 0f);
+        GarbageRunTruckLooks.Blocks(car, Palette.TruckGreen, Palette.Paper);
         var root = car.GameObject;
-        root.Transform.Find("Cab")!.GameObject.Tag = CabTag;
-        var ground = -TruckBuilder.RideHeight;
+        root.Transform.Find(GarbageRunTruck.Cab.Name)!.GameObject.Tag = CabTag;
+        var ground = -GarbageRunTruck.RideHeight;
 
         Zone(rt, root, "Door", CharacterManager.VehicleTag, new Vector3(-1.9f, ground + 1f, 2.7f), new Vector3(1.6f, 2f, 1.8f));
         var landing = new GameObject(rt, "LandingPoint", root.Transform);
