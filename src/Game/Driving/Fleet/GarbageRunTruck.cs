@@ -11,8 +11,8 @@ namespace Curbside.Game.Driving.Fleet;
 /// low centre of mass, front wheels that steer, rear wheels that drive, the chase camera's cockpit
 /// marker and the car controller, tuned to about 0–40 km/h in 6 s, 70 km/h top speed, a
 /// town-street turning circle, a stop from 40 km/h in about 10 m and, with the pedals released, a
-/// roll to rest from 40 km/h in about 50 m. It is bare: dress it with
-/// <see cref="GarbageRunTruckLooks"/>.
+/// roll to rest from 40 km/h in about 50 m. Only its tyres are drawn until
+/// <see cref="GarbageRunTruckLooks"/> dresses it.
 /// </summary>
 public static class GarbageRunTruck
 {
