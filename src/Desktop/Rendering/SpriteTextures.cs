@@ -28,7 +28,13 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (ReferenceEquals(source, _source)) return;
         Clear();
         _source = source;
-        if (source is null) return;
+        if (source is not null) StartPainting(source);
+    }
+
+    // Apart from Use, which runs every frame: a lambda capturing a parameter allocates its closure
+    // at the method's start, even on the calls that return early.
+    private void StartPainting(ISpriteSource source)
+    {
         foreach (var name in source.Names) _painting[name] = Task.Run(() => source.Paint(name));
     }
 
