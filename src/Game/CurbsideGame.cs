@@ -1,12 +1,16 @@
 using Curbside.Engine.Core;
+using Curbside.Game.Art;
 using Curbside.Game.Data;
 using Curbside.Game.Scenes;
 
 namespace Curbside.Game;
 
-/// <summary>Installs the game into a runtime: every scene builder by index.</summary>
+/// <summary>Installs the game into a runtime: every scene builder by index and the painter of its sprites.</summary>
 public static class CurbsideGame
 {
+    /// <summary>The game's folder under the user's configuration folder, where its preferences are kept.</summary>
+    public const string PreferencesFolderName = "curbside";
+
     /// <summary>
     /// Checks every data file first, so a bad one ends the program at start with its one line,
     /// rather than halfway through building a scene or inside a behaviour, where a failure only
@@ -16,6 +20,7 @@ public static class CurbsideGame
     public static void Install(GameRuntime runtime)
     {
         BuiltInData.CheckAll();
+        runtime.SpriteSource = new SpriteArtSource();
         runtime.Scenes.Register(SceneIndex.Consent, ConsentScene.Build);
         runtime.Scenes.Register(SceneIndex.MainMenu, MainMenuScene.Build);
         runtime.Scenes.Register(SceneIndex.ControlChoice, ControlChoiceScene.Build);

@@ -36,8 +36,7 @@ internal static class FleetFigures
     /// <summary>Each vehicle's body, and whether it runs on the drive model (braked by Space) rather than the car controller.</summary>
     private static IEnumerable<(string, Func<GameRuntime, (Transform Root, bool DriveModel)>)> Vehicles()
     {
-        yield return ("garbage-run truck", rt => (TruckBuilder.Build(rt, "Truck", new Vector3(0f, TruckBuilder.RideHeight, 0f), 0f,
-            Engine.Rendering.Color.White, Engine.Rendering.Color.Gray).Transform, false));
+        yield return ("garbage-run truck", rt => (GarbageRunTruck.Build(rt, "Truck", new Vector3(0f, GarbageRunTruck.RideHeight, 0f), 0f).Transform, false));
         yield return ("flatbed", rt => Of(Flatbed.Build(rt, Vector3.Zero, 0f)));
         yield return ("mission garbage truck", rt => Of(MissionGarbageTruck.Build(rt, Vector3.Zero, 0f)));
         yield return ("digger", rt => Of(Digger.Build(rt, Vector3.Zero, 0f).Vehicle));

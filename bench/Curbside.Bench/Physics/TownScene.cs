@@ -2,8 +2,8 @@ using System.Numerics;
 using Curbside.Engine.Characters;
 using Curbside.Engine.Core;
 using Curbside.Engine.Physics;
-using Curbside.Engine.Rendering;
 using Curbside.Engine.Vehicles;
+using Curbside.Game.Driving.Fleet;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -63,7 +63,7 @@ internal static class TownScene
             go.Transform.LocalScale = new Vector3(8f, 2f, 8f);
             go.AddComponent<BoxCollider>(c => c.IsTrigger = true);
         }
-        truck = TruckBuilder.Build(rt, "Truck", new Vector3(0f, TruckBuilder.RideHeight, 2f), 0f, Color.White, Color.Gray);
+        truck = GarbageRunTruck.Build(rt, "Truck", new Vector3(0f, GarbageRunTruck.RideHeight, 2f), 0f);
         walkers = new Rigidbody[Characters];
         for (var i = 0; i < Characters; i++)
         {
@@ -91,7 +91,7 @@ internal static class TownScene
         truck.AddShape(new BoxShape(2.3f, 0.5f, 7.4f), MassInertiaUpdateMode.Preserve);
         truck.AddShape(new TransformedShape(new BoxShape(2.5f, 2.2f, 5.2f), new JVector(0f, 1.6f, -1.2f)), MassInertiaUpdateMode.Preserve);
         truck.AddShape(new TransformedShape(new BoxShape(2.4f, 1.6f, 1.9f), new JVector(0f, 1.3f, 2.55f)), MassInertiaUpdateMode.Preserve);
-        truck.SetMassInertia(TruckBuilder.Mass);
+        truck.SetMassInertia(GarbageRunTruck.Mass);
 
         walkers = new JBody[Characters];
         for (var i = 0; i < Characters; i++)

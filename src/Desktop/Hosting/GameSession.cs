@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Curbside.Desktop.Cli;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
-using Curbside.Engine.Storage;
+using Curbside.Game;
 using Curbside.Game.Autoplay;
 
 namespace Curbside.Desktop.Hosting;
@@ -37,7 +37,8 @@ internal sealed class GameSession : IDisposable
             PlatformId = options.PlatformId,
             ScreenWidth = options.Size.Width,
             ScreenHeight = options.Size.Height,
-            PreferencesDirectory = options.PrefsDirectory ?? Preferences.DefaultDirectory(),
+            PreferencesDirectory = options.PrefsDirectory,
+            PreferencesFolderName = CurbsideGame.PreferencesFolderName,
             CollectOnSceneLoad = true,
             // Headless runs keep the engine's default, which logs links instead of opening them.
             Platform = options.Headless ? null : DesktopPlatformServices.ForThisMachine(Warn),

@@ -37,7 +37,6 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
     public RaylibRenderer()
     {
         _statics = new StaticBatches(_meshes);
-        _sprites.Preload();
         var painter = new UiPainter(_sprites, _fonts);
         _world = new WorldPass(_meshes, _statics, _lit, _sprites, _fonts);
         _canvases = new CanvasPass(painter);
@@ -61,6 +60,7 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         Phases.Begin();
         rt.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _sprites.Log = rt.Log;
+        _sprites.Use(rt.SpriteSource);
         var preset = QualityPreset.For(rt.RenderSettings.QualityLevel);
         ApplyMultisample(preset.Multisample);
         _frame.Collect(rt);

@@ -1,13 +1,13 @@
 using Curbside.Engine.Core;
-using Curbside.Game.Art;
-using Curbside.Game.Art.Painting;
+using Curbside.Engine.Rendering;
 using Raylib_cs;
 
 namespace Curbside.Desktop.Rendering;
 
 /// <summary>
-/// Textures of the named sprites, painted by the game's art code and uploaded on first use. A
-/// name the art does not know is logged once and drawn as a plain rectangle.
+/// Textures of the named sprites, painted by the sprite source the game installed on the runtime
+/// and uploaded on first use. A name the source does not know (or every name, with no source) is
+/// logged once and drawn as a plain rectangle.
 /// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
@@ -16,21 +16,32 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<SpritePixels?>> _painting = new(StringComparer.Ordinal);
+    private ISpriteSource? _source;
 
     /// <summary>
-    /// Starts painting every sprite on worker threads, so the painting overlaps the first scene's
-    /// build instead of delaying the first frame; each is uploaded when first drawn (GL wants the
-    /// window's thread).
+    /// Paints from <paramref name="source"/> from now on. A new source starts painting all its
+    /// sprites on worker threads, so each is ready, or nearly, when first drawn; each is uploaded
+    /// then (GL wants the window's thread). Pictures of an earlier source are let go.
     /// </summary>
-    public void Preload()
+    public void Use(ISpriteSource? source)
     {
-        foreach (var name in Sprites.All) _painting[name] = Task.Run(() => SpriteArt.Paint(name));
+        if (ReferenceEquals(source, _source)) return;
+        Clear();
+        _source = source;
+        if (source is not null) StartPainting(source);
+    }
+
+    // Apart from Use, which runs every frame: a lambda capturing a parameter allocates its closure
+    // at the method's start, even on the calls that return early.
+    private void StartPainting(ISpriteSource source)
+    {
+        foreach (var name in source.Names) _painting[name] = Task.Run(() => source.Paint(name));
     }
 
     public Texture2D? Get(string name)
     {
         if (_textures.TryGetValue(name, out var cached)) return cached;
-        var pixels = _painting.Remove(name, out var painting) ? painting.Result : SpriteArt.Paint(name);
+        var pixels = _painting.Remove(name, out var painting) ? painting.Result : _source?.Paint(name);
         Texture2D? texture = null;
         if (pixels is null)
         {
@@ -58,7 +69,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
         return texture;
     }
 
-    public void Dispose()
+    public void Dispose() => Clear();
+
+    private void Clear()
     {
         // Paintings never asked for are let finish on their own; nothing of them needs freeing.
         _painting.Clear();

@@ -24,7 +24,7 @@ public sealed partial class GameRuntime
         Scenes = new SceneManager(this, options.CollectOnSceneLoad);
         Input = new InputState(options.PlatformId);
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
-        Prefs = new Preferences(options.PreferencesDirectory, Log);
+        Prefs = new Preferences(options.PreferencesDirectory ?? DefaultPreferencesDirectory(options), Log);
         Physics = new PhysicsWorld(this);
         UI = new UISystem(this);
         RenderSettings = new RenderSettings();
@@ -63,7 +63,13 @@ public sealed partial class GameRuntime
     /// <summary>Draws the frame; headless runs leave the do-nothing output.</summary>
     public IFrameOutput Output { get; set; } = NullFrameOutput.Instance;
 
+    /// <summary>Paints the named sprites for the renderer; the game installs its own. Without one they are drawn as plain rectangles.</summary>
+    public ISpriteSource? SpriteSource { get; set; }
+
     public bool QuitRequested { get; private set; }
+
+    private static string? DefaultPreferencesDirectory(RuntimeOptions options) =>
+        options.PreferencesFolderName is { } name ? Preferences.DefaultDirectory(name) : null;
 
     /// <summary>Asks the host to end the game after this frame; the preferences are written first.</summary>
     public void Quit()
@@ -81,8 +87,15 @@ public sealed class RuntimeOptions
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
 
-    /// <summary>The folder of the preferences file; null keeps them in memory (tests).</summary>
+    /// <summary>The folder of the preferences file; null uses <see cref="PreferencesFolderName"/>.</summary>
     public string? PreferencesDirectory { get; init; }
+
+    /// <summary>
+    /// The game's folder under the user's configuration folder (see
+    /// <see cref="Preferences.DefaultDirectory"/>), used when no <see cref="PreferencesDirectory"/>
+    /// is given; with neither, the preferences live in memory only (tests).
+    /// </summary>
+    public string? PreferencesFolderName { get; init; }
     public IPlatformServices? Platform { get; init; }
 
     /// <summary>The vibration motor; null logs each vibration instead (the desktop has none).</summary>

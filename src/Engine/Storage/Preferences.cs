@@ -39,14 +39,14 @@ public sealed partial class Preferences
     public string? FilePath => Directory is null ? null : System.IO.Path.Combine(Directory, FileName);
     private string? BackupPath => FilePath is null ? null : FilePath + ".bak";
 
-    /// <summary>The default folder: $XDG_CONFIG_HOME/curbside, else ~/.config/curbside.</summary>
-    public static string DefaultDirectory()
+    /// <summary>The default folder of a game's preferences: $XDG_CONFIG_HOME/<paramref name="folderName"/>, else ~/.config/<paramref name="folderName"/>.</summary>
+    public static string DefaultDirectory(string folderName)
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         var root = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
             ? xdg
             : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return System.IO.Path.Combine(root, "curbside");
+        return System.IO.Path.Combine(root, folderName);
     }
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;

@@ -10,6 +10,7 @@ namespace Curbside.Engine.Vehicles;
 /// it; dragging around its centre turns it (clockwise on screen steers right) up to
 /// <see cref="MaxTurn"/> degrees either way; let go, it springs back to the centre. On a touch
 /// platform the first finger that lands on it drives it; on the desktop the left mouse button does.
+/// <see cref="CarSteeringWheelView"/> draws it.
 /// </summary>
 public sealed class CarSteeringWheel
 {
@@ -55,14 +56,6 @@ public sealed class CarSteeringWheel
         if (input.IsTouchPlatform) ReadTouches(input, rect, centre, rt.Screen.Height);
         else ReadMouse(input, rect, centre);
         if (!_held) ReturnToCentre(rt.Time.UnscaledDeltaTime);
-    }
-
-    internal void Draw(IGuiDrawer gui, ScreenInfo screen)
-    {
-        var rect = RectFor(screen);
-        gui.Depth = 2;
-        gui.Color = Rendering.Color.White;
-        gui.DrawTextureRotated(rect, Sprite, Turn, new Vector2(rect.CenterX, rect.CenterY));
     }
 
     private void ReadMouse(InputState input, ScreenRect rect, Vector2 centre)

@@ -46,7 +46,11 @@ public static partial class VehicleBuilder
         {
             var part = new GameObject(rt, volume.Name, root.Transform);
             part.Transform.LocalPosition = volume.Centre;
-            part.AddComponent<BoxCollider>(c => c.Size = volume.Size);
+            part.AddComponent<BoxCollider>(c =>
+            {
+                c.Size = volume.Size;
+                if (d.BodyFriction is { } friction) c.Friction = friction;
+            });
         }
         var wheels = new List<BuiltWheel>(d.Wheels.Count);
         foreach (var w in d.Wheels) wheels.Add(Wheel(rt, root, d, w, visuals));

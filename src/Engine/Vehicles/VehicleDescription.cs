@@ -36,6 +36,12 @@ public sealed record VehicleDescription
     /// <summary>The solid volumes of the body; each becomes a box collider (no mesh) under the root.</summary>
     public required IReadOnlyList<BodyVolume> Body { get; init; }
 
+    /// <summary>
+    /// Sliding friction of the body volumes; null keeps the colliders' own. A slippery body slides
+    /// along a wall it strikes at a glancing angle (a touching pair uses the larger friction).
+    /// </summary>
+    public float? BodyFriction { get; init; }
+
     public required IReadOnlyList<WheelDescription> Wheels { get; init; }
 
     public SuspensionDescription Suspension { get; init; } = new();

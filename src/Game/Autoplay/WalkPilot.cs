@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
+using Curbside.Game.Driving.Fleet;
 
 namespace Curbside.Game.Autoplay;
 
@@ -13,9 +14,11 @@ public sealed class WalkPilot(ManualInput pad)
 {
     // The truck's body in its own frame (half width, half length) grown by the walker's girth,
     // and the corners he walks round, a little further out still.
-    private const float HalfWidth = 1.8f;
-    private const float HalfLength = 4.25f;
-    private readonly Vector2[] _corners = [new(-2.3f, 4.8f), new(2.3f, 4.8f), new(-2.3f, -4.8f), new(2.3f, -4.8f)];
+    private const float Girth = 0.55f;
+    private static readonly float HalfWidth = GarbageRunTruck.PackerBody.Size.X / 2f + Girth;
+    private static readonly float HalfLength = GarbageRunTruck.Frame.Size.Z / 2f + Girth;
+    private static readonly Vector2 Corner = new(HalfWidth + 0.5f, HalfLength + 0.55f);
+    private readonly Vector2[] _corners = [new(-Corner.X, Corner.Y), Corner, -Corner, new(Corner.X, -Corner.Y)];
 
     private readonly Vector2[] _nodes = new Vector2[6];
     private readonly float[] _cost = new float[6];

@@ -55,7 +55,7 @@ public static class ShowroomScene
             place(spot.Position, SpotYaw);
         }
 
-        Show("Garbage run truck", 70f, TruckBuilder.Mass, (p, yaw) => GarbageRunTruck(rt, p, yaw));
+        Show("Garbage run truck", GarbageRunTruck.Describe().Motor.TopSpeed, GarbageRunTruck.Mass, (p, yaw) => ParkGarbageRunTruck(rt, p, yaw));
         Show("Flatbed truck", Flatbed.Describe(rt).Motor.TopSpeed, Flatbed.Describe(rt).Mass,
             (p, yaw) => Park(Flatbed.Build(rt, p + Lift, yaw, crates: 2)));
         Show("Garbage truck", MissionGarbageTruck.Describe(rt).Motor.TopSpeed, MissionGarbageTruck.Describe(rt).Mass,
@@ -132,15 +132,10 @@ public static class ShowroomScene
     }
 
     /// <summary>The garbage run's truck as the run dresses it: its model over the tuned body.</summary>
-    private static void GarbageRunTruck(GameRuntime rt, Vector3 ground, float yaw)
+    private static void ParkGarbageRunTruck(GameRuntime rt, Vector3 ground, float yaw)
     {
-        var car = TruckBuilder.Build(rt, "Garbage Run Truck", ground + Lift + new Vector3(0f, TruckBuilder.RideHeight, 0f), yaw,
-            Palette.TruckGreen, Palette.Paper);
-        var renderers = new List<MeshRenderer>();
-        car.GameObject.GetComponentsInChildren(renderers, includeInactive: true);
-        foreach (var r in renderers) r.Enabled = false;
-        var model = TruckModel.Build(car.GameObject);
-        model.Root.Transform.LocalPosition = new Vector3(0f, -TruckBuilder.RideHeight, 0f);
+        var car = GarbageRunTruck.Build(rt, GarbageRunTruck.Name, ground + Lift + new Vector3(0f, GarbageRunTruck.RideHeight, 0f), yaw);
+        GarbageRunTruckLooks.Model(car);
         car.Enabled = false;
     }
 

@@ -7,6 +7,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
+using Curbside.Game.Driving.Fleet;
 using Curbside.Game.Scenes.TestGround;
 
 namespace Curbside.Game.Scenes;
@@ -37,8 +38,8 @@ public static class TestGroundScene
             crate.AddComponent<Rigidbody>(b => b.Mass = 40f);
         }
 
-        var truck = TruckBuilder.Build(rt, "Garbage Truck", new Vector3(0f, TruckBuilder.RideHeight, 0f), 0f,
-            Palette.TruckGreen, Color.Hex(0xE8E4D8));
+        var truck = GarbageRunTruck.Build(rt, "Garbage Truck", new Vector3(0f, GarbageRunTruck.RideHeight, 0f), 0f);
+        GarbageRunTruckLooks.Blocks(truck, Palette.TruckGreen, Color.Hex(0xE8E4D8));
 
         var man = new GameObject(rt, "Garbage Man") { Tag = "Player" };
         man.Transform.Position = new Vector3(-3f, 0f, 3f);
@@ -167,7 +168,7 @@ internal sealed class TestGroundSwitcher : Behaviour
         car.Brake();
         car.Enabled = false;
         TruckControls?.SetActive(false);
-        man.Transform.SetPositionAndRotation(car.Transform.TransformPoint(new Vector3(-2f, -TruckBuilder.RideHeight + 0.05f, 2.7f)),
+        man.Transform.SetPositionAndRotation(car.Transform.TransformPoint(new Vector3(-2f, -GarbageRunTruck.RideHeight + 0.05f, 2.7f)),
             car.Transform.Rotation);
         man.SetActive(true);
         if (Chase is not null) Chase.Enabled = false;

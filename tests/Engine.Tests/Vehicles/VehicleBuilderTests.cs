@@ -76,6 +76,19 @@ public class VehicleBuilderTests
         Assert.True(Vector3.Distance(Vector3.UnitX, v.Root.Transform.Forward) < 1e-4f);
     }
 
+    [Theory]
+    [InlineData(null, 0.5f)]
+    [InlineData(0.05f, 0.05f)]
+    public void The_body_volumes_slide_with_the_described_friction_or_the_colliders_own(float? described, float expected)
+    {
+        var f = new PhysicsFixture();
+        var d = Describe(1500f, 0.4f, 0.25f, Vector3.Zero) with { BodyFriction = described };
+        var v = VehicleBuilder.Build(f.Rt, d, new Vector3(0f, 5f, 0f), 0f);
+
+        var frame = v.Root.Transform.Find("Frame")!.GameObject.GetComponent<BoxCollider>()!;
+        Assert.Equal(expected, frame.Friction);
+    }
+
     [Fact]
     public void A_car_controller_from_the_description_drives_at_its_top_speed_and_its_sound_follows_the_revs()
     {

@@ -40,3 +40,18 @@ public class SpriteArtTests
     [InlineData("NoSuchSprite")]
     public void A_name_that_is_not_a_sprite_paints_nothing(string name) => Assert.Null(SpriteArt.Paint(name));
 }
+
+public class SpriteSourceTests
+{
+    [Fact]
+    public void The_installed_game_hands_the_renderer_every_sprite_it_draws_and_nothing_else()
+    {
+        var rt = new Engine.Core.GameRuntime();
+        CurbsideGame.Install(rt);
+
+        var source = Assert.IsType<SpriteArtSource>(rt.SpriteSource);
+        Assert.Equal(Sprites.All, source.Names);
+        Assert.Equal(SpriteArt.Paint(Sprites.SteeringWheel)!.Rgba, source.Paint(Sprites.SteeringWheel)!.Rgba);
+        Assert.Null(source.Paint("NoSuchSprite"));
+    }
+}

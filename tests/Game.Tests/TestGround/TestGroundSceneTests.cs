@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine.Characters;
 using Curbside.Engine.Input;
 using Curbside.Engine.Vehicles;
+using Curbside.Game.Driving.Fleet;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
 
@@ -45,7 +46,7 @@ public class TestGroundSceneTests
         Assert.InRange(Vector3.Distance(start, man.Transform.Position), 1.5f, 3.5f);
 
         // Back to the cab door and in.
-        man.Transform.Position = truck.Transform.TransformPoint(new Vector3(-2f, -TruckBuilder.RideHeight, 2.7f));
+        man.Transform.Position = truck.Transform.TransformPoint(new Vector3(-2f, -GarbageRunTruck.RideHeight, 2.7f));
         h.Frames(2);
         Tap(h, Key.E);
         Assert.False(man.ActiveSelf);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
-using Curbside.Engine.Rendering;
 using Curbside.Engine.Vehicles;
+using Curbside.Game.Driving.Fleet;
 using Curbside.Game.World;
 
 namespace Curbside.Game.Tests.World;
@@ -28,12 +28,12 @@ public sealed class KerbTests
         var map = TownMap.LoadBuiltIn();
         var face = map.KerbPoint(new KerbSpot(1, 2, BlockSide.W, 0.5f));
         var a = degrees * MathUtil.Deg2Rad;
-        var wheel = TruckBuilder.FrontWheelMount;
-        var at = new Vector3(face.X - 0.15f - wheel.X * MathF.Cos(a) - wheel.Z * MathF.Sin(a), TruckBuilder.RideHeight, face.Z - 6f);
+        var wheel = GarbageRunTruck.FrontWheelMount;
+        var at = new Vector3(face.X - 0.15f - wheel.X * MathF.Cos(a) - wheel.Z * MathF.Sin(a), GarbageRunTruck.RideHeight, face.Z - 6f);
         _rt.Build(() =>
         {
             TownBuilder.Build(_rt, map);
-            _truck = TruckBuilder.Build(_rt, "Truck", at, degrees, Color.White, Color.Gray);
+            _truck = GarbageRunTruck.Build(_rt, "Truck", at, degrees);
         });
         Run(1f);
     }

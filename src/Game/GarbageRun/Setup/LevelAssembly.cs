@@ -3,6 +3,7 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
+using Curbside.Game.Driving.Fleet;
 using Curbside.Game.GarbageRun.Guidance;
 using Curbside.Game.GarbageRun.Levels;
 using Curbside.Game.World;
@@ -66,7 +67,7 @@ public static class LevelAssembly
     {
         var spot = new KerbSpot(town.DepotRow, town.DepotColumn, town.DepotOpenSide, 0.75f);
         var heading = TownMap.KerbHeading(town.DepotOpenSide);
-        var position = town.LanePoint(spot) + new Vector3(0f, TruckBuilder.RideHeight + 0.05f, 0f);
+        var position = town.LanePoint(spot) + new Vector3(0f, GarbageRunTruck.RideHeight + 0.05f, 0f);
         return (position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z)));
     }
 

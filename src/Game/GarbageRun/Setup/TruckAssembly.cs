@@ -9,6 +9,7 @@ using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
 using Curbside.Game.Driving;
+using Curbside.Game.Driving.Fleet;
 using Curbside.Game.GarbageRun.Controls;
 using Curbside.Game.GarbageRun.Guidance;
 
@@ -30,11 +31,12 @@ public static class TruckAssembly
 
     public static TruckParts Build(GameRuntime rt, GameObject vehicleManager, GameObject playerPrefs, GameObject parkingIndicator)
     {
-        var car = TruckBuilder.Build(rt, RootName, Vector3.Zero, 0f, Palette.TruckGreen, Palette.Paper);
+        var bank = SoundBank.Of(rt);
+        var car = GarbageRunTruck.Build(rt, RootName, Vector3.Zero, 0f, bank.EngineLoop);
         var root = car.GameObject;
         Dress(root, car);
 
-        var ground = -TruckBuilder.RideHeight;
+        var ground = -GarbageRunTruck.RideHeight;
         var drop = Trigger(rt, root, "DropZone", DropTag, new Vector3(0f, ground + 1f, -4.6f), new Vector3(2.6f, 2f, 1.8f));
         drop.AddComponent<garbageDropVehicleScript>();
         // The door and the landing point are on the street side, which a truck at the kerb never blocks.
@@ -67,7 +69,7 @@ public static class TruckAssembly
             m.IconSize = 10f;
             m.IconElevation = 14f;
         });
-        Sounds(rt, root, car, parkingIndicator);
+        Sounds(bank, root, car, parkingIndicator);
         return new TruckParts(root, car, script, landing, arrowHolder);
     }
 
@@ -91,20 +93,16 @@ public static class TruckAssembly
         return holder;
     }
 
-    /// <summary>The truck model in place of the body's boxes; its wheels follow the physics wheels.</summary>
+    /// <summary>The truck model on the body; its wheels follow the physics wheels.</summary>
     private static void Dress(GameObject root, CarController car)
     {
-        var renderers = new List<MeshRenderer>();
-        root.GetComponentsInChildren(renderers, includeInactive: true);
-        foreach (var r in renderers) r.Enabled = false;
         foreach (var child in root.Transform.Children)
             if (child.GameObject.GetComponent<BoxCollider>() is not null) child.GameObject.Layer = RunLayers.TruckUpper;
         // The frame alone meets the zones: it spans the truck's whole footprint.
-        var frame = root.Transform.Find("Frame");
+        var frame = root.Transform.Find(GarbageRunTruck.Frame.Name);
         if (frame is not null) frame.GameObject.Layer = 0;
 
-        var model = TruckModel.Build(root);
-        model.Root.Transform.LocalPosition = new Vector3(0f, -TruckBuilder.RideHeight, 0f);
+        var model = GarbageRunTruckLooks.Model(car);
         car.ReverseLights = model.ReversingLights;
         car.FindWheels();
         foreach (var wheel in car.Wheels)
@@ -148,16 +146,8 @@ public static class TruckAssembly
         });
     }
 
-    private static void Sounds(GameRuntime rt, GameObject root, CarController car, GameObject parkingIndicator)
+    private static void Sounds(SoundBank bank, GameObject root, CarController car, GameObject parkingIndicator)
     {
-        var bank = SoundBank.Of(rt);
-        car.EngineSound = root.AddComponent<AudioSource>(s =>
-        {
-            s.Clip = bank.EngineLoop;
-            s.Loop = true;
-            s.Volume = 0.5f;
-            s.PlayOnAwake = true;
-        });
         car.ReverseBeep = root.AddComponent<AudioSource>(s =>
         {
             s.Clip = bank.ReversingBeep;

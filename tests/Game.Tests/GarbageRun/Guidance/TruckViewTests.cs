@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.Vehicles;
+using Curbside.Game.Driving.Fleet;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
 
@@ -90,7 +91,7 @@ public sealed class TruckViewTests : IDisposable
         StartLevel();
         Assert.Equal(CarCameraView.Chase, Chase.View);
         var truck = Truck.Transform;
-        var ground = truck.Position.Y - TruckBuilder.RideHeight;
+        var ground = truck.Position.Y - GarbageRunTruck.RideHeight;
         var screen = _game.Runtime.Screen;
         foreach (var ahead in new[] { 6f, 10f, 20f })
         {

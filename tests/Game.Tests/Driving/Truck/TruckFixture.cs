@@ -1,11 +1,11 @@
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Physics;
-using Curbside.Engine.Rendering;
 using Curbside.Engine.Tests.Physics;
 using Curbside.Engine.Vehicles;
+using Curbside.Game.Driving.Fleet;
 
-namespace Curbside.Engine.Tests.Vehicles;
+namespace Curbside.Game.Tests.Driving.Truck;
 
 /// <summary>A truck on a large flat ground, settled on its wheels.</summary>
 internal sealed class TruckFixture
@@ -17,7 +17,7 @@ internal sealed class TruckFixture
     {
         F = new PhysicsFixture(platformId);
         F.Ground(6000f);
-        Car = TruckBuilder.Build(F.Rt, "Truck", new Vector3(0f, TruckBuilder.RideHeight, 0f), 0f, Color.White, Color.Gray);
+        Car = GarbageRunTruck.Build(F.Rt, "Truck", new Vector3(0f, GarbageRunTruck.RideHeight, 0f), 0f);
         F.Seconds(1f);
     }
 

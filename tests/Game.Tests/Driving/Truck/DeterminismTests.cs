@@ -1,10 +1,11 @@
 using System.Numerics;
 using Curbside.Engine.Characters;
 using Curbside.Engine.Core;
-using Curbside.Engine.Rendering;
+using Curbside.Engine.Tests.Physics;
 using Curbside.Engine.Vehicles;
+using Curbside.Game.Driving.Fleet;
 
-namespace Curbside.Engine.Tests.Physics;
+namespace Curbside.Game.Tests.Driving.Truck;
 
 public class DeterminismTests
 {
@@ -15,7 +16,7 @@ public class DeterminismTests
         f.Ground();
         for (var i = 0; i < 12; i++)
             f.Box("Crate " + i, new Vector3((i % 3) * 1.1f - 1f, 0.5f + (i / 3) * 1.05f, 12f), mass: 30f);
-        var truck = TruckBuilder.Build(f.Rt, "Truck", new Vector3(0f, TruckBuilder.RideHeight, 0f), 0f, Color.White, Color.Gray);
+        var truck = GarbageRunTruck.Build(f.Rt, "Truck", new Vector3(0f, GarbageRunTruck.RideHeight, 0f), 0f);
         var man = new GameObject(f.Rt, "Man");
         man.Transform.Position = new Vector3(5f, 0f, 0f);
         var motor = man.AddComponent<CharacterMotor>();

@@ -3,8 +3,9 @@ using Curbside.Engine.Audio;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.Vehicles;
+using Curbside.Game.Driving.Fleet;
 
-namespace Curbside.Engine.Tests.Vehicles;
+namespace Curbside.Game.Tests.Driving.Truck;
 
 public class CarSoundAndViewTests
 {
@@ -67,7 +68,7 @@ public class CarSoundAndViewTests
         Assert.Equal(cam.High.Height, local.Y, 1);
         Assert.Equal(0f, local.X, 1);
 
-        var ground = t.Position.Y - TruckBuilder.RideHeight;
+        var ground = t.Position.Y - GarbageRunTruck.RideHeight;
         var nose = t.Car.Transform.TransformPoint(new Vector3(0f, 1.85f, 3.7f));
         var roadAhead = t.Car.Transform.TransformPoint(new Vector3(0f, 0f, 3.7f + 6f)) with { Y = ground + 0.05f };
         Assert.True(InPicture(view, nose) && Sees(t, view, nose), "the cab's front edge is in view");
@@ -88,7 +89,7 @@ public class CarSoundAndViewTests
         var close = t.Car.Transform.InverseTransformPoint(view.Transform.Position);
         Assert.Equal(-cam.Close.Distance, close.Z, 1);
         Assert.True(close.Z > high.Z && close.Y < high.Y, "closer and lower than the high view");
-        Assert.True(close.Y + TruckBuilder.RideHeight > 3.6f, "still above the roof, so the street ahead shows over it");
+        Assert.True(close.Y + GarbageRunTruck.RideHeight > 3.6f, "still above the roof, so the street ahead shows over it");
         var street = t.Car.Transform.TransformPoint(new Vector3(0f, 1.5f, 30f));
         Assert.True(InPicture(view, street) && Sees(t, view, street), "the street ahead is in view");
 

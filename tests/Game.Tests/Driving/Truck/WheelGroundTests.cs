@@ -3,7 +3,7 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Vehicles;
 
-namespace Curbside.Engine.Tests.Vehicles;
+namespace Curbside.Game.Tests.Driving.Truck;
 
 /// <summary>What a wheel stands on: steps met with the round of the tyre, never people or the inside of walls.</summary>
 public class WheelGroundTests

@@ -4,7 +4,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
 
-namespace Curbside.Engine.Tests.Vehicles;
+namespace Curbside.Game.Tests.Driving.Truck;
 
 /// <summary>Counts what OnGUI draws.</summary>
 internal sealed class RecordingOutput : IFrameOutput, IGuiDrawer

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
-using Curbside.Engine.Rendering;
 using Curbside.Engine.Tests.Physics;
 using Curbside.Engine.Vehicles;
+using Curbside.Game.Driving.Fleet;
 
-namespace Curbside.Engine.Tests.Vehicles;
+namespace Curbside.Game.Tests.Driving.Truck;
 
 public class CarDrivingTests
 {
@@ -110,7 +110,7 @@ public class CarDrivingTests
         var f = new PhysicsFixture();
         var slope = f.Ground(400f);
         slope.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(-6f, 0f, 0f));
-        var car = TruckBuilder.Build(f.Rt, "Truck", new Vector3(0f, TruckBuilder.RideHeight + 0.2f, 0f), 0f, Color.White, Color.Gray);
+        var car = GarbageRunTruck.Build(f.Rt, "Truck", new Vector3(0f, GarbageRunTruck.RideHeight + 0.2f, 0f), 0f);
         f.Seconds(2f);
         var rest = car.Transform.Position;
         f.Seconds(3f);
@@ -275,7 +275,7 @@ public class CarDrivingTests
             t.F.Steps(1);
             highest = MathF.Max(highest, t.Position.Y);
         }
-        Assert.True(highest > TruckBuilder.RideHeight + 0.6f, $"it rose only to {highest}");
+        Assert.True(highest > GarbageRunTruck.RideHeight + 0.6f, $"it rose only to {highest}");
         Assert.True(t.Position.Z > 30f, "it drove over the top");
     }
 }
