@@ -2,6 +2,7 @@ using Curbside.Engine.Audio;
 using Curbside.Engine.Input;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
+using Curbside.Game.GarbageRun;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
 
@@ -20,7 +21,7 @@ public sealed class ReversingSignalsTests : IDisposable
         _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", 1);
         _game.Start(SceneIndex.GarbageRun);
         _game.Run(1f);
-        var truck = _game.Find("Truck");
+        var truck = _game.Find(RunNames.Truck);
         var sources = new List<AudioSource>();
         truck.GetComponents(sources);
         var beep = sources.Single(s => s.Clip == SoundBank.Of(_game.Runtime).ReversingBeep);

@@ -26,7 +26,7 @@ public sealed class CarryViewTests : IDisposable
         _game.Frame();
         _game.Find("VehicleManager").GetComponent<vehicleManagerScript>()!.SendMessageReachedDestination();
         _game.Frames(2);
-        var man = _game.Find("GarbageMan").Transform;
+        var man = _game.Find(RunNames.GarbageMan).Transform;
         var can = _game.Find("Levels/Level1/GarbagePoint1/Dumpster/trashcan").Transform.Position;
         man.Position = new Vector3(can.X, 0.05f, can.Z);
         _game.Frames(3);
@@ -47,7 +47,7 @@ public sealed class CarryViewTests : IDisposable
     {
         CarryOnTheRoad(heading);
         Assert.True(_game.IsActive(Can));
-        Assert.True(_game.Find("GarbageMan").GetComponent<HandIK>()!.Weight > 0.99f);
+        Assert.True(_game.Find(RunNames.GarbageMan).GetComponent<HandIK>()!.Weight > 0.99f);
         var camera = _game.Find("Main Camera").Transform;
         var eye = camera.Position;
         var body = SightLines.Parts(_game.Find("GarbageMan/GarbageManModel"), except: _game.Find(Can));

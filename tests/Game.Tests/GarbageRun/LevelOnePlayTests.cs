@@ -51,7 +51,7 @@ public sealed class LevelOnePlayTests : IDisposable
         Assert.Equal("Park Near Dumpster", _game.TextOf("HUD/ObjectiveText/Text"));
 
         Assert.True(pilot.Drive(ToPoint, () => Level.State == 4, 40f), "the truck did not park at the point");
-        Assert.True(_game.IsActive("GarbageMan"));
+        Assert.True(_game.IsActive(RunNames.GarbageMan));
         Assert.Equal("Pick Trash Can", _game.TextOf("HUD/ObjectiveText/Text"));
 
         Assert.True(pilot.Walk(() => Level.State == 6 && !pilot.Man.ActiveInHierarchy, 40f), "the garbage man did not finish");

@@ -33,7 +33,7 @@ public sealed class PointServingAllocationTests : IDisposable
         _game.Run(2f);
         var level = _game.Find("Levels/Level4").GetComponent<LevelScript>()!;
         var characters = _game.Runtime.FindObjectOfType<characterManagerScript>()!;
-        var truck = _game.Find("Truck").GetComponent<garbageTruckScript>()!;
+        var truck = _game.Find(RunNames.Truck).GetComponent<garbageTruckScript>()!;
         var points = level.DestinationPoints.Select(p => p.GetComponent<garbagepointScript>()!).ToArray();
         Assert.Equal(3, points.Length);
         Assert.False(points[1].getGarbageCanObject()!.ActiveSelf);
@@ -55,7 +55,7 @@ public sealed class PointServingAllocationTests : IDisposable
         {
             bytes += BytesOf(characters.SetCharacterActive);
             _game.Frames(10);
-            Assert.True(_game.IsActive("GarbageMan"));
+            Assert.True(_game.IsActive(RunNames.GarbageMan));
             bytes += BytesOf(characters.playerEnteringCar);
             _game.Frames(10);
             bytes += BytesOf(truck.setMarkerActive);
@@ -66,7 +66,7 @@ public sealed class PointServingAllocationTests : IDisposable
         bytes += BytesOf(points[2].setDumpster);   // never shown before either
         _game.Frames(2);
 
-        Assert.False(_game.IsActive("GarbageMan"));
+        Assert.False(_game.IsActive(RunNames.GarbageMan));
         foreach (var point in points[1..])
         {
             var dumpster = point.getGarbageCanObject()!;

@@ -38,7 +38,7 @@ public sealed class WalkingByTheTruckTests : IDisposable
         Start(1);
         _game.Find("VehicleManager").GetComponent<vehicleManagerScript>()!.SendMessageReachedDestination();
         _game.Frames(30);
-        var man = _game.Find("GarbageMan").Transform;
+        var man = _game.Find(RunNames.GarbageMan).Transform;
 
         var before = YawOf(man.Forward);
         _game.Input.SetKey(Key.D, true);
@@ -94,8 +94,8 @@ public sealed class WalkingByTheTruckTests : IDisposable
         Start(1);
         _game.Find("VehicleManager").GetComponent<vehicleManagerScript>()!.SendMessageReachedDestination();
         _game.Frames(30);
-        var truck = _game.Find("Truck").Transform;
-        var man = _game.Find("GarbageMan").Transform;
+        var truck = _game.Find(RunNames.Truck).Transform;
+        var man = _game.Find(RunNames.GarbageMan).Transform;
         var start = truck.TransformPoint(new Vector3(x, 0f, z));
         man.Position = new Vector3(start.X, 0.05f, start.Z);
         var heading = truck.TransformDirection(new Vector3(headingX, 0f, headingZ));
@@ -138,7 +138,7 @@ public sealed class WalkingByTheTruckTests : IDisposable
         while (!_game.IsActive(ResultPilot.WinScreen) && _game.Runtime.Time.RealTime < 300)
         {
             _game.Frame();
-            var man = _game.Runtime.Find("GarbageMan");
+            var man = _game.Runtime.Find(RunNames.GarbageMan);
             if (man is null || !man.ActiveInHierarchy || !follow.Enabled) continue;
             watched++;
             var eye = camera.Position;
@@ -178,7 +178,7 @@ public sealed class WalkingByTheTruckTests : IDisposable
         while (!_game.IsActive(ResultPilot.WinScreen) && _game.Runtime.Time.RealTime < 300)
         {
             _game.Frame();
-            var man = _game.Runtime.Find("GarbageMan");
+            var man = _game.Runtime.Find(RunNames.GarbageMan);
             if (man is null || !man.ActiveInHierarchy || !follow.Enabled)
             {
                 last = null;

@@ -21,7 +21,7 @@ public sealed class GoalGuidanceTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private GameObject Truck => _game.Find("Truck");
+    private GameObject Truck => _game.Find(RunNames.Truck);
     private Transform Arrow => _game.Find("Truck/Arrow").Transform;
     private string DistanceText => _game.Find("Truck/Arrow/Distance").GetComponent<TextLabel3D>()!.Text;
 

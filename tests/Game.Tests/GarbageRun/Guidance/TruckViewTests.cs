@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.Vehicles;
+using Curbside.Game.GarbageRun;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
 
@@ -17,7 +18,7 @@ public sealed class TruckViewTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private GameObject Truck => _game.Find("Truck");
+    private GameObject Truck => _game.Find(RunNames.Truck);
     private Camera View => _game.Find("Main Camera").GetComponent<Camera>()!;
     private CarChaseCamera Chase => _game.Find("Main Camera").GetComponent<CarChaseCamera>()!;
 
