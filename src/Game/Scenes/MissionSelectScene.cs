@@ -58,7 +58,7 @@ public static class MissionSelectScene
         });
 
         var bottom = Bars(rt, ui);
-        var best = rt.Prefs.GetFloat(ScoreManager.MaxScoreKey);
+        var best = rt.Prefs.GetFloat(PrefKeys.MaxScore);
         HudPieces.Text(rt, "BestScore", ui, new Vector2(2.85f, 2.05f), "Best score: " + best.ToString(CultureInfo.InvariantCulture), 0.2f,
             Palette.Gold);
         var back = HudPieces.Button(rt, "BackButton", bottom, new Vector2(-2.9f, 0f), new Vector2(1.7f, 0.52f), "Back (Esc)", Palette.ButtonGray,

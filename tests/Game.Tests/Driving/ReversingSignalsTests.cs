@@ -2,6 +2,7 @@ using Curbside.Engine.Audio;
 using Curbside.Engine.Input;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
@@ -18,7 +19,7 @@ public sealed class ReversingSignalsTests : IDisposable
     [Fact]
     public void Reversing_lights_and_beep_are_on_exactly_while_the_truck_backs_up()
     {
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", 1);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, 1);
         _game.Start(SceneIndex.GarbageRun);
         _game.Run(1f);
         var truck = _game.Find(RunNames.Truck);

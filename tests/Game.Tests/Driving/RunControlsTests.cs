@@ -1,5 +1,6 @@
 using Curbside.Engine.Input;
 using Curbside.Engine.Vehicles;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
@@ -15,8 +16,8 @@ public sealed class RunControlsTests : IDisposable
 
     private void Start(int? inputType)
     {
-        if (inputType is { } chosen) _game.Runtime.Prefs.SetInt("InputType", chosen);
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", 1);
+        if (inputType is { } chosen) _game.Runtime.Prefs.SetInt(PrefKeys.InputType, chosen);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, 1);
         _game.Start(SceneIndex.GarbageRun);
         _game.Frame();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine.Animation;
 using Curbside.Engine.Cameras;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.FrontEnd;
@@ -21,7 +22,7 @@ public sealed class CarryViewTests : IDisposable
     /// <summary>The first point of level 1 served: out of the truck and the can picked up, he stands on the open road.</summary>
     private void CarryOnTheRoad(float headingDegrees)
     {
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", 1);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, 1);
         _game.Start(SceneIndex.GarbageRun);
         _game.Frame();
         _game.Find("VehicleManager").GetComponent<vehicleManagerScript>()!.SendMessageReachedDestination();

@@ -1,5 +1,6 @@
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
@@ -28,7 +29,7 @@ public sealed class PointServingAllocationTests : IDisposable
     [Fact]
     public void Setting_up_points_and_the_garbage_man_getting_out_and_in_allocate_nothing_after_the_first_time()
     {
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", 4);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, 4);
         _game.Start(SceneIndex.GarbageRun);
         _game.Run(2f);
         var level = _game.Find("Levels/Level4").GetComponent<LevelScript>()!;

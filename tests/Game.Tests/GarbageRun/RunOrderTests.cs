@@ -1,6 +1,7 @@
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
 using Curbside.Engine.Vehicles;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
@@ -26,7 +27,7 @@ public sealed class RunOrderTests : IDisposable
 
     private void StartLevel(int n)
     {
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", n);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, n);
         _game.Start(SceneIndex.GarbageRun);
     }
 
@@ -189,7 +190,7 @@ public sealed class RunOrderTests : IDisposable
             GarbageRunScene.Build(rt);
             rt.Find("Levels/Level1")!.GetComponent<LevelScript>()!.DestinationPoints = [];
         });
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", 1);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, 1);
         _game.Start(scene);
         _game.Frame();
         Assert.Equal(6, Level(1).State);
@@ -250,7 +251,7 @@ public sealed class RunOrderTests : IDisposable
         StartLevel(stored);
         _game.Frame();
         Assert.True(_game.IsActive("Levels/Level1"));
-        Assert.Equal(1, _game.Runtime.Prefs.GetInt("LevelSelectedByPlayer"));
+        Assert.Equal(1, _game.Runtime.Prefs.GetInt(PrefKeys.LevelSelectedByPlayer));
         Assert.Equal(1, _game.Runtime.Log.Count($"LevelManager--> no level {stored}, playing level 1"));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Input;
 using Curbside.Game.Autoplay;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.GarbageRun.Setup;
 using Curbside.Game.Scenes;
@@ -19,7 +20,7 @@ public sealed class WalkingByTheTruckTests : IDisposable
 
     private void Start(int level)
     {
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", level);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, level);
         _game.Start(SceneIndex.GarbageRun);
         _game.Frame();
     }

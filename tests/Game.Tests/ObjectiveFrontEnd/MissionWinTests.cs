@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine.Input;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.People.Characters;
 using Curbside.Game.Scenes;
@@ -17,9 +18,9 @@ public sealed class MissionWinTests
     {
         using var game = new GameHarness(beforeStart: rt =>
         {
-            rt.Prefs.SetInt("level", 1);
-            rt.Prefs.SetInt("UnlockedLevel", 1);
-            rt.Prefs.SetString("rateUs", "rated");
+            rt.Prefs.SetInt(PrefKeys.Level, 1);
+            rt.Prefs.SetInt(PrefKeys.UnlockedLevel, 1);
+            rt.Prefs.SetString(PrefKeys.RateUs, PrefKeys.Rated);
         });
         game.Start(SceneIndex.Missions);
         var pilot = new YardPilot(game);
@@ -65,9 +66,9 @@ public sealed class MissionWinTests
 
         Assert.True(game.IsActive(MissionDialogs.SuccessName));
         Assert.True(game.IsActive("HudView/" + MissionDialogs.SuccessName + "/Panel/NextButton"));
-        Assert.Equal("completed", game.Runtime.Prefs.GetString(LevelManager.LevelStateKey));
-        Assert.Equal(2, game.Runtime.Prefs.GetInt("level"));
-        Assert.Equal(2, game.Runtime.Prefs.GetInt("UnlockedLevel"));
+        Assert.Equal("completed", game.Runtime.Prefs.GetString(PrefKeys.LevelState));
+        Assert.Equal(2, game.Runtime.Prefs.GetInt(PrefKeys.Level));
+        Assert.Equal(2, game.Runtime.Prefs.GetInt(PrefKeys.UnlockedLevel));
         Assert.Equal(0, game.Runtime.Log.ErrorCount);
     }
 

@@ -6,6 +6,7 @@ using Curbside.Engine.Vehicles;
 using Curbside.Game.Driving.Bodies;
 using Curbside.Game.Driving.Cameras;
 using Curbside.Game.Driving.Roster;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Objectives.Score;
 using Curbside.Game.People.Characters;
@@ -87,9 +88,9 @@ public sealed class ProvingGroundPlayTests
         Assert.True(game.IsActive("SuccessDialog"));
         Assert.False(game.IsActive("FailDialog"));
         Assert.False(game.Find("Truck").ActiveSelf);
-        Assert.Equal("completed", game.Runtime.Prefs.GetString(LevelManager.LevelStateKey));
+        Assert.Equal("completed", game.Runtime.Prefs.GetString(PrefKeys.LevelState));
         Assert.Equal(50f, score.currentScore);
-        Assert.Equal(50f, game.Runtime.Prefs.GetFloat(ScoreManager.MaxScoreKey));
+        Assert.Equal(50f, game.Runtime.Prefs.GetFloat(PrefKeys.MaxScore));
         Assert.Equal("50", game.TextOf("ProvingGroundHud/Score"));
         Assert.False(game.Find("ProvingGroundHud/Clock").GetComponent<LevelTime>()!.timeEnabled);
         Assert.Equal(0, game.Runtime.Log.ErrorCount);
@@ -150,7 +151,7 @@ public sealed class ProvingGroundPlayTests
 
         Assert.True(game.IsActive("FailDialog"));
         Assert.True(game.Find("Truck").ActiveSelf);
-        Assert.Equal("falied", game.Runtime.Prefs.GetString(LevelManager.LevelStateKey));
+        Assert.Equal("falied", game.Runtime.Prefs.GetString(PrefKeys.LevelState));
         Assert.Contains("LevelManager--> failed : by :Clock", game.Runtime.Log.Lines);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Core;
 using Curbside.Engine.Physics;
+using Curbside.Game.FrontEnd;
 
 namespace Curbside.Game.Driving.DriveModel;
 
@@ -15,7 +16,6 @@ namespace Curbside.Game.Driving.DriveModel;
 /// </summary>
 public sealed class DriveScript : Behaviour
 {
-    public const string TruckKey = "Truck";
     public const string HardleTag = "Hardle";
     public const string UnderPassTag = "UnderPass";
     public const string OverHeadTag = "overHead";
@@ -55,7 +55,7 @@ public sealed class DriveScript : Behaviour
 
     protected override void Start()
     {
-        var stored = Runtime.Prefs.GetInt(TruckKey);
+        var stored = Runtime.Prefs.GetInt(PrefKeys.Truck);
         if (stored is 1 or 3) enginePower = 45f;
         else if (stored is 2 or 4) enginePower = 40f;
         CenterOfMass = centerOfMass_;

@@ -4,6 +4,7 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Engine.Physics;
 using Curbside.Game.Driving.DriveModel;
+using Curbside.Game.FrontEnd;
 
 namespace Curbside.Game.Tests.Driving.DriveModel;
 
@@ -132,7 +133,7 @@ public class DriveScriptFrameTests
     {
         var f = new DriveFixture(beforeBuild: rt =>
         {
-            if (stored is { } v) rt.Prefs.SetInt(DriveScript.TruckKey, v);
+            if (stored is { } v) rt.Prefs.SetInt(PrefKeys.Truck, v);
         }, configure: d => d.enginePower = 1234f);
         Assert.Equal(power, f.Drive.enginePower);
     }

@@ -3,6 +3,7 @@ using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Engine.UI;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.GarbageRun.Setup;
 using Curbside.Game.Scenes;
@@ -27,7 +28,7 @@ public sealed class GoalGuidanceTests : IDisposable
 
     private void StartLevel(int n = 1)
     {
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", n);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, n);
         _game.Start(SceneIndex.GarbageRun);
         _game.Frames(3);
     }

@@ -1,6 +1,7 @@
 using Curbside.Engine.Core;
-using static Curbside.Game.World.Lighting.Environment;
+using Curbside.Game.FrontEnd;
 using Environment = Curbside.Game.World.Lighting.Environment;
+using static Curbside.Game.World.Lighting.Environment;
 
 namespace Curbside.Game.Tests.World.Lighting;
 
@@ -125,7 +126,7 @@ public class EnvironmentTests
         var rig = LightingRig.Build(rt);
         rt.Frame(LightingRig.Frame60);
         rig.Environment.ChangeEnvironment(EnvironmentStates.night);
-        if (level is { } l) rt.Prefs.SetInt("level", l);
+        if (level is { } l) rt.Prefs.SetInt(PrefKeys.Level, l);
 
         rig.Environment.SetEnvoinmentAccordingToLevel();
 
