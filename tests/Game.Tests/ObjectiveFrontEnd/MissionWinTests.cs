@@ -5,6 +5,7 @@ using Curbside.Game.Objectives.Framework;
 using Curbside.Game.People.Characters;
 using Curbside.Game.Scenes;
 using Curbside.Game.Scenes.Missions;
+using Curbside.Game.Scenes.ProvingGround;
 using Curbside.Game.Tests.Objectives;
 using Curbside.Game.Tests.Support;
 
@@ -25,7 +26,7 @@ public sealed class MissionWinTests
         game.Start(SceneIndex.Missions);
         var pilot = new YardPilot(game);
         var items = pilot.Walker.GetComponent<CharacterItems>()!;
-        var man = game.Find("Player").GetComponent<CharacterGarbageMan>()!;
+        var man = game.Find(OnFootGarbageMan.RootName).GetComponent<CharacterGarbageMan>()!;
         var vehicleButton = game.Find("ProvingGroundHud/VehicleButton").GetComponent<Engine.UI.UIButton>()!;
         var canButton = game.Find("ProvingGroundHud/TrashCanButton").GetComponent<Engine.UI.UIButton>()!;
         var completed = () => game.Runtime.Log.Count("LevelObject --> ObjectiveCompleted()");

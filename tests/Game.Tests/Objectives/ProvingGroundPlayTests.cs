@@ -11,6 +11,7 @@ using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Objectives.Score;
 using Curbside.Game.People.Characters;
 using Curbside.Game.Scenes;
+using Curbside.Game.Scenes.ProvingGround;
 using Curbside.Game.Tests.Support;
 
 namespace Curbside.Game.Tests.Objectives;
@@ -25,7 +26,7 @@ public sealed class ProvingGroundPlayTests
         game.Start(SceneIndex.ProvingGround);
         var pilot = new YardPilot(game);
         var items = pilot.Walker.GetComponent<CharacterItems>()!;
-        var man = game.Find("Player").GetComponent<CharacterGarbageMan>()!;
+        var man = game.Find(OnFootGarbageMan.RootName).GetComponent<CharacterGarbageMan>()!;
         var vehicleButton = game.Find("ProvingGroundHud/VehicleButton").GetComponent<Engine.UI.UIButton>()!;
         var canButton = game.Find("ProvingGroundHud/TrashCanButton").GetComponent<Engine.UI.UIButton>()!;
         var trunk = game.Find("Truck").GetComponent<TrunkController>()!;
@@ -33,7 +34,7 @@ public sealed class ProvingGroundPlayTests
         game.Run(0.5f);
 
         pilot.WalkTo(() => ProvingGroundScene.KeySpot, () => items.hasKey, "the gold key collected");
-        Assert.Null(game.Runtime.Find("GoldKey"));
+        Assert.Null(game.Runtime.Find(CharacterTags.GoldKey));
         pilot.WalkTo(() => game.Find("Truck/Door").Transform.Position, () => vehicleButton.Pressable, "the boarding zone reached");
 
         game.Tap(Key.E);
@@ -101,7 +102,7 @@ public sealed class ProvingGroundPlayTests
     {
         using var game = new GameHarness();
         game.Start(SceneIndex.ProvingGround);
-        var man = game.Find("Player").GetComponent<CharacterGarbageMan>()!;
+        var man = game.Find(OnFootGarbageMan.RootName).GetComponent<CharacterGarbageMan>()!;
         var score = game.Find("ScoreKeeper").GetComponent<ScoreManager>()!;
         game.Run(0.5f);
 

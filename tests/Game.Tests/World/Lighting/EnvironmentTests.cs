@@ -1,7 +1,7 @@
 using Curbside.Engine.Core;
 using Curbside.Game.FrontEnd;
-using Environment = Curbside.Game.World.Lighting.Environment;
 using static Curbside.Game.World.Lighting.Environment;
+using Environment = Curbside.Game.World.Lighting.Environment;
 
 namespace Curbside.Game.Tests.World.Lighting;
 
