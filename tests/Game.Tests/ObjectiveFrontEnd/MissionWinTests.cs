@@ -54,7 +54,7 @@ public sealed class MissionWinTests
             if (i == 0)
             {
                 // Round the back of the truck to the trunk's mark beside it, where the trunk button shows.
-                var truck = game.Find("Truck").Transform;
+                var truck = game.Find(RosterTruck.RootName).Transform;
                 var mark = game.Find("Truck/Trunk").Transform;
                 var behind = () => mark.Position - truck.Forward * 2.6f;
                 pilot.WalkTo(behind, () => Vector2.Distance(Flat(pilot.Walker.Transform.Position), Flat(behind())) < 0.6f, "behind the trunk's mark");

@@ -29,7 +29,7 @@ public sealed class ProvingGroundPlayTests
         var man = game.Find(OnFootGarbageMan.RootName).GetComponent<CharacterGarbageMan>()!;
         var vehicleButton = game.Find("ProvingGroundHud/VehicleButton").GetComponent<Engine.UI.UIButton>()!;
         var canButton = game.Find("ProvingGroundHud/TrashCanButton").GetComponent<Engine.UI.UIButton>()!;
-        var trunk = game.Find("Truck").GetComponent<TrunkController>()!;
+        var trunk = game.Find(RosterTruck.RootName).GetComponent<TrunkController>()!;
         var completed = () => game.Runtime.Log.Count("LevelObject --> ObjectiveCompleted()");
         game.Run(0.5f);
 
@@ -42,7 +42,7 @@ public sealed class ProvingGroundPlayTests
         Assert.False(pilot.Walker.ActiveSelf);
         Assert.True(game.IsActive("Truck/Driver"));
         Assert.Equal("TruckCamera", game.Runtime.MainCamera!.GameObject.Name);
-        Assert.Equal("Truck", game.Runtime.FindObjectOfType<MinimapCamera>()!.Target!.GameObject.Name);
+        Assert.Equal(RosterTruck.RootName, game.Runtime.FindObjectOfType<MinimapCamera>()!.Target!.GameObject.Name);
 
         for (var i = 0; i < ProvingGroundScene.PointSpots.Length; i++)
         {
@@ -68,7 +68,7 @@ public sealed class ProvingGroundPlayTests
             if (!trunk.isTruckOpened)
             {
                 // Round the back of the truck to the trunk's mark beside it, where the trunk button shows.
-                var truck = game.Find("Truck").Transform;
+                var truck = game.Find(RosterTruck.RootName).Transform;
                 var mark = game.Find("Truck/Trunk").Transform;
                 pilot.WalkTo(() => mark.Position - truck.Forward * 2.6f, () => Flat(pilot.Walker.Transform.Position, mark.Position - truck.Forward * 2.6f) < 0.6f,
                     $"can {i + 1} behind the trunk's mark");
@@ -88,7 +88,7 @@ public sealed class ProvingGroundPlayTests
         game.Run(0.2f);
         Assert.True(game.IsActive("SuccessDialog"));
         Assert.False(game.IsActive("FailDialog"));
-        Assert.False(game.Find("Truck").ActiveSelf);
+        Assert.False(game.Find(RosterTruck.RootName).ActiveSelf);
         Assert.Equal("completed", game.Runtime.Prefs.GetString(PrefKeys.LevelState));
         Assert.Equal(50f, score.currentScore);
         Assert.Equal(50f, game.Runtime.Prefs.GetFloat(PrefKeys.MaxScore));
@@ -124,7 +124,7 @@ public sealed class ProvingGroundPlayTests
         using var game = new GameHarness();
         game.Start(SceneIndex.ProvingGround);
         game.Run(0.5f);
-        game.Runtime.FindObjectOfType<CharacterManager>()!.DriveVehicle(game.Find("Truck").GetComponent<Vehicle>());
+        game.Runtime.FindObjectOfType<CharacterManager>()!.DriveVehicle(game.Find(RosterTruck.RootName).GetComponent<Vehicle>());
         game.Run(0.2f);
         var camera = game.Find("TruckCamera").Transform;
         Assert.Equal("Camera view (V)", game.Find("CameraViewButton").Transform.Find("Text")!.GameObject.GetComponent<Engine.UI.UIText>()!.Text);
@@ -151,7 +151,7 @@ public sealed class ProvingGroundPlayTests
         game.Run(1.5f);
 
         Assert.True(game.IsActive("FailDialog"));
-        Assert.True(game.Find("Truck").ActiveSelf);
+        Assert.True(game.Find(RosterTruck.RootName).ActiveSelf);
         Assert.Equal("falied", game.Runtime.Prefs.GetString(PrefKeys.LevelState));
         Assert.Contains("LevelManager--> failed : by :Clock", game.Runtime.Log.Lines);
     }
