@@ -1,6 +1,7 @@
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
+using Curbside.Game.Art.Painting;
 
 namespace Curbside.Game.FrontEnd;
 
@@ -11,8 +12,6 @@ namespace Curbside.Game.FrontEnd;
 /// </summary>
 public sealed class LevelSelectionScript : Behaviour
 {
-    public const string PicturePrefix = "2D/levelselection/";
-
     public GameObject[] LevelImages = [];
     private int unlockLevelNum;
     private int levelNum;
@@ -32,7 +31,7 @@ public sealed class LevelSelectionScript : Behaviour
     {
         levelNum = level + 1;
         Log("Level Number " + levelNum + " is Clicked ");
-        var picture = new Sprite(PicturePrefix + levelNum);
+        var picture = new Sprite(MissionPictures.Chosen(levelNum));
         var target = LevelImages[level];
         if (target.GetComponent<SpriteRenderer>() is { } sprite) sprite.Sprite = picture;
         else if (target.GetComponent<UIImage>() is { } image) image.Sprite = picture;

@@ -1,5 +1,6 @@
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Art.Painting;
 using Curbside.Game.FrontEnd;
 
 namespace Curbside.Game.Tests.FrontEnd;
@@ -56,6 +57,6 @@ public class LevelSelectionScriptTests
 
         Assert.Equal(3, rt.Prefs.GetInt(PrefKeys.Level));
         Assert.Equal("Level Number 3 is Clicked ", rt.Log.Lines[^1]);
-        Assert.Equal("2D/levelselection/3", pictures[2].GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        Assert.Equal(MissionPictures.Chosen(3), pictures[2].GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
 }
