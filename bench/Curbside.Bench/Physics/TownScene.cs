@@ -4,6 +4,7 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Driving.Fleet;
+using Curbside.Game.GarbageRun;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -58,7 +59,7 @@ internal static class TownScene
         }
         for (var i = 0; i < Zones; i++)
         {
-            var go = new GameObject(rt, "Zone " + i) { Tag = "Destination" };
+            var go = new GameObject(rt, "Zone " + i) { Tag = RunTags.Parking };
             go.Transform.Position = ZoneCentre(i);
             go.Transform.LocalScale = new Vector3(8f, 2f, 8f);
             go.AddComponent<BoxCollider>(c => c.IsTrigger = true);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Curbside.Engine.Core;
 using Curbside.Game;
 using Curbside.Game.Autoplay;
+using Curbside.Game.FrontEnd;
 
 namespace Curbside.Bench.Profiling;
 
@@ -52,7 +53,7 @@ public static class GarbageRunFrameProfile
     {
         var rt = new GameRuntime(new RuntimeOptions { PreferencesDirectory = prefsDirectory, CollectOnSceneLoad = true });
         CurbsideGame.Install(rt);
-        rt.Prefs.SetInt("LevelSelectedByPlayer", level);
+        rt.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, level);
         window?.DrawInto(rt);
         rt.Scenes.Load(GarbageRunScene);
 

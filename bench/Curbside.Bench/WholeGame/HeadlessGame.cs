@@ -1,6 +1,7 @@
 using Curbside.Engine.Core;
 using Curbside.Game;
 using Curbside.Game.Autoplay;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
 
 namespace Curbside.Bench.WholeGame;
@@ -15,8 +16,8 @@ internal sealed class HeadlessGame
         Runtime = new GameRuntime(new RuntimeOptions { CollectOnSceneLoad = true });
         CurbsideGame.Install(Runtime);
         // Past the first-launch consent question, as on every launch after the first.
-        Runtime.Prefs.SetInt("TermsShown", 1);
-        if (level is { } l) Runtime.Prefs.SetInt("LevelSelectedByPlayer", l);
+        Runtime.Prefs.SetInt(PrefKeys.TermsShown, 1);
+        if (level is { } l) Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, l);
         Runtime.Scenes.Load(scene);
         Runtime.Frame(FrameSeconds);
         if (autoplay) AutoplayMode.Of(Runtime).Start(Runtime);

@@ -23,7 +23,7 @@ internal sealed class LevelValidationHost(HostEnvironment env)
             return ExitCodes.GameFailed;
         }
         var results = new List<LevelRunResult>();
-        for (var level = 1; level <= LevelTable.LevelCount; level++) results.Add(LevelValidation.Play(level, table));
+        foreach (var numbers in table.Levels) results.Add(LevelValidation.Play(numbers.Level, table));
         env.Out.Write(LevelValidation.Table(results));
         var unfair = results.Where(r => !r.Fair).Select(r => r.Numbers.Level).ToList();
         if (unfair.Count == 0) return ExitCodes.Success;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Curbside.Engine.Core;
 using Curbside.Engine.UI;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun.Levels;
 using Curbside.Game.Scenes;
 
@@ -30,7 +31,7 @@ public static class LevelValidation
     {
         var rt = new GameRuntime(new RuntimeOptions());
         CurbsideGame.Install(rt);
-        rt.Prefs.SetInt("LevelSelectedByPlayer", level);
+        rt.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, level);
         rt.Scenes.Load(SceneIndex.GarbageRun);
         // In place before the level's first frame, as with --autoplay and after the menus. A
         // driver started a frame later misses that frame and runs after the scene's own
@@ -61,7 +62,7 @@ public static class LevelValidation
         }
         var won = win is { ActiveInHierarchy: true };
         var left = won && int.TryParse(rt.Find(TimeText)?.GetComponent<UIText>()?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : 0;
-        var state = rt.Prefs.GetInt("Level" + numbers.Level.ToString(CultureInfo.InvariantCulture));
+        var state = rt.Prefs.GetInt(PrefKeys.RunLevelState(numbers.Level));
         var stars = won ? Math.Max(0, state - 1) : 0;
         var realSeconds = clock.Elapsed.TotalSeconds;
         gen2 = GC.CollectionCount(2) - gen2;

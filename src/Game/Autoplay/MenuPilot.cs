@@ -1,4 +1,6 @@
 using Curbside.Engine.Core;
+using Curbside.Game.FrontEnd;
+using Curbside.Game.GarbageRun.Levels;
 using Curbside.Game.Scenes;
 
 namespace Curbside.Game.Autoplay;
@@ -18,8 +20,6 @@ public sealed class MenuPilot(GameRuntime rt, PadClicker clicker)
     private const float AfterClickSeconds = 3f;
     private const float RetrySeconds = 0.5f;
 
-    // A level's button and its stored state share the name "Level1".."Level10".
-    private readonly string[] _levels = LevelNames();
     private float _wait = SettleSeconds;
 
     /// <summary>A new scene is up: look at it for a moment before clicking.</summary>
@@ -45,22 +45,15 @@ public sealed class MenuPilot(GameRuntime rt, PadClicker clicker)
     {
         SceneIndex.MainMenu => rt.Find(PlayButton),
         SceneIndex.ControlChoice => rt.Find(ControlsButton),
-        SceneIndex.LevelMenu => rt.Find(_levels[FurthestOpenLevel() - 1]),
+        SceneIndex.LevelMenu => rt.Find(LevelMenuNames.Button(FurthestOpenLevel())),
         _ => null,
     };
 
     /// <summary>The highest level whose stored state is above 0 (locked); level 1 is always open.</summary>
     private int FurthestOpenLevel()
     {
-        for (var level = _levels.Length; level > 1; level--)
-            if (rt.Prefs.GetInt(_levels[level - 1]) > 0) return level;
+        for (var level = LevelTable.LevelCount; level > 1; level--)
+            if (rt.Prefs.GetInt(PrefKeys.RunLevelState(level)) > 0) return level;
         return 1;
-    }
-
-    private static string[] LevelNames()
-    {
-        var names = new string[GarbageRun.Levels.LevelTable.LevelCount];
-        for (var i = 0; i < names.Length; i++) names[i] = "Level" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return names;
     }
 }

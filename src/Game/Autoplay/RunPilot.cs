@@ -2,6 +2,7 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Autoplay.Driving;
+using Curbside.Game.GarbageRun;
 
 namespace Curbside.Game.Autoplay;
 
@@ -13,14 +14,6 @@ namespace Curbside.Game.Autoplay;
 /// </summary>
 public sealed class RunPilot
 {
-    public const string TruckName = "Truck";
-    public const string ManName = "GarbageMan";
-    public const string ParkingTag = "Destination";
-    public const string EndTag = "End";
-    public const string CanTag = "TrashCan";
-    public const string DropTag = "garbageDrop";
-    public const string EntryTag = "truckEntryPoint";
-
     private readonly GameRuntime _rt;
     private readonly ManualInput _pad;
     private readonly TruckPilot _truckPilot;
@@ -51,9 +44,9 @@ public sealed class RunPilot
     /// <summary>Finds the truck and the garbage man again in a newly built scene.</summary>
     public void Reset()
     {
-        _truck = _rt.Find(TruckName);
+        _truck = _rt.Find(RunNames.Truck);
         _car = _truck?.GetComponent<CarController>();
-        _man = _rt.Find(ManName);
+        _man = _rt.Find(RunNames.GarbageMan);
         Gather();
         _truckPilot.Reset();
         ReleaseKeys();
@@ -103,11 +96,11 @@ public sealed class RunPilot
             if (o.IsDestroyed) continue;
             var list = o.Tag switch
             {
-                ParkingTag => _parking,
-                EndTag => _ends,
-                CanTag => _cans,
-                DropTag => _drops,
-                EntryTag => _entries,
+                RunTags.Parking => _parking,
+                RunTags.End => _ends,
+                RunTags.TrashCan => _cans,
+                RunTags.Drop => _drops,
+                RunTags.Entry => _entries,
                 _ => null,
             };
             list?.Add(o);

@@ -1,6 +1,7 @@
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
+using Curbside.Game.Art.Painting;
 
 namespace Curbside.Game.FrontEnd;
 
@@ -11,10 +12,6 @@ namespace Curbside.Game.FrontEnd;
 /// </summary>
 public sealed class LevelSelectionScript : Behaviour
 {
-    public const string LevelKey = "level";
-    public const string UnlockedLevelKey = "UnlockedLevel";
-    public const string PicturePrefix = "2D/levelselection/";
-
     public GameObject[] LevelImages = [];
     private int unlockLevelNum;
     private int levelNum;
@@ -22,9 +19,9 @@ public sealed class LevelSelectionScript : Behaviour
     protected override void OnEnable()
     {
         var prefs = Runtime.Prefs;
-        prefs.SetInt(LevelKey, 1);
-        if (prefs.GetInt(UnlockedLevelKey) == 0) prefs.SetInt(UnlockedLevelKey, 1);
-        unlockLevelNum = prefs.GetInt(UnlockedLevelKey);
+        prefs.SetInt(PrefKeys.Level, 1);
+        if (prefs.GetInt(PrefKeys.UnlockedLevel) == 0) prefs.SetInt(PrefKeys.UnlockedLevel, 1);
+        unlockLevelNum = prefs.GetInt(PrefKeys.UnlockedLevel);
         Log("LEvel Selection: Unlcoked Levels:" + unlockLevelNum);
         for (var i = 0; i < unlockLevelNum && i < LevelImages.Length; i++)
             LevelImages[i].Transform.GetChild(0).GameObject.SetActive(false);
@@ -34,10 +31,10 @@ public sealed class LevelSelectionScript : Behaviour
     {
         levelNum = level + 1;
         Log("Level Number " + levelNum + " is Clicked ");
-        var picture = new Sprite(PicturePrefix + levelNum);
+        var picture = new Sprite(MissionPictures.Chosen(levelNum));
         var target = LevelImages[level];
         if (target.GetComponent<SpriteRenderer>() is { } sprite) sprite.Sprite = picture;
         else if (target.GetComponent<UIImage>() is { } image) image.Sprite = picture;
-        Runtime.Prefs.SetInt(LevelKey, levelNum);
+        Runtime.Prefs.SetInt(PrefKeys.Level, levelNum);
     }
 }

@@ -9,8 +9,6 @@ namespace Curbside.Game.FrontEnd;
 /// </summary>
 public sealed class RateUsScript : Behaviour
 {
-    public const string RateUsKey = "rateUs";
-
     public GameObject? gameover;
     public DialogButton? ilikeit;
     public DialogButton? notNow;
@@ -23,7 +21,7 @@ public sealed class RateUsScript : Behaviour
 
     public void rateUsAction(GameObject button)
     {
-        Runtime.Prefs.SetString(RateUsKey, "rated");
+        Runtime.Prefs.SetString(PrefKeys.RateUs, PrefKeys.Rated);
         Runtime.Prefs.Save();
         gameover!.SetActive(true);
         GameObject.SetActive(false);

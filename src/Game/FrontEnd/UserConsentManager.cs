@@ -10,9 +10,6 @@ namespace Curbside.Game.FrontEnd;
 /// </summary>
 public sealed class UserConsentManager : Behaviour
 {
-    public const string TermsShownKey = "TermsShown";
-    public const string UserConsentKey = "userConsent";
-
     public GameObject? TermsPanel;
     public GameObject? PrivacyButton;
     public GameObject? Background;
@@ -27,9 +24,9 @@ public sealed class UserConsentManager : Behaviour
             PrivacyButton!.SetActive(true);
             return;
         }
-        if (Runtime.Prefs.GetInt(TermsShownKey) != 0)
+        if (Runtime.Prefs.GetInt(PrefKeys.TermsShown) != 0)
         {
-            Mediation.userConsent = Runtime.Prefs.GetInt(UserConsentKey) != 0;
+            Mediation.userConsent = Runtime.Prefs.GetInt(PrefKeys.UserConsent) != 0;
             LogConsent();
             InvokeLater(nameof(LoadNextScene), 2f);
         }
@@ -55,8 +52,8 @@ public sealed class UserConsentManager : Behaviour
 
     private void Answer(bool consent)
     {
-        Runtime.Prefs.SetInt(UserConsentKey, consent ? 1 : 0);
-        Runtime.Prefs.SetInt(TermsShownKey, 1);
+        Runtime.Prefs.SetInt(PrefKeys.UserConsent, consent ? 1 : 0);
+        Runtime.Prefs.SetInt(PrefKeys.TermsShown, 1);
         // An answer is the player's word: on disk at once, whatever ends the game next.
         Runtime.Prefs.Save();
         Mediation.userConsent = consent;

@@ -1,5 +1,6 @@
 using Curbside.Engine.Core;
 using Curbside.Engine.UI;
+using Curbside.Game.GarbageRun.Levels;
 
 namespace Curbside.Game.FrontEnd;
 
@@ -18,18 +19,18 @@ public sealed class levelMenuManagerScript : Behaviour
     {
         PPMS = playerPreferenceManager!.GetComponent<playerPrefScript>()!;
         var v = PPMS.GetLevel1();
-        if (state is >= 1 and <= playerPrefScript.LevelCount) v = PPMS.levelGetter(state);
+        if (state is >= 1 and <= LevelTable.LevelCount) v = PPMS.levelGetter(state);
         var button = GetComponent<UIButton>()!;
         if (v > 0 && state != 0)
         {
-            Image("Lock").Enabled = false;
+            Image(LevelMenuNames.Lock).Enabled = false;
             button.Pressable = true;
             var stars = v switch { 4 => 3, 3 => 2, 2 => 1, _ => 0 };
-            for (var i = 1; i <= stars; i++) Image("StarHolder/Star" + i).Sprite = star;
+            for (var i = 1; i <= stars; i++) Image(LevelMenuNames.StarPath(i)).Sprite = star;
         }
         else
         {
-            Image("Lock").Enabled = true;
+            Image(LevelMenuNames.Lock).Enabled = true;
             button.Pressable = false;
         }
     }

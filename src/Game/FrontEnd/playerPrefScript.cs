@@ -1,4 +1,5 @@
 using Curbside.Engine.Core;
+using Curbside.Game.GarbageRun.Levels;
 
 namespace Curbside.Game.FrontEnd;
 
@@ -8,26 +9,10 @@ namespace Curbside.Game.FrontEnd;
 /// </summary>
 public sealed class playerPrefScript : Behaviour
 {
-    public const int LevelCount = 10;
-
-    public const string Level1 = "Level1";
-    public const string Level2 = "Level2";
-    public const string Level3 = "Level3";
-    public const string Level4 = "Level4";
-    public const string Level5 = "Level5";
-    public const string Level6 = "Level6";
-    public const string Level7 = "Level7";
-    public const string Level8 = "Level8";
-    public const string Level9 = "Level9";
-    public const string Level10 = "Level10";
-
-    private static readonly string[] LevelKeys =
-        [Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9, Level10];
-
-    public string LevelSelectedByPlayer = "LevelSelectedByPlayer";
-    public string totalTimesPlayed = "totalTimesPlayed";
-    public string MusicSensitivity = "MusicSensitivity";
-    public string InputType = "InputType";
+    public string LevelSelectedByPlayer = PrefKeys.LevelSelectedByPlayer;
+    public string totalTimesPlayed = PrefKeys.TotalTimesPlayed;
+    public string MusicSensitivity = PrefKeys.MusicSensitivity;
+    public string InputType = PrefKeys.InputType;
 
     protected override void Awake()
     {
@@ -64,11 +49,11 @@ public sealed class playerPrefScript : Behaviour
     /// <summary>Stores <paramref name="check"/> as the state of level <paramref name="state"/>; other numbers than 1 to 10 are ignored.</summary>
     public void levelSetter(int check, int state)
     {
-        if (state is >= 1 and <= LevelCount) SetLevel(state, check);
+        if (state is >= 1 and <= LevelTable.LevelCount) SetLevel(state, check);
     }
 
     /// <summary>The state of level <paramref name="state"/>, 0 for numbers outside 1 to 10.</summary>
-    public int levelGetter(int state) => state is >= 1 and <= LevelCount ? GetLevel(state) : 0;
+    public int levelGetter(int state) => state is >= 1 and <= LevelTable.LevelCount ? GetLevel(state) : 0;
 
     public void SetLevelSelectedByPlayer(int level) => Runtime.Prefs.SetInt(LevelSelectedByPlayer, level);
     public int GetLevelSelectedByPlayer() => Runtime.Prefs.GetInt(LevelSelectedByPlayer);
@@ -82,8 +67,8 @@ public sealed class playerPrefScript : Behaviour
     public void SettotalTimesPlayed() => Runtime.Prefs.SetInt(totalTimesPlayed, GettotalTimesPlayed() + 1);
     public int GettotalTimesPlayed() => Runtime.Prefs.GetInt(totalTimesPlayed);
 
-    private int GetLevel(int n) => Runtime.Prefs.GetInt(LevelKeys[n - 1]);
-    private void SetLevel(int n, int value) => Runtime.Prefs.SetInt(LevelKeys[n - 1], value);
+    private int GetLevel(int n) => Runtime.Prefs.GetInt(PrefKeys.RunLevelState(n));
+    private void SetLevel(int n, int value) => Runtime.Prefs.SetInt(PrefKeys.RunLevelState(n), value);
 }
 
 /// <summary>The scene object that carries a scene's <see cref="playerPrefScript"/> and applies the stored sound level.</summary>

@@ -11,10 +11,6 @@ namespace Curbside.Game.GarbageRun;
 /// </summary>
 public sealed class garbageCharacterScript : Behaviour
 {
-    public const string TrashCanTag = "TrashCan";
-    public const string DropTag = "garbageDrop";
-    public const string EntryTag = "truckEntryPoint";
-
     public GameObject? TrashCanPlayer;
     public GameObject? CM;
     public GameObject? arrow;
@@ -28,7 +24,7 @@ public sealed class garbageCharacterScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag == TrashCanTag)
+        if (other.Tag == RunTags.TrashCan)
         {
             TrashCanPlayer!.SetActive(true);
             SetHandIK(true);
@@ -38,7 +34,7 @@ public sealed class garbageCharacterScript : Behaviour
             other.GameObject.SetActive(false);
             setArrowTarget(Characters.getGarbageDropObject());
         }
-        if (other.Tag == DropTag && a == 1)
+        if (other.Tag == RunTags.Drop && a == 1)
         {
             TrashCanPlayer!.SetActive(false);
             SetHandIK(false);
@@ -46,7 +42,7 @@ public sealed class garbageCharacterScript : Behaviour
             setArrowTarget(Characters.getTruckEntryObject());
             a++;
         }
-        if (other.Tag == EntryTag && a == 2) playerEnter();
+        if (other.Tag == RunTags.Entry && a == 2) playerEnter();
     }
 
     public void garbageDropedCall() => Characters.sendMessageGarbageDroped();

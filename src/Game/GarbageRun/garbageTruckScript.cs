@@ -15,8 +15,6 @@ namespace Curbside.Game.GarbageRun;
 /// </remarks>
 public sealed class garbageTruckScript : Behaviour
 {
-    public const string DestinationTag = "Destination";
-    public const string EndTag = "End";
     public const float FillStep = 0.0025f;
 
     public GameObject? VM;
@@ -39,13 +37,13 @@ public sealed class garbageTruckScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (check && other.Tag == DestinationTag) fillParkingImageObject!.SetActive(true);
-        if (other.Tag == EndTag) fillParkingImageObject!.SetActive(true);
+        if (check && other.Tag == RunTags.Parking) fillParkingImageObject!.SetActive(true);
+        if (other.Tag == RunTags.End) fillParkingImageObject!.SetActive(true);
     }
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (check && other.Tag == DestinationTag)
+        if (check && other.Tag == RunTags.Parking)
         {
             if (fillParkingImage!.FillAmount < 1.0f) fillParkingImage.FillAmount += FillStep;
             else
@@ -54,7 +52,7 @@ public sealed class garbageTruckScript : Behaviour
                 Parked();
             }
         }
-        if (other.Tag == EndTag)
+        if (other.Tag == RunTags.End)
         {
             if (fillParkingImage!.FillAmount < 1.0f) fillParkingImage.FillAmount += FillStep;
             else setWinCheck();
@@ -63,7 +61,7 @@ public sealed class garbageTruckScript : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Tag is DestinationTag or EndTag && fillParkingImage!.FillAmount < 1.0f)
+        if (other.Tag is RunTags.Parking or RunTags.End && fillParkingImage!.FillAmount < 1.0f)
         {
             fillParkingImage.FillAmount = 0f;
             check = true;

@@ -9,9 +9,6 @@ namespace Curbside.Game.GarbageRun;
 /// </summary>
 public sealed class garbagepointScript : Behaviour
 {
-    public const string CanPath = "trashcan";
-    public const string CanArrowsPath = "trashcan/ArrowsGreen";
-
     public GameObject? destinationpoint;
     public GameObject? dumpsterPoint;
     public GameObject? destinationObject;
@@ -24,17 +21,17 @@ public sealed class garbagepointScript : Behaviour
         zone.Transform.Position = destinationpoint!.Transform.Position;
         SetMarker(zone, true);
         dumpster.Transform.Position = dumpsterPoint!.Transform.Position;
-        Child(CanArrowsPath).SetActive(false);
+        Child(RunNames.CanArrowsPath).SetActive(false);
         SetMarker(dumpster, false);
         dumpster.SetActive(true);
         zone.SetActive(true);
-        Child(CanPath).SetActive(true);
+        Child(RunNames.Can).SetActive(true);
     }
 
     public void activateTrashCan()
     {
         destinationObject!.GetComponent<MinimapMarker>()?.HideImmediately();
-        Child(CanArrowsPath).SetActive(true);
+        Child(RunNames.CanArrowsPath).SetActive(true);
         SetMarker(dumpsterObject!, true);
         deactivateDestinationObject();
     }
@@ -50,7 +47,7 @@ public sealed class garbagepointScript : Behaviour
     public void resetAll()
     {
         SetMarker(destinationObject!, false);
-        Child(CanArrowsPath).SetActive(false);
+        Child(RunNames.CanArrowsPath).SetActive(false);
         SetMarker(dumpsterObject!, false);
         dumpsterObject!.SetActive(false);
         destinationObject!.SetActive(false);

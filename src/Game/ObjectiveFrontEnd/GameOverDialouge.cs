@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Controls;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.Objectives.Framework;
 
 namespace Curbside.Game.ObjectiveFrontEnd;
@@ -19,11 +20,6 @@ public sealed class GameOverDialouge : Behaviour
     {
         public readonly DialogEvents Events = new();
     }
-
-    public const string UnlockedLevelKey = "UnlockedLevel";
-    public const string RateUsKey = "rateUs";
-    public const string Rated = "rated";
-    public const string EndAdKey = "endAd";
 
     public DialogButton? next;
     public DialogButton? restart;
@@ -53,14 +49,14 @@ public sealed class GameOverDialouge : Behaviour
     protected override void Start()
     {
         var prefs = Runtime.Prefs;
-        var endAd = prefs.GetString(EndAdKey);
-        if (endAd == "cb") prefs.SetString(EndAdKey, "mo");
-        else if (endAd == "mo") prefs.SetString(EndAdKey, "cb");
+        var endAd = prefs.GetString(PrefKeys.EndAd);
+        if (endAd == "cb") prefs.SetString(PrefKeys.EndAd, "mo");
+        else if (endAd == "mo") prefs.SetString(PrefKeys.EndAd, "cb");
 
         foreach (var go in (ReadOnlySpan<GameObject?>)[normalControls, craneControls, common2d, gameOver, rateUsDilouge, levelCompleteText, levelFailText])
             go?.SetActive(false);
 
-        var state = prefs.GetString(LevelManager.LevelStateKey);
+        var state = prefs.GetString(PrefKeys.LevelState);
         if (state == LevelManager.Completed) ShowSuccess();
         else if (state == LevelManager.Failed) ShowFailure();
     }
@@ -68,18 +64,18 @@ public sealed class GameOverDialouge : Behaviour
     private void ShowSuccess()
     {
         var prefs = Runtime.Prefs;
-        var level = prefs.GetInt(LevelManager.LevelKey);
+        var level = prefs.GetInt(PrefKeys.Level);
         var nextLevel = level == LevelManager.HighestLevel ? 1 : level + 1;
         var current = level == LevelManager.HighestLevel ? 1 : level;
-        Log("incremented level:" + nextLevel + " Totoal Unlocked Levels:" + prefs.GetInt(UnlockedLevelKey) + " current Level:" + current);
-        prefs.SetInt(LevelManager.LevelKey, nextLevel);
+        Log("incremented level:" + nextLevel + " Totoal Unlocked Levels:" + prefs.GetInt(PrefKeys.UnlockedLevel) + " current Level:" + current);
+        prefs.SetInt(PrefKeys.Level, nextLevel);
         Log("Setting Level number:" + nextLevel);
         // After the last level the current one reads 1, so the wrap unlocks nothing.
-        if (current == prefs.GetInt(UnlockedLevelKey)) prefs.SetInt(UnlockedLevelKey, nextLevel);
+        if (current == prefs.GetInt(PrefKeys.UnlockedLevel)) prefs.SetInt(PrefKeys.UnlockedLevel, nextLevel);
         prefs.Save();
 
         levelCompleteText?.SetActive(true);
-        if (prefs.GetString(RateUsKey) == Rated) gameOver?.SetActive(true);
+        if (prefs.GetString(PrefKeys.RateUs) == PrefKeys.Rated) gameOver?.SetActive(true);
         else rateUsDilouge?.SetActive(true);
         ShowSprite(next, true);
     }

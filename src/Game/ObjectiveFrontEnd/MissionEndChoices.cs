@@ -31,7 +31,7 @@ public sealed class MissionEndChoices : Behaviour
 
     protected override void Start()
     {
-        _played = Runtime.Prefs.GetInt(LevelManager.LevelKey);
+        _played = Runtime.Prefs.GetInt(PrefKeys.Level);
         next?.SubscribeTouchDown(PlayNext);
         restart?.SubscribeTouchDown(PlayAgain);
         failRestart?.SubscribeTouchDown(PlayAgain);
@@ -42,7 +42,7 @@ public sealed class MissionEndChoices : Behaviour
 
     private void PlayAgain(GameObject button)
     {
-        Runtime.Prefs.SetInt(LevelManager.LevelKey, _played);
+        Runtime.Prefs.SetInt(PrefKeys.Level, _played);
         Load(SceneIndex.Missions);
     }
 

@@ -62,5 +62,5 @@ public sealed class MissionPicker : Behaviour
         selection.levelSelect(index);
     }
 
-    private void Drive(GameObject button) => grid?.SelectedElement(Runtime.Prefs.GetInt(LevelManager.LevelKey));
+    private void Drive(GameObject button) => grid?.SelectedElement(Runtime.Prefs.GetInt(PrefKeys.Level));
 }

@@ -4,6 +4,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
+using Curbside.Game.Controls;
 
 namespace Curbside.Game.Scenes;
 
@@ -198,7 +199,7 @@ public static class ArtShowcaseScene
         var hud = new GameObject(rt, "Hud View");
         hud.Transform.Position = new(0f, -200f, 0f);
         // Looking along +Z, as the sprites expect.
-        var cam = new GameObject(rt, "Hud Camera", hud.Transform);
+        var cam = new GameObject(rt, HudKit.CameraName, hud.Transform);
         cam.Transform.LocalPosition = new(0f, 0f, -10f);
         cam.AddComponent<Camera>(c =>
         {

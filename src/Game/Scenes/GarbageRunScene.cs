@@ -42,7 +42,7 @@ public static class GarbageRunScene
         var templates = CivilianFactory.CreateTemplates(rt, new GameObject(rt, "CivilianTemplates").Transform);
         var table = LevelTable.LoadBuiltIn();
         // Until its first tick the countdown shows the start of the level the manager will wake.
-        var level = SelectedLevel.Peek(rt.Prefs.GetInt("LevelSelectedByPlayer"));
+        var level = SelectedLevel.Peek(rt.Prefs.GetInt(PrefKeys.LevelSelectedByPlayer));
         var hud = GarbageRunHud.Build(rt, prefs, table[level].LevelTime.ToString(CultureInfo.InvariantCulture));
         RunAssembly.Build(rt, prefs, hud, town, table, [.. templates]);
     }

@@ -1,6 +1,7 @@
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Controls;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.ObjectiveFrontEnd;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Scenes.FrontEnd;
@@ -19,7 +20,7 @@ public static class MissionScene
 {
     public static void Build(GameRuntime rt)
     {
-        var level = rt.Prefs.GetInt(LevelManager.LevelKey);
+        var level = rt.Prefs.GetInt(PrefKeys.Level);
         var flag = new GameObject(rt, "GamePlayManager").AddComponent<GamePlayManager>();
         var loading = FrontEndKit.LoadingScreen(rt);
         var hud = HudPieces.Root(rt);

@@ -9,6 +9,7 @@ using Curbside.Game.Art.Painting;
 using Curbside.Game.Controls;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.ObjectiveFrontEnd;
+using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Objectives.Hud;
 using Curbside.Game.Objectives.Score;
 using Curbside.Game.Scenes.FrontEnd;
@@ -45,8 +46,8 @@ public static class MissionSelectScene
         var ui = HudPieces.Node(rt, "MissionSelect", hud, Vector2.Zero);
         var strip = HudPieces.Node(rt, StripName, ui, Vector2.Zero);
         var cards = HudPieces.Node(rt, "Cards", strip, Vector2.Zero);
-        var pictures = new GameObject[MissionPictures.Count];
-        var buttons = new DialogButton[MissionPictures.Count];
+        var pictures = new GameObject[LevelManager.HighestLevel];
+        var buttons = new DialogButton[LevelManager.HighestLevel];
         for (var i = 0; i < pictures.Length; i++) (buttons[i], pictures[i]) = Card(rt, cards, i);
         var knob = Knob(rt, strip, camera);
         var scroller = strip.AddComponent<MissionStrip>(s =>
@@ -58,7 +59,7 @@ public static class MissionSelectScene
         });
 
         var bottom = Bars(rt, ui);
-        var best = rt.Prefs.GetFloat(ScoreManager.MaxScoreKey);
+        var best = rt.Prefs.GetFloat(PrefKeys.MaxScore);
         HudPieces.Text(rt, "BestScore", ui, new Vector2(2.85f, 2.05f), "Best score: " + best.ToString(CultureInfo.InvariantCulture), 0.2f,
             Palette.Gold);
         var back = HudPieces.Button(rt, "BackButton", bottom, new Vector2(-2.9f, 0f), new Vector2(1.7f, 0.52f), "Back (Esc)", Palette.ButtonGray,

@@ -5,6 +5,8 @@ using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
 using Curbside.Game.Driving.Cameras;
 using Curbside.Game.Driving.Roster;
+using Curbside.Game.GarbageRun;
+using Curbside.Game.Objectives;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Objectives.Kinds;
 using Curbside.Game.Objectives.Score;
@@ -52,10 +54,10 @@ public static class ProvingGroundScene
         var views = roster.GameObject.AddComponent<ChangeCameraOnClick>(c => c.vmgr = roster);
         truck.ViewButton.Bind(views.ChangeView);
 
-        var template = ProvingGroundYard.Can(rt, "TrashCan", new Vector3(0f, -20f, 0f));
+        var template = ProvingGroundYard.Can(rt, RunTags.TrashCan, new Vector3(0f, -20f, 0f));
         template.SetActive(false);
         var man = OnFootGarbageMan.Build(rt, PlayerStart, hud.WalkingControls, template, hud.TrashCanButton);
-        ProvingGroundYard.Key(rt, CharacterManager.GoldKey, KeySpot);
+        ProvingGroundYard.Key(rt, CharacterTags.GoldKey, KeySpot);
 
         var characters = new GameObject(rt, "CharacterManager").AddComponent<CharacterManager>(c =>
         {
@@ -150,7 +152,7 @@ public static class ProvingGroundScene
         });
         finish.AddComponent<PickPointObjective>(p =>
         {
-            p.ObjectTag = OnFootGarbageMan.PlayerTag;
+            p.ObjectTag = ObjectiveTags.Player;
             p.isLastObjective = true;
             p.ObjectiveText = "Both cans emptied";
         });

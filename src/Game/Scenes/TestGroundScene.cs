@@ -8,6 +8,7 @@ using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Driving.Fleet;
+using Curbside.Game.Objectives;
 using Curbside.Game.Scenes.TestGround;
 
 namespace Curbside.Game.Scenes;
@@ -41,7 +42,7 @@ public static class TestGroundScene
         var truck = GarbageRunTruck.Build(rt, "Garbage Truck", new Vector3(0f, GarbageRunTruck.RideHeight, 0f), 0f);
         GarbageRunTruckLooks.Blocks(truck, Palette.TruckGreen, Color.Hex(0xE8E4D8));
 
-        var man = new GameObject(rt, "Garbage Man") { Tag = "Player" };
+        var man = new GameObject(rt, "Garbage Man") { Tag = ObjectiveTags.Player };
         man.Transform.Position = new Vector3(-3f, 0f, 3f);
         Visual(rt, man, "Body", new Vector3(0f, 0.8f, 0f), new Vector3(0.6f, 1.2f, 0.6f), PrimitiveShape.Cylinder, Palette.VestOrange);
         Visual(rt, man, "Head", new Vector3(0f, 1.6f, 0f), new Vector3(0.4f, 0.4f, 0.4f), PrimitiveShape.Sphere, Color.Hex(0xE0B48A));

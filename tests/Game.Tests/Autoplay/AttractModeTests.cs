@@ -2,6 +2,7 @@ using Curbside.Engine.Audio;
 using Curbside.Engine.Input;
 using Curbside.Game.Ads;
 using Curbside.Game.Autoplay;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.FrontEnd;
 using Curbside.Game.Tests.Support;
@@ -21,15 +22,15 @@ public sealed class AttractModeTests : IDisposable
     /// <summary>A player who chose the steering wheel, won two levels, turned the sound off and said no to the terms.</summary>
     private static void StorePlayersGame(Engine.Core.GameRuntime rt)
     {
-        rt.Prefs.SetInt("totalTimesPlayed", 1);
-        rt.Prefs.SetInt("TermsShown", 1);
-        rt.Prefs.SetInt("userConsent", 0);
-        rt.Prefs.SetInt("InputType", 1);
-        rt.Prefs.SetInt("Level1", 4);
-        rt.Prefs.SetInt("Level2", 2);
-        rt.Prefs.SetInt("Level3", 1);
-        rt.Prefs.SetInt("LevelSelectedByPlayer", 2);
-        rt.Prefs.SetFloat("MusicSensitivity", 0f);
+        rt.Prefs.SetInt(PrefKeys.TotalTimesPlayed, 1);
+        rt.Prefs.SetInt(PrefKeys.TermsShown, 1);
+        rt.Prefs.SetInt(PrefKeys.UserConsent, 0);
+        rt.Prefs.SetInt(PrefKeys.InputType, 1);
+        rt.Prefs.SetInt(PrefKeys.RunLevelState(1), 4);
+        rt.Prefs.SetInt(PrefKeys.RunLevelState(2), 2);
+        rt.Prefs.SetInt(PrefKeys.RunLevelState(3), 1);
+        rt.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, 2);
+        rt.Prefs.SetFloat(PrefKeys.MusicSensitivity, 0f);
         rt.Prefs.Save();
     }
 
@@ -91,7 +92,7 @@ public sealed class AttractModeTests : IDisposable
     {
         if (scene == SceneIndex.Consent)
         {
-            _game.Runtime.Prefs.DeleteKey("TermsShown");
+            _game.Runtime.Prefs.DeleteKey(PrefKeys.TermsShown);
             _game.Runtime.Prefs.Save();
         }
         var before = FileBytes();
@@ -143,6 +144,6 @@ public sealed class AttractModeTests : IDisposable
         _game.RunUntilScene(SceneIndex.GarbageRun, 40f);
 
         Assert.False(_game.Runtime.Prefs.IsSandboxed);
-        Assert.Equal(2, new Engine.Storage.Preferences(_game.PrefsFolder, new Engine.Core.DebugLog()).GetInt("InputType"));
+        Assert.Equal(2, new Engine.Storage.Preferences(_game.PrefsFolder, new Engine.Core.DebugLog()).GetInt(PrefKeys.InputType));
     }
 }

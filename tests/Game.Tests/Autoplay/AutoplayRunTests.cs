@@ -1,4 +1,5 @@
 using Curbside.Game.Autoplay;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.FrontEnd;
 using Curbside.Game.Tests.Support;
@@ -15,7 +16,7 @@ public sealed class AutoplayRunTests : IDisposable
 
     private AutoplayMode StartLevel(int level, bool stopAtResults)
     {
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", level);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, level);
         _game.Start(SceneIndex.GarbageRun);
         var autoplay = AutoplayMode.Of(_game.Runtime);
         autoplay.StopAtResults = stopAtResults;
@@ -33,7 +34,7 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.Equal("1", _game.TextOf("HUD/CanCounter/CollectedCans"));
         var left = int.Parse(_game.TextOf(ResultPilot.WinScreen + "/Panel/TimeText"), System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(left * 4 >= _game.Runtime.FindObjectOfType<Curbside.Game.GarbageRun.LevelScript>()!.LevelTime, $"only {left} s left");
-        Assert.Equal(4, _game.Runtime.Prefs.GetInt("Level1"));
+        Assert.Equal(4, _game.Runtime.Prefs.GetInt(PrefKeys.RunLevelState(1)));
         _game.AssertNoErrors();
     }
 
@@ -46,8 +47,8 @@ public sealed class AutoplayRunTests : IDisposable
         _game.RunUntilScene(SceneIndex.LevelMenu, 15f);
         _game.RunUntilScene(SceneIndex.GarbageRun, 15f);
 
-        Assert.Equal(2, _game.Runtime.Prefs.GetInt("LevelSelectedByPlayer"));
-        Assert.Equal(ButtonControls, _game.Runtime.Prefs.GetInt("InputType"));
+        Assert.Equal(2, _game.Runtime.Prefs.GetInt(PrefKeys.LevelSelectedByPlayer));
+        Assert.Equal(ButtonControls, _game.Runtime.Prefs.GetInt(PrefKeys.InputType));
         Assert.True(AutoplayMode.Of(_game.Runtime).Engaged);
         _game.AssertNoErrors();
     }

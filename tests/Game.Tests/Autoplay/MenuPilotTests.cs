@@ -1,4 +1,5 @@
 using Curbside.Game.Autoplay;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.FrontEnd;
 using Curbside.Game.Tests.Support;
@@ -13,14 +14,14 @@ public sealed class MenuPilotTests
     [InlineData(11)]
     public void From_a_first_launch_it_reaches_the_furthest_open_level(int platform)
     {
-        using var game = new GameHarness(platformId: platform, beforeStart: rt => rt.Prefs.SetInt("Level3", 1));
+        using var game = new GameHarness(platformId: platform, beforeStart: rt => rt.Prefs.SetInt(PrefKeys.RunLevelState(3), 1));
         game.Start(SceneIndex.Consent);
         AutoplayMode.Of(game.Runtime).Start(game.Runtime);
 
         game.RunUntilScene(SceneIndex.GarbageRun, 60f);
 
-        Assert.Equal(1, game.Runtime.Prefs.GetInt("TermsShown"));
-        Assert.Equal(3, game.Runtime.Prefs.GetInt("LevelSelectedByPlayer"));
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(PrefKeys.TermsShown));
+        Assert.Equal(3, game.Runtime.Prefs.GetInt(PrefKeys.LevelSelectedByPlayer));
         game.AssertNoErrors();
     }
 }

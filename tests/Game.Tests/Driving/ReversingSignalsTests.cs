@@ -2,6 +2,8 @@ using Curbside.Engine.Audio;
 using Curbside.Engine.Input;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
+using Curbside.Game.FrontEnd;
+using Curbside.Game.GarbageRun;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
 
@@ -17,10 +19,10 @@ public sealed class ReversingSignalsTests : IDisposable
     [Fact]
     public void Reversing_lights_and_beep_are_on_exactly_while_the_truck_backs_up()
     {
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", 1);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, 1);
         _game.Start(SceneIndex.GarbageRun);
         _game.Run(1f);
-        var truck = _game.Find("Truck");
+        var truck = _game.Find(RunNames.Truck);
         var sources = new List<AudioSource>();
         truck.GetComponents(sources);
         var beep = sources.Single(s => s.Clip == SoundBank.Of(_game.Runtime).ReversingBeep);

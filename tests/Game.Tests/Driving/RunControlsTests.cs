@@ -1,5 +1,6 @@
 using Curbside.Engine.Input;
 using Curbside.Engine.Vehicles;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
@@ -15,8 +16,8 @@ public sealed class RunControlsTests : IDisposable
 
     private void Start(int? inputType)
     {
-        if (inputType is { } chosen) _game.Runtime.Prefs.SetInt("InputType", chosen);
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", 1);
+        if (inputType is { } chosen) _game.Runtime.Prefs.SetInt(PrefKeys.InputType, chosen);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, 1);
         _game.Start(SceneIndex.GarbageRun);
         _game.Frame();
     }
@@ -38,7 +39,7 @@ public sealed class RunControlsTests : IDisposable
     public void After_the_buttons_card_the_steer_key_cycles_tilt_wheel_buttons()
     {
         Start(2);
-        var car = _game.Find("Truck").GetComponent<CarController>()!;
+        var car = _game.Find(RunNames.Truck).GetComponent<CarController>()!;
         _game.Tap(Key.T);
         Assert.True(car.useTiltSteer);
         Assert.False(_game.IsActive("HUD/VehicleControls/SteerButtons"));
@@ -59,12 +60,12 @@ public sealed class RunControlsTests : IDisposable
         Start(0);
         _game.Input.SetKey(key, true);
         _game.Frames(2);
-        Assert.Equal(throttle, _game.Find("Truck").GetComponent<CarController>()!.ThrottleInput);
+        Assert.Equal(throttle, _game.Find(RunNames.Truck).GetComponent<CarController>()!.ThrottleInput);
         Assert.Equal(1, _game.Runtime.Log.Count(pressed));
         _game.Input.SetKey(key, false);
         _game.Frames(2);
         Assert.Equal(1, _game.Runtime.Log.Count(released));
-        Assert.Equal(0f, _game.Find("Truck").GetComponent<CarController>()!.ThrottleInput);
+        Assert.Equal(0f, _game.Find(RunNames.Truck).GetComponent<CarController>()!.ThrottleInput);
     }
 
     [Fact]
@@ -77,7 +78,7 @@ public sealed class RunControlsTests : IDisposable
         _game.Input.MovePointer(new(rect.CenterX, rect.CenterY));
         _game.Input.SetMouseButton(0, true);
         _game.Frames(30);
-        Assert.True(_game.Find("Truck").GetComponent<CarController>()!.Speed > 1f);
+        Assert.True(_game.Find(RunNames.Truck).GetComponent<CarController>()!.Speed > 1f);
         _game.Input.SetMouseButton(0, false);
         _game.Frame();
         Assert.Equal(1, _game.Runtime.Log.Count("De-Accelrate car"));
@@ -94,7 +95,7 @@ public sealed class RunControlsTests : IDisposable
         Start(0);
         _game.Find("VehicleManager").GetComponent<vehicleManagerScript>()!.SendMessageReachedDestination();
         _game.Frames(2);
-        var walker = _game.Find("GarbageMan").GetComponent<WalkerInputControl>()!;
+        var walker = _game.Find(RunNames.GarbageMan).GetComponent<WalkerInputControl>()!;
         _game.Input.SetKey(key, true);
         _game.Frame();
         Assert.Equal((h, v), (walker.Horizontal, walker.Vertical));
@@ -115,7 +116,7 @@ public sealed class RunControlsTests : IDisposable
         Start(0);
         _game.Find("VehicleManager").GetComponent<vehicleManagerScript>()!.SendMessageReachedDestination();
         _game.Frames(2);
-        var walker = _game.Find("GarbageMan").GetComponent<WalkerInputControl>()!;
+        var walker = _game.Find(RunNames.GarbageMan).GetComponent<WalkerInputControl>()!;
         _game.Input.SetKey(first, true);
         _game.Frame();
         _game.Input.SetKey(then, true);

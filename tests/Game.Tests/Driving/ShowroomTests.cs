@@ -1,6 +1,7 @@
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
 using Curbside.Game.Driving.Showroom;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
 
@@ -72,7 +73,7 @@ public class ShowroomSceneTests
     [Fact]
     public void The_garage_button_opens_the_showroom_where_the_arrows_browse_the_fleet_and_back_goes_to_scene_0()
     {
-        using var h = new GameHarness(beforeStart: rt => rt.Prefs.SetInt("TermsShown", 1)).Start(SceneIndex.MainMenu);
+        using var h = new GameHarness(beforeStart: rt => rt.Prefs.SetInt(PrefKeys.TermsShown, 1)).Start(SceneIndex.MainMenu);
         h.Click("GarageButton");
         h.Frame();
         Assert.Equal(SceneIndex.Showroom, h.Runtime.Scenes.ActiveIndex);

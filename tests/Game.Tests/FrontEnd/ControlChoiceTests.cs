@@ -16,7 +16,7 @@ public class ControlChoiceTests
         using var h = new GameHarness(beforeStart: rt => rt.Audio.Backend = heard).Start(SceneIndex.ControlChoice);
 
         h.Click(card);
-        Assert.Equal(inputType, h.Runtime.Prefs.GetInt("InputType"));
+        Assert.Equal(inputType, h.Runtime.Prefs.GetInt(PrefKeys.InputType));
         Assert.True(h.IsActive("LoadingScreen"));
         Assert.Equal(["Horn"], heard.OneShots);
         h.Run(0.9f);
@@ -39,10 +39,10 @@ public class ControlChoiceTests
         chooser.SetSteeringWheel();
         h.Frame();
 
-        Assert.Equal(1, h.Runtime.Prefs.GetInt("InputType"));
+        Assert.Equal(1, h.Runtime.Prefs.GetInt(PrefKeys.InputType));
         Assert.Equal(["Horn", "Horn"], heard.OneShots);
         h.RunUntilScene(SceneIndex.LevelMenu, 3f);
-        Assert.Equal(1, h.Runtime.Prefs.GetInt("InputType"));
+        Assert.Equal(1, h.Runtime.Prefs.GetInt(PrefKeys.InputType));
         h.Run(2f);
         Assert.Equal(SceneIndex.LevelMenu, h.Runtime.Scenes.ActiveIndex);
         h.AssertNoErrors();
@@ -56,7 +56,7 @@ public class ControlChoiceTests
         var took = h.RunUntilScene(SceneIndex.MainMenu, 2f);
 
         Assert.InRange(took, 0.45, 0.6);
-        Assert.False(h.Runtime.Prefs.HasKey("InputType"));
+        Assert.False(h.Runtime.Prefs.HasKey(PrefKeys.InputType));
     }
 
     [Fact]
@@ -64,8 +64,8 @@ public class ControlChoiceTests
     {
         using var h = new GameHarness(beforeStart: rt =>
         {
-            rt.Prefs.SetInt("totalTimesPlayed", 1);
-            rt.Prefs.SetFloat("MusicSensitivity", 0.5f);
+            rt.Prefs.SetInt(PrefKeys.TotalTimesPlayed, 1);
+            rt.Prefs.SetFloat(PrefKeys.MusicSensitivity, 0.5f);
         }).Start(SceneIndex.ControlChoice);
 
         Assert.Equal(0.5f, h.Find("ControlChoice").GetComponent<Engine.Audio.AudioSource>()!.Volume);

@@ -26,14 +26,14 @@ public class FirstLaunchFlowTests
         h.RunUntilScene(SceneIndex.ControlChoice, 3f);
         h.Click("ButtonsButton");
         h.RunUntilScene(SceneIndex.LevelMenu, 3f);
-        h.Click("Level1");
+        h.Click(LevelMenuNames.Button(1));
         h.RunUntilScene(SceneIndex.GarbageRun, 3f);
 
         var prefs = h.Runtime.Prefs;
-        Assert.Equal(1, prefs.GetInt("userConsent"));
-        Assert.Equal(1, prefs.GetInt("TermsShown"));
-        Assert.Equal(2, prefs.GetInt("InputType"));
-        Assert.Equal(1, prefs.GetInt("LevelSelectedByPlayer"));
+        Assert.Equal(1, prefs.GetInt(PrefKeys.UserConsent));
+        Assert.Equal(1, prefs.GetInt(PrefKeys.TermsShown));
+        Assert.Equal(2, prefs.GetInt(PrefKeys.InputType));
+        Assert.Equal(1, prefs.GetInt(PrefKeys.LevelSelectedByPlayer));
         Assert.NotNull(AdsPlugin.Instance(h.Runtime));
         h.AssertNoErrors();
     }
@@ -67,8 +67,8 @@ public class FirstLaunchFlowTests
 
         h.Click("NoButton");
 
-        Assert.Equal(0, h.Runtime.Prefs.GetInt("userConsent"));
-        Assert.Equal(1, h.Runtime.Prefs.GetInt("TermsShown"));
+        Assert.Equal(0, h.Runtime.Prefs.GetInt(PrefKeys.UserConsent));
+        Assert.Equal(1, h.Runtime.Prefs.GetInt(PrefKeys.TermsShown));
         Assert.False(h.IsActive("TermsPanel"));
         Assert.Equal("***** Setting User Consent For Consoli: False *****", h.Runtime.Log.Lines[^1]);
         h.Run(1.05f);
@@ -88,14 +88,14 @@ public class FirstLaunchFlowTests
         h.Click(answer);
 
         var onDisk = new Engine.Storage.Preferences(h.PrefsFolder, new Engine.Core.DebugLog());
-        Assert.Equal((consent, 1), (onDisk.GetInt("userConsent", -1), onDisk.GetInt("TermsShown")));
+        Assert.Equal((consent, 1), (onDisk.GetInt(PrefKeys.UserConsent, -1), onDisk.GetInt(PrefKeys.TermsShown)));
         Assert.Equal(scene, h.Runtime.Scenes.ActiveIndex);
     }
 
     [Fact]
     public void TermsShownWithoutAStoredAnswer_CountsAsNoConsent()
     {
-        using var h = new GameHarness(beforeStart: rt => rt.Prefs.SetInt("TermsShown", 1)).Start(SceneIndex.Consent);
+        using var h = new GameHarness(beforeStart: rt => rt.Prefs.SetInt(PrefKeys.TermsShown, 1)).Start(SceneIndex.Consent);
         h.Run(2.05f);
         Assert.Contains("initiliazePlugin with consent: False", h.Runtime.Log.Lines);
     }
@@ -131,7 +131,7 @@ public class FirstLaunchFlowTests
         h.Click("YesButton");
         h.Run(8f);
 
-        Assert.Equal(1, h.Runtime.Prefs.GetInt("userConsent"));
+        Assert.Equal(1, h.Runtime.Prefs.GetInt(PrefKeys.UserConsent));
         Assert.True(h.Runtime.ClassWide.Get<MediationSettings>().userConsent);
         Assert.Equal(SceneIndex.MainMenu, h.Runtime.Scenes.ActiveIndex);
         Assert.DoesNotContain(h.Runtime.Log.Lines, l => l.StartsWith("initiliazePlugin"));

@@ -12,7 +12,7 @@ public class LevelMenuTests
     private static readonly Sprite StarFull = new(Art.Sprites.StarFull);
 
     private static int FilledStars(GameObject button) =>
-        Enumerable.Range(1, 3).Count(i => button.Transform.Find("StarHolder/Star" + i)!.GameObject.GetComponent<UIImage>()!.Sprite
+        Enumerable.Range(1, 3).Count(i => button.Transform.Find(LevelMenuNames.StarPath(i))!.GameObject.GetComponent<UIImage>()!.Sprite
                                           == StarFull);
 
     [Theory]
@@ -24,10 +24,10 @@ public class LevelMenuTests
     [InlineData(5, false, 0)]
     public void StoredLevelState_DecidesLockAndStars(int stored, bool locked, int stars)
     {
-        using var h = new GameHarness(beforeStart: rt => rt.Prefs.SetInt("Level4", stored)).Start(SceneIndex.LevelMenu);
-        var button = h.Find("Level4");
+        using var h = new GameHarness(beforeStart: rt => rt.Prefs.SetInt(PrefKeys.RunLevelState(4), stored)).Start(SceneIndex.LevelMenu);
+        var button = h.Find(LevelMenuNames.Button(4));
 
-        Assert.Equal(locked, button.Transform.Find("Lock")!.GameObject.GetComponent<UIImage>()!.Enabled);
+        Assert.Equal(locked, button.Transform.Find(LevelMenuNames.Lock)!.GameObject.GetComponent<UIImage>()!.Enabled);
         Assert.Equal(!locked, button.GetComponent<UIButton>()!.Pressable);
         Assert.Equal(stars, FilledStars(button));
     }
@@ -38,7 +38,7 @@ public class LevelMenuTests
         using var h = new GameHarness().Start(SceneIndex.LevelMenu);
         for (var level = 1; level <= 10; level++)
         {
-            var button = h.Find("Level" + level);
+            var button = h.Find(LevelMenuNames.Button(level));
             Assert.Equal(level == 1, button.GetComponent<UIButton>()!.Pressable);
             Assert.Equal(0, FilledStars(button));
         }
@@ -48,9 +48,9 @@ public class LevelMenuTests
     public void LockedLevel_CannotBeChosen()
     {
         using var h = new GameHarness().Start(SceneIndex.LevelMenu);
-        h.Click("Level2");
+        h.Click(LevelMenuNames.Button(2));
         h.Run(1.5f);
-        Assert.False(h.Runtime.Prefs.HasKey("LevelSelectedByPlayer"));
+        Assert.False(h.Runtime.Prefs.HasKey(PrefKeys.LevelSelectedByPlayer));
         Assert.False(h.IsActive("LoadingScreen"));
     }
 
@@ -62,13 +62,13 @@ public class LevelMenuTests
         rt.Build(() =>
         {
             var prefs = PlayerPrefsObject.Create(rt);
-            rt.Prefs.SetInt("Level1", 4);
+            rt.Prefs.SetInt(PrefKeys.RunLevelState(1), 4);
             var canvas = Scenes.UiKit.Canvas(rt, "Canvas");
             var button = Scenes.UiKit.Rect(rt, "Level0", canvas, 0.5f, 0.5f, Vector2.Zero, new Vector2(100, 100));
             button.AddComponent<UIButton>();
-            Scenes.UiKit.Image(Scenes.UiKit.Fill(rt, "Lock", button), Engine.Rendering.Color.Black).Enabled = false;
-            var holder = Scenes.UiKit.Fill(rt, "StarHolder", button);
-            for (var i = 1; i <= 3; i++) Scenes.UiKit.Image(Scenes.UiKit.Fill(rt, "Star" + i, holder), Engine.Rendering.Color.White);
+            Scenes.UiKit.Image(Scenes.UiKit.Fill(rt, LevelMenuNames.Lock, button), Engine.Rendering.Color.Black).Enabled = false;
+            var holder = Scenes.UiKit.Fill(rt, LevelMenuNames.StarHolder, button);
+            for (var i = 1; i <= LevelMenuNames.StarCount; i++) Scenes.UiKit.Image(Scenes.UiKit.Fill(rt, LevelMenuNames.Star(i), holder), Engine.Rendering.Color.White);
             script = button.AddComponent<levelMenuManagerScript>(m =>
             {
                 m.state = 0;
@@ -78,7 +78,7 @@ public class LevelMenuTests
         });
         rt.Frame(1f / 60f);
 
-        Assert.True(script.Transform.Find("Lock")!.GameObject.GetComponent<UIImage>()!.Enabled);
+        Assert.True(script.Transform.Find(LevelMenuNames.Lock)!.GameObject.GetComponent<UIImage>()!.Enabled);
         Assert.False(script.GetComponent<UIButton>()!.Pressable);
         Assert.Equal(0, FilledStars(script.GameObject));
     }
@@ -90,11 +90,11 @@ public class LevelMenuTests
         using var h = new GameHarness(beforeStart: rt =>
         {
             rt.Audio.Backend = heard;
-            rt.Prefs.SetInt("Level3", 2);
+            rt.Prefs.SetInt(PrefKeys.RunLevelState(3), 2);
         }).Start(SceneIndex.LevelMenu);
 
-        h.Click("Level3");
-        Assert.Equal(3, h.Runtime.Prefs.GetInt("LevelSelectedByPlayer"));
+        h.Click(LevelMenuNames.Button(3));
+        Assert.Equal(3, h.Runtime.Prefs.GetInt(PrefKeys.LevelSelectedByPlayer));
         Assert.True(h.IsActive("LoadingScreen"));
         Assert.Equal(["Horn"], heard.OneShots);
         h.Run(0.95f);
@@ -120,8 +120,8 @@ public class LevelMenuTests
     {
         using var h = new GameHarness(beforeStart: rt =>
         {
-            rt.Prefs.SetInt("totalTimesPlayed", 1);
-            rt.Prefs.SetFloat("MusicSensitivity", 0f);
+            rt.Prefs.SetInt(PrefKeys.TotalTimesPlayed, 1);
+            rt.Prefs.SetFloat(PrefKeys.MusicSensitivity, 0f);
         }).Start(SceneIndex.LevelMenu);
 
         Assert.Equal(0f, h.Find("LevelSelection").GetComponent<Engine.Audio.AudioSource>()!.Volume);

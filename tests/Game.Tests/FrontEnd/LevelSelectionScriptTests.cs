@@ -1,5 +1,6 @@
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Art.Painting;
 using Curbside.Game.FrontEnd;
 
 namespace Curbside.Game.Tests.FrontEnd;
@@ -9,7 +10,7 @@ public class LevelSelectionScriptTests
     private static (GameRuntime Rt, LevelSelectionScript Strip, GameObject[] Pictures) Build(int? unlocked)
     {
         var rt = new GameRuntime();
-        if (unlocked is { } u) rt.Prefs.SetInt("UnlockedLevel", u);
+        if (unlocked is { } u) rt.Prefs.SetInt(PrefKeys.UnlockedLevel, u);
         var pictures = new GameObject[5];
         LevelSelectionScript strip = null!;
         rt.Build(() =>
@@ -34,7 +35,7 @@ public class LevelSelectionScriptTests
         var (rt, _, pictures) = Build(3);
 
         Assert.Equal([false, false, false, true, true], pictures.Select(Locked));
-        Assert.Equal(1, rt.Prefs.GetInt("level"));
+        Assert.Equal(1, rt.Prefs.GetInt(PrefKeys.Level));
         Assert.Equal("LEvel Selection: Unlcoked Levels:3", rt.Log.Lines[^1]);
     }
 
@@ -43,7 +44,7 @@ public class LevelSelectionScriptTests
     {
         var (rt, _, pictures) = Build(null);
 
-        Assert.Equal(1, rt.Prefs.GetInt("UnlockedLevel"));
+        Assert.Equal(1, rt.Prefs.GetInt(PrefKeys.UnlockedLevel));
         Assert.Equal([false, true, true, true, true], pictures.Select(Locked));
     }
 
@@ -54,8 +55,8 @@ public class LevelSelectionScriptTests
 
         strip.levelSelect(2);
 
-        Assert.Equal(3, rt.Prefs.GetInt("level"));
+        Assert.Equal(3, rt.Prefs.GetInt(PrefKeys.Level));
         Assert.Equal("Level Number 3 is Clicked ", rt.Log.Lines[^1]);
-        Assert.Equal("2D/levelselection/3", pictures[2].GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        Assert.Equal(MissionPictures.Chosen(3), pictures[2].GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
 }

@@ -22,12 +22,12 @@ public class MainMenuTests
         h.Click("SoundButton");
         Assert.True(h.IsActive("SoundOff"));
         Assert.Equal(0f, Music(h).Volume);
-        Assert.Equal(0f, h.Runtime.Prefs.GetFloat("MusicSensitivity"));
+        Assert.Equal(0f, h.Runtime.Prefs.GetFloat(PrefKeys.MusicSensitivity));
 
         h.Click("SoundButton");
         Assert.True(h.IsActive("SoundOn"));
         Assert.Equal(1f, Music(h).Volume);
-        Assert.Equal(1f, h.Runtime.Prefs.GetFloat("MusicSensitivity"));
+        Assert.Equal(1f, h.Runtime.Prefs.GetFloat(PrefKeys.MusicSensitivity));
     }
 
     [Fact]
@@ -35,8 +35,8 @@ public class MainMenuTests
     {
         using var h = new GameHarness(beforeStart: rt =>
         {
-            rt.Prefs.SetInt("totalTimesPlayed", 1);
-            rt.Prefs.SetFloat("MusicSensitivity", 0.5f);
+            rt.Prefs.SetInt(PrefKeys.TotalTimesPlayed, 1);
+            rt.Prefs.SetFloat(PrefKeys.MusicSensitivity, 0.5f);
         }).Start(SceneIndex.MainMenu);
 
         Assert.True(h.IsActive("SoundOff"));
@@ -45,7 +45,7 @@ public class MainMenuTests
 
         h.Click("SoundButton");
         Assert.True(h.IsActive("SoundOn"));
-        Assert.Equal(1f, h.Runtime.Prefs.GetFloat("MusicSensitivity"));
+        Assert.Equal(1f, h.Runtime.Prefs.GetFloat(PrefKeys.MusicSensitivity));
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public class MainMenuTests
         Assert.False(h.IsActive("RateDialog"));
         Assert.True(h.IsActive("MenuCanvas"));
         var onDisk = new Engine.Storage.Preferences(h.PrefsFolder, new Engine.Core.DebugLog());
-        Assert.Equal("rated", onDisk.GetString("rateUs"));
+        Assert.Equal(PrefKeys.Rated, onDisk.GetString(PrefKeys.RateUs));
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public class MainMenuTests
         h.Tap("NotNowButton");
 
         Assert.False(h.IsActive("RateDialog"));
-        Assert.False(h.Runtime.Prefs.HasKey("rateUs"));
+        Assert.False(h.Runtime.Prefs.HasKey(PrefKeys.RateUs));
     }
 
     [Fact]

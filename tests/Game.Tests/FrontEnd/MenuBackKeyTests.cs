@@ -1,4 +1,5 @@
 using Curbside.Engine.Input;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
 
@@ -15,8 +16,8 @@ public sealed class MenuBackKeyTests
         using var h = new GameHarness().Start(scene);
         h.Tap(Key.Escape);
         h.RunUntilScene(SceneIndex.MainMenu, 3f);
-        Assert.False(h.Runtime.Prefs.HasKey("InputType"));
-        Assert.False(h.Runtime.Prefs.HasKey("LevelSelectedByPlayer"));
+        Assert.False(h.Runtime.Prefs.HasKey(PrefKeys.InputType));
+        Assert.False(h.Runtime.Prefs.HasKey(PrefKeys.LevelSelectedByPlayer));
         h.AssertNoErrors();
     }
 

@@ -1,3 +1,4 @@
+using Curbside.Game.FrontEnd;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
 
@@ -14,7 +15,7 @@ public class MenuFrameAllocationTests
     [InlineData(SceneIndex.LevelMenu, 0)]
     public void SettledMenu_AllocatesNothingPerFrame(int scene, int platform)
     {
-        using var h = new GameHarness(platformId: platform, beforeStart: rt => rt.Prefs.SetInt("TermsShown", 1)).Start(SceneIndex.Consent);
+        using var h = new GameHarness(platformId: platform, beforeStart: rt => rt.Prefs.SetInt(PrefKeys.TermsShown, 1)).Start(SceneIndex.Consent);
         h.RunUntilScene(SceneIndex.MainMenu, 10f);
         if (scene != SceneIndex.MainMenu)
         {

@@ -1,6 +1,7 @@
 using Curbside.Engine.Audio;
 using Curbside.Engine.Input;
 using Curbside.Game.Art;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
 
@@ -12,10 +13,10 @@ public sealed class SoundLevelTests
     private static GameHarness Game(float stored, HeardLoudness heard) => new(beforeStart: rt =>
     {
         rt.Audio.Backend = heard;
-        rt.Prefs.SetInt("totalTimesPlayed", 1);
-        rt.Prefs.SetInt("TermsShown", 1);
-        rt.Prefs.SetInt("LevelSelectedByPlayer", 1);
-        rt.Prefs.SetFloat("MusicSensitivity", stored);
+        rt.Prefs.SetInt(PrefKeys.TotalTimesPlayed, 1);
+        rt.Prefs.SetInt(PrefKeys.TermsShown, 1);
+        rt.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, 1);
+        rt.Prefs.SetFloat(PrefKeys.MusicSensitivity, stored);
     });
 
     /// <summary>Every live source plays its own clip and fires a one-shot, whatever the scene uses it for.</summary>

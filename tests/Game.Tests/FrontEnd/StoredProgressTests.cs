@@ -18,9 +18,9 @@ public sealed class StoredProgressTests
     {
         var rt = new GameRuntime();
         Accessor(rt);
-        Assert.Equal(1, rt.Prefs.GetInt("Level1"));
-        Assert.Equal(1.0f, rt.Prefs.GetFloat("MusicSensitivity"));
-        Assert.Equal(1, rt.Prefs.GetInt("totalTimesPlayed"));
+        Assert.Equal(1, rt.Prefs.GetInt(PrefKeys.RunLevelState(1)));
+        Assert.Equal(1.0f, rt.Prefs.GetFloat(PrefKeys.MusicSensitivity));
+        Assert.Equal(1, rt.Prefs.GetInt(PrefKeys.TotalTimesPlayed));
     }
 
     [Fact]
@@ -28,10 +28,10 @@ public sealed class StoredProgressTests
     {
         var rt = new GameRuntime();
         Accessor(rt);
-        rt.Prefs.SetFloat("MusicSensitivity", 0f);
+        rt.Prefs.SetFloat(PrefKeys.MusicSensitivity, 0f);
         Accessor(rt);
-        Assert.Equal(0f, rt.Prefs.GetFloat("MusicSensitivity"));
-        Assert.Equal(1, rt.Prefs.GetInt("totalTimesPlayed"));
+        Assert.Equal(0f, rt.Prefs.GetFloat(PrefKeys.MusicSensitivity));
+        Assert.Equal(1, rt.Prefs.GetInt(PrefKeys.TotalTimesPlayed));
     }
 
     [Theory]
@@ -41,11 +41,11 @@ public sealed class StoredProgressTests
     public void Level_one_is_unlocked_again_only_when_it_reads_locked(int stored, int expected)
     {
         var rt = new GameRuntime();
-        rt.Prefs.SetInt("Level1", stored);
-        rt.Prefs.SetInt("totalTimesPlayed", 3);
+        rt.Prefs.SetInt(PrefKeys.RunLevelState(1), stored);
+        rt.Prefs.SetInt(PrefKeys.TotalTimesPlayed, 3);
         Accessor(rt);
-        Assert.Equal(expected, rt.Prefs.GetInt("Level1"));
-        Assert.Equal(3, rt.Prefs.GetInt("totalTimesPlayed"));
+        Assert.Equal(expected, rt.Prefs.GetInt(PrefKeys.RunLevelState(1)));
+        Assert.Equal(3, rt.Prefs.GetInt(PrefKeys.TotalTimesPlayed));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine.Animation;
 using Curbside.Engine.Cameras;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.FrontEnd;
@@ -21,12 +22,12 @@ public sealed class CarryViewTests : IDisposable
     /// <summary>The first point of level 1 served: out of the truck and the can picked up, he stands on the open road.</summary>
     private void CarryOnTheRoad(float headingDegrees)
     {
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", 1);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, 1);
         _game.Start(SceneIndex.GarbageRun);
         _game.Frame();
         _game.Find("VehicleManager").GetComponent<vehicleManagerScript>()!.SendMessageReachedDestination();
         _game.Frames(2);
-        var man = _game.Find("GarbageMan").Transform;
+        var man = _game.Find(RunNames.GarbageMan).Transform;
         var can = _game.Find("Levels/Level1/GarbagePoint1/Dumpster/trashcan").Transform.Position;
         man.Position = new Vector3(can.X, 0.05f, can.Z);
         _game.Frames(3);
@@ -47,7 +48,7 @@ public sealed class CarryViewTests : IDisposable
     {
         CarryOnTheRoad(heading);
         Assert.True(_game.IsActive(Can));
-        Assert.True(_game.Find("GarbageMan").GetComponent<HandIK>()!.Weight > 0.99f);
+        Assert.True(_game.Find(RunNames.GarbageMan).GetComponent<HandIK>()!.Weight > 0.99f);
         var camera = _game.Find("Main Camera").Transform;
         var eye = camera.Position;
         var body = SightLines.Parts(_game.Find("GarbageMan/GarbageManModel"), except: _game.Find(Can));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.GarbageRun.Support;
@@ -43,7 +44,7 @@ public sealed class LevelOnePlayTests : IDisposable
     [Fact]
     public void Level_one_is_won_through_the_keyboard_and_unlocks_level_two()
     {
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", 1);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, 1);
         _game.Start(SceneIndex.GarbageRun);
         var pilot = new RunAutopilot(_game);
         _game.Frame();
@@ -51,7 +52,7 @@ public sealed class LevelOnePlayTests : IDisposable
         Assert.Equal("Park Near Dumpster", _game.TextOf("HUD/ObjectiveText/Text"));
 
         Assert.True(pilot.Drive(ToPoint, () => Level.State == 4, 40f), "the truck did not park at the point");
-        Assert.True(_game.IsActive("GarbageMan"));
+        Assert.True(_game.IsActive(RunNames.GarbageMan));
         Assert.Equal("Pick Trash Can", _game.TextOf("HUD/ObjectiveText/Text"));
 
         Assert.True(pilot.Walk(() => Level.State == 6 && !pilot.Man.ActiveInHierarchy, 40f), "the garbage man did not finish");
@@ -61,27 +62,27 @@ public sealed class LevelOnePlayTests : IDisposable
         var winMenu = _game.Find("HUD/WinMenu");
         Assert.True(pilot.Drive(ToEnd, () => winMenu.ActiveInHierarchy, 60f), "the truck did not win in the end zone");
         Assert.Equal(0f, _game.Runtime.Time.TimeScale);
-        Assert.True(_game.Runtime.Prefs.GetInt("Level1") >= 2, $"Level1 = {_game.Runtime.Prefs.GetInt("Level1")}");
-        Assert.Equal(1, _game.Runtime.Prefs.GetInt("Level2"));
+        Assert.True(_game.Runtime.Prefs.GetInt(PrefKeys.RunLevelState(1)) >= 2, $"Level1 = {_game.Runtime.Prefs.GetInt(PrefKeys.RunLevelState(1))}");
+        Assert.Equal(1, _game.Runtime.Prefs.GetInt(PrefKeys.RunLevelState(2)));
         Assert.Equal(0, _game.Runtime.Log.ErrorCount);
     }
 
     [Fact]
     public void A_two_point_level_is_won_through_the_keyboard_on_routes_planned_through_the_streets()
     {
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", 2);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, 2);
         _game.Start(SceneIndex.GarbageRun);
         var log = new List<string>();
         Assert.True(new LevelPlayer(_game, 2).Play(log.Add), string.Join("; ", log));
         Assert.Equal("2", _game.TextOf("HUD/WinMenu/Panel/CansText"));
-        Assert.True(_game.Runtime.Prefs.GetInt("Level2") >= 2);
-        Assert.Equal(1, _game.Runtime.Prefs.GetInt("Level3"));
+        Assert.True(_game.Runtime.Prefs.GetInt(PrefKeys.RunLevelState(2)) >= 2);
+        Assert.Equal(1, _game.Runtime.Prefs.GetInt(PrefKeys.RunLevelState(3)));
     }
 
     [Fact]
     public void Waiting_out_the_countdown_shows_the_lose_screen_with_no_can_emptied()
     {
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", 1);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, 1);
         _game.Start(SceneIndex.GarbageRun);
         _game.Run(Level.LevelTime + 1.1f);
         Assert.True(_game.IsActive("HUD/LooseMenu"));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine.Animation;
 using Curbside.Engine.Core;
 using Curbside.Engine.UI;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
@@ -19,26 +20,26 @@ public sealed class ParkingAndWalkingTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     private LevelScript Level(int n) => _game.Find($"Levels/Level{n}").GetComponent<LevelScript>()!;
-    private garbageTruckScript TruckScript => _game.Find("Truck").GetComponent<garbageTruckScript>()!;
-    private garbageCharacterScript ManScript => _game.Find("GarbageMan").GetComponent<garbageCharacterScript>()!;
+    private garbageTruckScript TruckScript => _game.Find(RunNames.Truck).GetComponent<garbageTruckScript>()!;
+    private garbageCharacterScript ManScript => _game.Find(RunNames.GarbageMan).GetComponent<garbageCharacterScript>()!;
 
     private void StartLevel(int n)
     {
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", n);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, n);
         _game.Start(SceneIndex.GarbageRun);
         _game.Frame();
     }
 
     private void PutTruck(Vector3 ground)
     {
-        var truck = _game.Find("Truck").Transform;
+        var truck = _game.Find(RunNames.Truck).Transform;
         truck.Position = ground + new Vector3(0f, 0.85f, 0f);
     }
 
     private void PutMan(GameObject at)
     {
         var p = at.Transform.Position;
-        _game.Find("GarbageMan").Transform.Position = new Vector3(p.X, 0.05f, p.Z);
+        _game.Find(RunNames.GarbageMan).Transform.Position = new Vector3(p.X, 0.05f, p.Z);
         _game.Frames(3);
     }
 
@@ -125,7 +126,7 @@ public sealed class ParkingAndWalkingTests : IDisposable
         PutMan(_game.Find("Levels/Level1/GarbagePoint1/Dumpster/trashcan"));
         Assert.Equal(1, ManScript.Step);
         Assert.True(_game.IsActive("GarbageMan/GarbageManModel/TrashCanPlayer"));
-        Assert.True(_game.Find("GarbageMan").GetComponent<HandIK>()!.On);
+        Assert.True(_game.Find(RunNames.GarbageMan).GetComponent<HandIK>()!.On);
         Assert.False(_game.IsActive("Levels/Level1/GarbagePoint1/Dumpster/trashcan"));
         Assert.Equal("Empty Trash Can", _game.TextOf("HUD/ObjectiveText/Text"));
 
@@ -139,7 +140,7 @@ public sealed class ParkingAndWalkingTests : IDisposable
         Assert.Equal(6, Level(1).State);
 
         PutMan(_game.Find("Truck/EntryPoint"));
-        Assert.False(_game.IsActive("GarbageMan"));
+        Assert.False(_game.IsActive(RunNames.GarbageMan));
         Assert.Equal(0, ManScript.Step);
         Assert.Equal("Park Near Dumpster", _game.TextOf("HUD/ObjectiveText/Text"));
         Assert.Equal(0, _game.Runtime.Log.ErrorCount);
@@ -157,6 +158,6 @@ public sealed class ParkingAndWalkingTests : IDisposable
         PutMan(_game.Find("Levels/Level2/GarbagePoint2/Dumpster/trashcan"));
         Assert.Equal(3, ManScript.Step);
         PutMan(_game.Find("Truck/EntryPoint"));
-        Assert.True(_game.IsActive("GarbageMan"), "the entry marker no longer answers");
+        Assert.True(_game.IsActive(RunNames.GarbageMan), "the entry marker no longer answers");
     }
 }

@@ -1,5 +1,6 @@
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
@@ -28,12 +29,12 @@ public sealed class PointServingAllocationTests : IDisposable
     [Fact]
     public void Setting_up_points_and_the_garbage_man_getting_out_and_in_allocate_nothing_after_the_first_time()
     {
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", 4);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, 4);
         _game.Start(SceneIndex.GarbageRun);
         _game.Run(2f);
         var level = _game.Find("Levels/Level4").GetComponent<LevelScript>()!;
         var characters = _game.Runtime.FindObjectOfType<characterManagerScript>()!;
-        var truck = _game.Find("Truck").GetComponent<garbageTruckScript>()!;
+        var truck = _game.Find(RunNames.Truck).GetComponent<garbageTruckScript>()!;
         var points = level.DestinationPoints.Select(p => p.GetComponent<garbagepointScript>()!).ToArray();
         Assert.Equal(3, points.Length);
         Assert.False(points[1].getGarbageCanObject()!.ActiveSelf);
@@ -55,7 +56,7 @@ public sealed class PointServingAllocationTests : IDisposable
         {
             bytes += BytesOf(characters.SetCharacterActive);
             _game.Frames(10);
-            Assert.True(_game.IsActive("GarbageMan"));
+            Assert.True(_game.IsActive(RunNames.GarbageMan));
             bytes += BytesOf(characters.playerEnteringCar);
             _game.Frames(10);
             bytes += BytesOf(truck.setMarkerActive);
@@ -66,7 +67,7 @@ public sealed class PointServingAllocationTests : IDisposable
         bytes += BytesOf(points[2].setDumpster);   // never shown before either
         _game.Frames(2);
 
-        Assert.False(_game.IsActive("GarbageMan"));
+        Assert.False(_game.IsActive(RunNames.GarbageMan));
         foreach (var point in points[1..])
         {
             var dumpster = point.getGarbageCanObject()!;

@@ -1,4 +1,5 @@
 using Curbside.Engine.UI;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun.Hud;
 using Curbside.Game.GarbageRun.Levels;
 using Curbside.Game.Scenes;
@@ -21,7 +22,7 @@ public sealed class RunHudTests : IDisposable
 
     private GameHarness StartLevel(int level)
     {
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", level);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, level);
         return _game.Start(SceneIndex.GarbageRun);
     }
 
@@ -135,8 +136,8 @@ public sealed class RunHudTests : IDisposable
         Assert.Equal(GarbageRunHud.StarFull, Star(1));
         Assert.Equal(GarbageRunHud.StarFull, Star(2));
         Assert.Equal(GarbageRunHud.StarEmpty, Star(3));
-        Assert.Equal(3, _game.Runtime.Prefs.GetInt("Level2"));
-        Assert.Equal(1, _game.Runtime.Prefs.GetInt("Level3"));
+        Assert.Equal(3, _game.Runtime.Prefs.GetInt(PrefKeys.RunLevelState(2)));
+        Assert.Equal(1, _game.Runtime.Prefs.GetInt(PrefKeys.RunLevelState(3)));
     }
 
     private Sprite? Star(int i) => _game.Find($"HUD/WinMenu/Panel/Star{i}").GetComponent<UIImage>()!.Sprite;
@@ -175,9 +176,9 @@ public sealed class RunHudTests : IDisposable
         Assert.True(_game.IsActive("HUD/LooseMenu/Panel/RestartButton"));
         Assert.True(_game.IsActive("HUD/LooseMenu/Panel/HomeButton"));
         var prefs = _game.Runtime.Prefs;
-        Assert.Equal(1, prefs.GetInt("Level1"));
-        Assert.Equal(1.0f, prefs.GetFloat("MusicSensitivity"));
-        Assert.Equal(1, prefs.GetInt("totalTimesPlayed"));
+        Assert.Equal(1, prefs.GetInt(PrefKeys.RunLevelState(1)));
+        Assert.Equal(1.0f, prefs.GetFloat(PrefKeys.MusicSensitivity));
+        Assert.Equal(1, prefs.GetInt(PrefKeys.TotalTimesPlayed));
         Assert.Equal(0, _game.Runtime.Log.ErrorCount);
     }
 }

@@ -1,6 +1,7 @@
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
 using Curbside.Engine.Vehicles;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
@@ -26,16 +27,16 @@ public sealed class RunOrderTests : IDisposable
 
     private void StartLevel(int n)
     {
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", n);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, n);
         _game.Start(SceneIndex.GarbageRun);
     }
 
     private void AssertDriving()
     {
-        Assert.True(_game.Find("Truck").GetComponent<CarController>()!.Enabled);
+        Assert.True(_game.Find(RunNames.Truck).GetComponent<CarController>()!.Enabled);
         Assert.True(_game.IsActive("HUD/VehicleControls"));
         Assert.False(_game.IsActive("HUD/CharacterControls"));
-        Assert.False(_game.IsActive("GarbageMan"));
+        Assert.False(_game.IsActive(RunNames.GarbageMan));
         Assert.True(_game.Find("Main Camera").GetComponent<CarChaseCamera>()!.Enabled);
         Assert.False(_game.Find("Main Camera").GetComponent<FollowCamera>()!.Enabled);
         Assert.Equal("Park Near Dumpster", Objective);
@@ -43,10 +44,10 @@ public sealed class RunOrderTests : IDisposable
 
     private void AssertOnFoot()
     {
-        Assert.False(_game.Find("Truck").GetComponent<CarController>()!.Enabled);
+        Assert.False(_game.Find(RunNames.Truck).GetComponent<CarController>()!.Enabled);
         Assert.False(_game.IsActive("HUD/VehicleControls"));
         Assert.True(_game.IsActive("HUD/CharacterControls"));
-        Assert.True(_game.IsActive("GarbageMan"));
+        Assert.True(_game.IsActive(RunNames.GarbageMan));
         Assert.False(_game.Find("Main Camera").GetComponent<CarChaseCamera>()!.Enabled);
         Assert.True(_game.Find("Main Camera").GetComponent<FollowCamera>()!.Enabled);
     }
@@ -64,13 +65,13 @@ public sealed class RunOrderTests : IDisposable
         Assert.Equal(2, level.State);
         AssertDriving();
         Assert.True(System.Numerics.Vector3.Distance(_game.Find("Levels/Level2/StartPoint").Transform.Position,
-            _game.Find("Truck").Transform.Position) < 0.5f, "the truck stands at the start");
+            _game.Find(RunNames.Truck).Transform.Position) < 0.5f, "the truck stands at the start");
         Assert.True(_game.IsActive("Levels/Level2/GarbagePoint1/ParkingZone"));
         Assert.True(_game.IsActive("Levels/Level2/GarbagePoint1/Dumpster/trashcan"));
         Assert.False(_game.IsActive("Levels/Level2/GarbagePoint1/Dumpster/trashcan/ArrowsGreen"));
         Assert.False(_game.IsActive("Levels/Level2/GarbagePoint2/ParkingZone"));
         Assert.True(_game.IsActive("Truck/Arrow"));
-        Assert.Same(p1.Transform.Find("ParkingZone")!.GameObject, TruckArrowTarget);
+        Assert.Same(p1.Transform.Find(RunNames.ParkingZone)!.GameObject, TruckArrowTarget);
         Assert.False(_game.IsActive("Truck/DropZone"));
         Assert.False(_game.IsActive("Truck/EntryPoint"));
 
@@ -82,7 +83,7 @@ public sealed class RunOrderTests : IDisposable
         Assert.Equal(1, level.Iterator);
         AssertOnFoot();
         Assert.Equal("Pick Trash Can", Objective);
-        Assert.Same(p1.Transform.Find("Dumpster")!.GameObject, ManArrowTarget);
+        Assert.Same(p1.Transform.Find(RunNames.Dumpster)!.GameObject, ManArrowTarget);
         Assert.False(_game.IsActive("Levels/Level2/GarbagePoint1/ParkingZone"));
         Assert.True(_game.IsActive("Levels/Level2/GarbagePoint1/Dumpster/trashcan/ArrowsGreen"));
         Assert.False(_game.IsActive("Truck/Arrow"));
@@ -100,7 +101,7 @@ public sealed class RunOrderTests : IDisposable
         Assert.Equal(4, level.State);
         Assert.True(_game.IsActive("Levels/Level2/GarbagePoint2/ParkingZone"));
         Assert.True(_game.IsActive("Truck/Arrow"));
-        Assert.Same(p2.Transform.Find("ParkingZone")!.GameObject, TruckArrowTarget);
+        Assert.Same(p2.Transform.Find(RunNames.ParkingZone)!.GameObject, TruckArrowTarget);
 
         // Climbing in hands the truck back.
         Characters.playerEnteringCar();
@@ -112,7 +113,7 @@ public sealed class RunOrderTests : IDisposable
         Vehicles.SendMessageReachedDestination();
         _game.Frame();
         Assert.Equal(2, level.Iterator);
-        Assert.Same(p2.Transform.Find("Dumpster")!.GameObject, ManArrowTarget);
+        Assert.Same(p2.Transform.Find(RunNames.Dumpster)!.GameObject, ManArrowTarget);
         Assert.False(_game.IsActive("Levels/Level2/EndPoint"));
         Characters.sendMessageGarbageDroped();
         _game.Frame();
@@ -133,10 +134,10 @@ public sealed class RunOrderTests : IDisposable
         Characters.sendMessageGarbageDroped();
         _game.Frame();
         Assert.Equal(6, Level(1).State);
-        Assert.True(_game.IsActive("GarbageMan"));
+        Assert.True(_game.IsActive(RunNames.GarbageMan));
         Assert.True(_game.IsActive("Levels/Level1/EndPoint"));
         Assert.Same(_game.Find("Levels/Level1/EndPoint"), TruckArrowTarget);
-        Assert.False(_game.Find("Truck").GetComponent<CarController>()!.Enabled, "he must climb back in before the truck drives");
+        Assert.False(_game.Find(RunNames.Truck).GetComponent<CarController>()!.Enabled, "he must climb back in before the truck drives");
     }
 
     [Theory]
@@ -189,7 +190,7 @@ public sealed class RunOrderTests : IDisposable
             GarbageRunScene.Build(rt);
             rt.Find("Levels/Level1")!.GetComponent<LevelScript>()!.DestinationPoints = [];
         });
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", 1);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, 1);
         _game.Start(scene);
         _game.Frame();
         Assert.Equal(6, Level(1).State);
@@ -250,7 +251,7 @@ public sealed class RunOrderTests : IDisposable
         StartLevel(stored);
         _game.Frame();
         Assert.True(_game.IsActive("Levels/Level1"));
-        Assert.Equal(1, _game.Runtime.Prefs.GetInt("LevelSelectedByPlayer"));
+        Assert.Equal(1, _game.Runtime.Prefs.GetInt(PrefKeys.LevelSelectedByPlayer));
         Assert.Equal(1, _game.Runtime.Log.Count($"LevelManager--> no level {stored}, playing level 1"));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Input;
 using Curbside.Game.Autoplay;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.GarbageRun.Setup;
 using Curbside.Game.Scenes;
@@ -19,7 +20,7 @@ public sealed class WalkingByTheTruckTests : IDisposable
 
     private void Start(int level)
     {
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", level);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, level);
         _game.Start(SceneIndex.GarbageRun);
         _game.Frame();
     }
@@ -38,7 +39,7 @@ public sealed class WalkingByTheTruckTests : IDisposable
         Start(1);
         _game.Find("VehicleManager").GetComponent<vehicleManagerScript>()!.SendMessageReachedDestination();
         _game.Frames(30);
-        var man = _game.Find("GarbageMan").Transform;
+        var man = _game.Find(RunNames.GarbageMan).Transform;
 
         var before = YawOf(man.Forward);
         _game.Input.SetKey(Key.D, true);
@@ -94,8 +95,8 @@ public sealed class WalkingByTheTruckTests : IDisposable
         Start(1);
         _game.Find("VehicleManager").GetComponent<vehicleManagerScript>()!.SendMessageReachedDestination();
         _game.Frames(30);
-        var truck = _game.Find("Truck").Transform;
-        var man = _game.Find("GarbageMan").Transform;
+        var truck = _game.Find(RunNames.Truck).Transform;
+        var man = _game.Find(RunNames.GarbageMan).Transform;
         var start = truck.TransformPoint(new Vector3(x, 0f, z));
         man.Position = new Vector3(start.X, 0.05f, start.Z);
         var heading = truck.TransformDirection(new Vector3(headingX, 0f, headingZ));
@@ -138,7 +139,7 @@ public sealed class WalkingByTheTruckTests : IDisposable
         while (!_game.IsActive(ResultPilot.WinScreen) && _game.Runtime.Time.RealTime < 300)
         {
             _game.Frame();
-            var man = _game.Runtime.Find("GarbageMan");
+            var man = _game.Runtime.Find(RunNames.GarbageMan);
             if (man is null || !man.ActiveInHierarchy || !follow.Enabled) continue;
             watched++;
             var eye = camera.Position;
@@ -178,7 +179,7 @@ public sealed class WalkingByTheTruckTests : IDisposable
         while (!_game.IsActive(ResultPilot.WinScreen) && _game.Runtime.Time.RealTime < 300)
         {
             _game.Frame();
-            var man = _game.Runtime.Find("GarbageMan");
+            var man = _game.Runtime.Find(RunNames.GarbageMan);
             if (man is null || !man.ActiveInHierarchy || !follow.Enabled)
             {
                 last = null;

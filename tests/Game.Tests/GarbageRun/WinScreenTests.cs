@@ -21,7 +21,7 @@ public sealed class WinScreenTests
         public Fixture(int selectedLevel, string? prefsFolder = null)
         {
             Rt = new GameRuntime(new RuntimeOptions { PreferencesDirectory = prefsFolder });
-            Rt.Prefs.SetInt("LevelSelectedByPlayer", selectedLevel);
+            Rt.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, selectedLevel);
             GameWinMenuScript? win = null;
             playerPrefScript? prefs = null;
             Rt.Build(() =>
@@ -72,7 +72,7 @@ public sealed class WinScreenTests
         var f = new Fixture(selectedLevel: 1);
         f.Win.setWinMenu(timeLast, 1, s1, s2, s3);
         Assert.Equal(stars, f.FullStars);
-        Assert.Equal(stored, f.Rt.Prefs.GetInt("Level1"));
+        Assert.Equal(stored, f.Rt.Prefs.GetInt(PrefKeys.RunLevelState(1)));
     }
 
     [Fact]
@@ -132,8 +132,8 @@ public sealed class WinScreenTests
             f.Win.setWinMenu(60, 1, 10, 30, 50);
 
             var onDisk = new Engine.Storage.Preferences(folder, new DebugLog());
-            Assert.Equal(4, onDisk.GetInt("Level2"));
-            Assert.Equal(1, onDisk.GetInt("Level3"));
+            Assert.Equal(4, onDisk.GetInt(PrefKeys.RunLevelState(2)));
+            Assert.Equal(1, onDisk.GetInt(PrefKeys.RunLevelState(3)));
         }
         finally
         {

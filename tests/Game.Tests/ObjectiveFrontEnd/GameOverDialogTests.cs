@@ -3,6 +3,7 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Controls;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.ObjectiveFrontEnd;
 using Curbside.Game.Tests.Controls;
 
@@ -33,11 +34,11 @@ public sealed class GameOverDialogTests
     {
         var hud = new HudFixture();
         var prefs = hud.Runtime.Prefs;
-        if (state is not null) prefs.SetString("levelState", state);
-        if (level != 0) prefs.SetInt("level", level);
-        if (unlocked != 0) prefs.SetInt("UnlockedLevel", unlocked);
-        if (rated is not null) prefs.SetString("rateUs", rated);
-        if (endAd is not null) prefs.SetString("endAd", endAd);
+        if (state is not null) prefs.SetString(PrefKeys.LevelState, state);
+        if (level != 0) prefs.SetInt(PrefKeys.Level, level);
+        if (unlocked != 0) prefs.SetInt(PrefKeys.UnlockedLevel, unlocked);
+        if (rated is not null) prefs.SetString(PrefKeys.RateUs, rated);
+        if (endAd is not null) prefs.SetString(PrefKeys.EndAd, endAd);
         Rig? rig = null;
         hud.Runtime.Build(() =>
         {
@@ -87,8 +88,8 @@ public sealed class GameOverDialogTests
     {
         var rig = Open("completed", level, unlocked, rated: "rated");
         var prefs = rig.Runtime.Prefs;
-        Assert.Equal(storedLevel, prefs.GetInt("level"));
-        Assert.Equal(storedUnlocked, prefs.GetInt("UnlockedLevel"));
+        Assert.Equal(storedLevel, prefs.GetInt(PrefKeys.Level));
+        Assert.Equal(storedUnlocked, prefs.GetInt(PrefKeys.UnlockedLevel));
         var current = level == 10 ? 1 : level;
         Assert.Contains($"incremented level:{storedLevel} Totoal Unlocked Levels:{unlocked} current Level:{current}", rig.Runtime.Log.Lines);
         Assert.Contains("Setting Level number:" + storedLevel, rig.Runtime.Log.Lines);
@@ -128,7 +129,7 @@ public sealed class GameOverDialogTests
         rig.Hud.MouseDown(nextAt.X, nextAt.Y);
         rig.Hud.MouseUp(nextAt.X, nextAt.Y);
         Assert.Equal(0, reset);
-        Assert.Equal(4, rig.Runtime.Prefs.GetInt("level"));
+        Assert.Equal(4, rig.Runtime.Prefs.GetInt(PrefKeys.Level));
 
         rig.Hud.MouseDown(0f, -1f);
         rig.Hud.MouseUp(0f, -1f);
@@ -146,7 +147,7 @@ public sealed class GameOverDialogTests
         Assert.False(rig.RateUs.ActiveSelf);
         Assert.False(rig.CompleteText.ActiveSelf);
         Assert.False(rig.FailText.ActiveSelf);
-        Assert.Equal(2, rig.Runtime.Prefs.GetInt("level"));
+        Assert.Equal(2, rig.Runtime.Prefs.GetInt(PrefKeys.Level));
     }
 
     [Theory]
@@ -156,13 +157,13 @@ public sealed class GameOverDialogTests
     public void Each_start_toggles_the_end_ad_between_its_two_values(string before, string after)
     {
         var rig = Open("falied", endAd: before);
-        Assert.Equal(after, rig.Runtime.Prefs.GetString("endAd"));
+        Assert.Equal(after, rig.Runtime.Prefs.GetString(PrefKeys.EndAd));
     }
 
     [Fact]
     public void Nothing_stores_a_first_end_ad()
     {
-        Assert.False(Open("falied").Runtime.Prefs.HasKey("endAd"));
+        Assert.False(Open("falied").Runtime.Prefs.HasKey(PrefKeys.EndAd));
     }
 
     [Fact]

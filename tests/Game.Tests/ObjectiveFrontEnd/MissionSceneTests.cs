@@ -1,6 +1,7 @@
 using Curbside.Engine.Input;
 using Curbside.Game.Ads;
 using Curbside.Game.Controls;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.ObjectiveFrontEnd;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Scenes;
@@ -19,9 +20,9 @@ public sealed class MissionSceneTests
     {
         var game = new GameHarness(beforeStart: rt =>
         {
-            rt.Prefs.SetInt("level", level);
-            rt.Prefs.SetInt("UnlockedLevel", unlocked);
-            if (rated) rt.Prefs.SetString("rateUs", "rated");
+            rt.Prefs.SetInt(PrefKeys.Level, level);
+            rt.Prefs.SetInt(PrefKeys.UnlockedLevel, unlocked);
+            if (rated) rt.Prefs.SetString(PrefKeys.RateUs, PrefKeys.Rated);
         });
         if (withAds)
         {
@@ -55,8 +56,8 @@ public sealed class MissionSceneTests
         Assert.False(game.IsActive("MissionSelect"));
         game.RunUntil(() => game.Runtime.Scenes.ActiveIndex == SceneIndex.Missions, 5f, "the mission");
 
-        Assert.Equal(1, game.Runtime.Prefs.GetInt("level"));
-        Assert.Equal(1, game.Runtime.Prefs.GetInt("UnlockedLevel"));
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(PrefKeys.Level));
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(PrefKeys.UnlockedLevel));
         game.Run(0.5f);
         Assert.True(game.IsActive("ProvingGroundHud/Clock"));
         Assert.True(game.IsActive(MissionHud.StripName));
@@ -72,12 +73,12 @@ public sealed class MissionSceneTests
 
         Assert.True(game.IsActive(Failure));
         Assert.False(game.IsActive(Success));
-        Assert.Equal("falied", game.Runtime.Prefs.GetString("levelState"));
+        Assert.Equal("falied", game.Runtime.Prefs.GetString(PrefKeys.LevelState));
         Assert.Equal(0f, game.Find("HudView/" + Failure + "/Panel/RestartButton").Transform.LocalPosition.X);
         Assert.True(game.IsActive("HudView/" + Failure + "/Panel/VideoButton"));
         Assert.False(game.IsActive("HudButtons"));
         Assert.False(game.IsActive("ProvingGroundHud"));
-        Assert.Equal(2, game.Runtime.Prefs.GetInt("level"));
+        Assert.Equal(2, game.Runtime.Prefs.GetInt(PrefKeys.Level));
     }
 
     [Fact]
@@ -137,15 +138,15 @@ public sealed class MissionSceneTests
         game.Find("Levels").GetComponent<LevelManager>()!.levelComplete(null);
         game.Run(0.1f);
         Assert.True(game.IsActive(Success));
-        Assert.Equal(5, game.Runtime.Prefs.GetInt("level"));
-        Assert.Equal(5, game.Runtime.Prefs.GetInt("UnlockedLevel"));
+        Assert.Equal(5, game.Runtime.Prefs.GetInt(PrefKeys.Level));
+        Assert.Equal(5, game.Runtime.Prefs.GetInt(PrefKeys.UnlockedLevel));
 
         game.Tap(key);
         Assert.True(game.IsActive("LoadingScreen"));
         game.RunUntil(() => game.Runtime.Scenes.ActiveIndex == scene && game.Runtime.Scenes.AsyncLoad is null, 5f, "the next scene");
         // Opening the strip stores mission 1 as its default choice.
-        Assert.Equal(scene == SceneIndex.MissionSelect ? 1 : levelAfter, game.Runtime.Prefs.GetInt("level"));
-        Assert.Equal(5, game.Runtime.Prefs.GetInt("UnlockedLevel"));
+        Assert.Equal(scene == SceneIndex.MissionSelect ? 1 : levelAfter, game.Runtime.Prefs.GetInt(PrefKeys.Level));
+        Assert.Equal(5, game.Runtime.Prefs.GetInt(PrefKeys.UnlockedLevel));
     }
 
     [Fact]
@@ -155,7 +156,7 @@ public sealed class MissionSceneTests
         RunOutTheClock(game);
         game.ClickHud("HudView/" + Failure + "/Panel/RestartButton");
         game.RunUntil(() => game.Runtime.Scenes.ActiveIndex == SceneIndex.Missions && game.Runtime.Scenes.AsyncLoad is null, 5f, "the replay");
-        Assert.Equal(6, game.Runtime.Prefs.GetInt("level"));
+        Assert.Equal(6, game.Runtime.Prefs.GetInt(PrefKeys.Level));
 
         game.Run(0.3f);
         RunOutTheClock(game);

@@ -3,6 +3,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Art.Painting;
 using Curbside.Game.Controls;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
 
@@ -17,8 +18,8 @@ public sealed class MissionSelectSceneTests
     {
         var game = new GameHarness(beforeStart: rt =>
         {
-            if (unlocked > 0) rt.Prefs.SetInt("UnlockedLevel", unlocked);
-            if (best > 0f) rt.Prefs.SetFloat("maxscore", best);
+            if (unlocked > 0) rt.Prefs.SetInt(PrefKeys.UnlockedLevel, unlocked);
+            if (best > 0f) rt.Prefs.SetFloat(PrefKeys.MaxScore, best);
         });
         game.Start(SceneIndex.MissionSelect);
         game.Run(0.2f);
@@ -35,8 +36,8 @@ public sealed class MissionSelectSceneTests
     {
         using var game = Open(unlocked);
         for (var m = 1; m <= 10; m++) Assert.Equal(m > open, Locked(game, m));
-        Assert.Equal(open, game.Runtime.Prefs.GetInt("UnlockedLevel"));
-        Assert.Equal(1, game.Runtime.Prefs.GetInt("level"));
+        Assert.Equal(open, game.Runtime.Prefs.GetInt(PrefKeys.UnlockedLevel));
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(PrefKeys.Level));
     }
 
     [Fact]
@@ -46,12 +47,12 @@ public sealed class MissionSelectSceneTests
         SpriteRenderer Picture(int m) => game.Find($"{Cards}/Card {m}/Picture").GetComponent<SpriteRenderer>()!;
         game.ClickHud("Mission2");
         Assert.Equal(MissionPictures.Chosen(2), Picture(2).Sprite!.Name);
-        Assert.Equal(2, game.Runtime.Prefs.GetInt("level"));
+        Assert.Equal(2, game.Runtime.Prefs.GetInt(PrefKeys.Level));
 
         game.ClickHud("Mission1");
         Assert.Equal(MissionPictures.Picture(2), Picture(2).Sprite!.Name);
         Assert.Equal(MissionPictures.Chosen(1), Picture(1).Sprite!.Name);
-        Assert.Equal(1, game.Runtime.Prefs.GetInt("level"));
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(PrefKeys.Level));
     }
 
     [Fact]
@@ -63,7 +64,7 @@ public sealed class MissionSelectSceneTests
         Assert.True(game.IsActive("LockDialog"));
         Assert.False(game.IsActive(Cards));
         Assert.Equal("Mission 3 is locked.\nWin mission 2 to open it.", game.Find("HudView/LockDialog/Text").GetComponent<TextLabel3D>()!.Text);
-        Assert.Equal(2, game.Runtime.Prefs.GetInt("level"));
+        Assert.Equal(2, game.Runtime.Prefs.GetInt(PrefKeys.Level));
 
         game.ClickHud("LockOkButton");
         Assert.False(game.IsActive("LockDialog"));
@@ -167,7 +168,7 @@ public sealed class MissionSelectSceneTests
         game.Run(1.9f);
         Assert.Equal(SceneIndex.MissionSelect, game.Runtime.Scenes.ActiveIndex);
         game.RunUntil(() => game.Runtime.Scenes.ActiveIndex == SceneIndex.Missions, 3f, "the mission");
-        Assert.Equal(3, game.Runtime.Prefs.GetInt("level"));
+        Assert.Equal(3, game.Runtime.Prefs.GetInt(PrefKeys.Level));
     }
 
     [Fact]
@@ -175,7 +176,7 @@ public sealed class MissionSelectSceneTests
     {
         using var game = Open(4);
         game.ClickHud("Mission4");
-        Assert.Equal(1, game.Runtime.Prefs.GetInt("level"));
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(PrefKeys.Level));
         Assert.False(game.IsActive("LoadingScreen"));
     }
 }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Curbside.Engine.Input;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.People.Characters;
 using Curbside.Game.Scenes;
 using Curbside.Game.Scenes.Missions;
+using Curbside.Game.Scenes.ProvingGround;
 using Curbside.Game.Tests.Objectives;
 using Curbside.Game.Tests.Support;
 
@@ -17,14 +19,14 @@ public sealed class MissionWinTests
     {
         using var game = new GameHarness(beforeStart: rt =>
         {
-            rt.Prefs.SetInt("level", 1);
-            rt.Prefs.SetInt("UnlockedLevel", 1);
-            rt.Prefs.SetString("rateUs", "rated");
+            rt.Prefs.SetInt(PrefKeys.Level, 1);
+            rt.Prefs.SetInt(PrefKeys.UnlockedLevel, 1);
+            rt.Prefs.SetString(PrefKeys.RateUs, PrefKeys.Rated);
         });
         game.Start(SceneIndex.Missions);
         var pilot = new YardPilot(game);
         var items = pilot.Walker.GetComponent<CharacterItems>()!;
-        var man = game.Find("Player").GetComponent<CharacterGarbageMan>()!;
+        var man = game.Find(OnFootGarbageMan.RootName).GetComponent<CharacterGarbageMan>()!;
         var vehicleButton = game.Find("ProvingGroundHud/VehicleButton").GetComponent<Engine.UI.UIButton>()!;
         var canButton = game.Find("ProvingGroundHud/TrashCanButton").GetComponent<Engine.UI.UIButton>()!;
         var completed = () => game.Runtime.Log.Count("LevelObject --> ObjectiveCompleted()");
@@ -52,7 +54,7 @@ public sealed class MissionWinTests
             if (i == 0)
             {
                 // Round the back of the truck to the trunk's mark beside it, where the trunk button shows.
-                var truck = game.Find("Truck").Transform;
+                var truck = game.Find(RosterTruck.RootName).Transform;
                 var mark = game.Find("Truck/Trunk").Transform;
                 var behind = () => mark.Position - truck.Forward * 2.6f;
                 pilot.WalkTo(behind, () => Vector2.Distance(Flat(pilot.Walker.Transform.Position), Flat(behind())) < 0.6f, "behind the trunk's mark");
@@ -65,9 +67,9 @@ public sealed class MissionWinTests
 
         Assert.True(game.IsActive(MissionDialogs.SuccessName));
         Assert.True(game.IsActive("HudView/" + MissionDialogs.SuccessName + "/Panel/NextButton"));
-        Assert.Equal("completed", game.Runtime.Prefs.GetString(LevelManager.LevelStateKey));
-        Assert.Equal(2, game.Runtime.Prefs.GetInt("level"));
-        Assert.Equal(2, game.Runtime.Prefs.GetInt("UnlockedLevel"));
+        Assert.Equal("completed", game.Runtime.Prefs.GetString(PrefKeys.LevelState));
+        Assert.Equal(2, game.Runtime.Prefs.GetInt(PrefKeys.Level));
+        Assert.Equal(2, game.Runtime.Prefs.GetInt(PrefKeys.UnlockedLevel));
         Assert.Equal(0, game.Runtime.Log.ErrorCount);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Physics;
 using Curbside.Engine.UI;
+using Curbside.Game.Objectives;
 using Curbside.Game.Objectives.Kinds;
 using Curbside.Game.People.Characters;
 using Curbside.Game.Tests.People.Characters;
@@ -12,8 +13,8 @@ namespace Curbside.Game.Tests.Objectives;
 public sealed class GarbagePickDropObjectiveTests
 {
     [Theory]
-    [InlineData("Trunk")]
-    [InlineData("DropGarbage")]
+    [InlineData(ObjectiveNames.TrunkZone)]
+    [InlineData(ObjectiveNames.DropZone)]
     [InlineData("Fence")]
     public void CarryingIntoAnyZoneWithTheTrunkShut_AsksForItToBeOpened(string zone)
     {
@@ -29,9 +30,9 @@ public sealed class GarbagePickDropObjectiveTests
     }
 
     [Theory]
-    [InlineData("Trunk", false)]
+    [InlineData(ObjectiveNames.TrunkZone, false)]
     [InlineData("Fence", false)]
-    [InlineData("DropGarbage", true)]
+    [InlineData(ObjectiveNames.DropZone, true)]
     public void WithTheTrunkOpen_OnlyTheDropZoneTakesTheCan(string zone, bool emptied)
     {
         var rig = Rig.Build(trunkOpen: true);
@@ -56,7 +57,7 @@ public sealed class GarbagePickDropObjectiveTests
         for (var i = 0; i < 3; i++)
         {
             rig.Characters.GarbageMan.GarbagePicked = true;
-            rig.Stay("DropGarbage");
+            rig.Stay(ObjectiveNames.DropZone);
         }
 
         Assert.Equal(60f, rig.Characters.Score.currentScore);
@@ -70,12 +71,12 @@ public sealed class GarbagePickDropObjectiveTests
     {
         var rig = Rig.Build(trunkOpen: false);
 
-        rig.Stay("Trunk");
+        rig.Stay(ObjectiveNames.TrunkZone);
         Assert.True(rig.TrunkButton.ActiveSelf);
         Assert.False(rig.Warning.ActiveSelf);
         Assert.Contains("stay Col Name:Trunk", rig.Runtime.Log.Lines);
 
-        rig.Characters.Relay.TriggerExit.Raise(rig.Zone("Trunk"));
+        rig.Characters.Relay.TriggerExit.Raise(rig.Zone(ObjectiveNames.TrunkZone));
         Assert.False(rig.TrunkButton.ActiveSelf);
         Assert.Contains("Exit Col Name:Trunk", rig.Runtime.Log.Lines);
     }
@@ -84,7 +85,7 @@ public sealed class GarbagePickDropObjectiveTests
     public void ThroughThePhysics_TheOpenTrunkTakesTheCarriedCan()
     {
         var rig = Rig.Build(trunkOpen: true);
-        var drop = rig.Zone("DropGarbage");
+        var drop = rig.Zone(ObjectiveNames.DropZone);
         drop.Transform.Position = new Vector3(0f, 1f, 30f);
         rig.Characters.GarbageMan.GarbagePicked = true;
         rig.Characters.Steps();
@@ -103,7 +104,7 @@ public sealed class GarbagePickDropObjectiveTests
         rig.Objective.Enabled = false;
         rig.Characters.GarbageMan.GarbagePicked = true;
 
-        rig.Stay("DropGarbage");
+        rig.Stay(ObjectiveNames.DropZone);
 
         Assert.True(rig.Characters.GarbageMan.GarbagePicked);
     }

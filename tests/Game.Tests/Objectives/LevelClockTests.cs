@@ -1,4 +1,5 @@
 using Curbside.Engine.UI;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.Objectives.Framework;
 
 namespace Curbside.Game.Tests.Objectives;
@@ -38,7 +39,7 @@ public sealed class LevelClockTests
         rig.Frame();
         Assert.True(rig.Failure.ActiveSelf);
         Assert.False(rig.Clock.timeEnabled);
-        Assert.Equal("falied", rig.Runtime.Prefs.GetString("levelState"));
+        Assert.Equal("falied", rig.Runtime.Prefs.GetString(PrefKeys.LevelState));
 
         rig.Frame();
         rig.Frame();

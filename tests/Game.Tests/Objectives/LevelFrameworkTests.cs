@@ -1,4 +1,5 @@
 using Curbside.Engine.Core;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.Objectives.Framework;
 
 namespace Curbside.Game.Tests.Objectives;
@@ -43,7 +44,7 @@ public sealed class LevelFrameworkTests
         Assert.False(rig.Failure.ActiveSelf);
         Assert.False(rig.Clock.timeEnabled);
         Assert.False(rig.Car.GameObject.ActiveSelf);
-        Assert.Equal("completed", rig.Runtime.Prefs.GetString("levelState"));
+        Assert.Equal("completed", rig.Runtime.Prefs.GetString(PrefKeys.LevelState));
     }
 
     [Fact]
@@ -140,7 +141,7 @@ public sealed class LevelFrameworkTests
 
         Assert.True(rig.Success.ActiveSelf);
         Assert.True(rig.Failure.ActiveSelf);
-        Assert.Equal("falied", rig.Runtime.Prefs.GetString("levelState"));
+        Assert.Equal("falied", rig.Runtime.Prefs.GetString(PrefKeys.LevelState));
         Assert.Equal("LevelManager--> failed : by :Clock", rig.Runtime.Log.Lines[^1]);
     }
 
@@ -169,7 +170,7 @@ public sealed class LevelFrameworkTests
     public void TheStoredLevelNumber_ChoosesTheLevelThatPlays(int stored, int played, bool complains)
     {
         var rt = new GameRuntime();
-        rt.Prefs.SetInt("level", stored);
+        rt.Prefs.SetInt(PrefKeys.Level, stored);
         var rig = MissionRig.Build(rt, objectiveCounts: [1, 1, 1]);
         rig.Frame();
 

@@ -1,6 +1,7 @@
 using Curbside.Engine.Core;
 using Curbside.Engine.Physics;
 using Curbside.Engine.UI;
+using Curbside.Game.Objectives;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Objectives.Kinds;
 
@@ -12,10 +13,10 @@ public sealed class PickAndBlockObjectiveTests
     private const string Completed = "LevelObject --> ObjectiveCompleted()";
 
     [Theory]
-    [InlineData("Default", "Default", true)]
-    [InlineData("Player", "Player", true)]
-    [InlineData("Default", "Player", false)]
-    [InlineData("Player", "player", false)]   // tags are exact
+    [InlineData(ObjectiveTags.Default, ObjectiveTags.Default, true)]
+    [InlineData(ObjectiveTags.Player, ObjectiveTags.Player, true)]
+    [InlineData(ObjectiveTags.Default, ObjectiveTags.Player, false)]
+    [InlineData(ObjectiveTags.Player, "player", false)]   // tags are exact
     public void APickPoint_ShowsTheNextObjectiveForAnything_ButOnlyTheTagCompletesIt(string objectTag, string bodyTag, bool completes)
     {
         var rt = new GameRuntime();
@@ -45,7 +46,7 @@ public sealed class PickAndBlockObjectiveTests
         var rt = new GameRuntime();
         var point = Volumes.Zone<PickPointObjective>(rt, "Point", p => p.destroyOnAchievement = false);
         var marking = new GameObject(rt, "Marking", point.Transform);
-        var body = Volumes.Body(rt, "Truck", "Default");
+        var body = Volumes.Body(rt, "Truck", ObjectiveTags.Default);
         Volumes.Steps(rt);
 
         Volumes.Enter(rt, body, point);
@@ -64,7 +65,7 @@ public sealed class PickAndBlockObjectiveTests
         var point = Volumes.Zone<PickPointObjective>(rt, "Point");
         var ring = new GameObject(rt, "Ring", point.Transform);
         var arrow = new GameObject(rt, "Arrow", point.Transform);
-        var body = Volumes.Body(rt, "Truck", "Default");
+        var body = Volumes.Body(rt, "Truck", ObjectiveTags.Default);
         Volumes.Steps(rt);
         var before = rt.Log.Lines.Count;
 
@@ -79,8 +80,8 @@ public sealed class PickAndBlockObjectiveTests
     public void BlocksEntering_CountDown_AndTheLastCompletes()
     {
         var rig = BlockRig.Build(blocks: 2);
-        var block1 = Volumes.Body(rig.Runtime, "Block 1", "block");
-        var block2 = Volumes.Body(rig.Runtime, "Block 2", "block");
+        var block1 = Volumes.Body(rig.Runtime, "Block 1", ObjectiveTags.Block);
+        var block2 = Volumes.Body(rig.Runtime, "Block 2", ObjectiveTags.Block);
         Volumes.Steps(rig.Runtime);
 
         Volumes.Enter(rig.Runtime, block1, rig.Zone.GameObject);
@@ -107,7 +108,7 @@ public sealed class PickAndBlockObjectiveTests
     public void ANonBlockEnteringWhileBlocksRemain_AnnouncesProgress_AndChangesNoCount()
     {
         var rig = BlockRig.Build(blocks: 2);
-        var truck = Volumes.Body(rig.Runtime, "Truck", "Player");
+        var truck = Volumes.Body(rig.Runtime, "Truck", ObjectiveTags.Player);
         Volumes.Steps(rig.Runtime);
 
         Volumes.Enter(rig.Runtime, truck, rig.Zone.GameObject);
@@ -123,7 +124,7 @@ public sealed class PickAndBlockObjectiveTests
     public void NoBlocksToRemove_TheFirstVolumeCompletes_BlockOrNot()
     {
         var rig = BlockRig.Build(blocks: 0);
-        var truck = Volumes.Body(rig.Runtime, "Truck", "Player");
+        var truck = Volumes.Body(rig.Runtime, "Truck", ObjectiveTags.Player);
         Volumes.Steps(rig.Runtime);
 
         Volumes.Enter(rig.Runtime, truck, rig.Zone.GameObject);
@@ -139,7 +140,7 @@ public sealed class PickAndBlockObjectiveTests
     public void WhenTheNextZoneHasNotStarted_TheBarShowsItFull(int nextBlocks)
     {
         var rig = BlockRig.Build(blocks: 1, nextBlocks: nextBlocks);
-        var block = Volumes.Body(rig.Runtime, "Block", "block");
+        var block = Volumes.Body(rig.Runtime, "Block", ObjectiveTags.Block);
         Volumes.Steps(rig.Runtime);
 
         rig.Bar.FillAmount = 0f;

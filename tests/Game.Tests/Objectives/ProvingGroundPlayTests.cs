@@ -6,10 +6,12 @@ using Curbside.Engine.Vehicles;
 using Curbside.Game.Driving.Bodies;
 using Curbside.Game.Driving.Cameras;
 using Curbside.Game.Driving.Roster;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Objectives.Score;
 using Curbside.Game.People.Characters;
 using Curbside.Game.Scenes;
+using Curbside.Game.Scenes.ProvingGround;
 using Curbside.Game.Tests.Support;
 
 namespace Curbside.Game.Tests.Objectives;
@@ -24,15 +26,15 @@ public sealed class ProvingGroundPlayTests
         game.Start(SceneIndex.ProvingGround);
         var pilot = new YardPilot(game);
         var items = pilot.Walker.GetComponent<CharacterItems>()!;
-        var man = game.Find("Player").GetComponent<CharacterGarbageMan>()!;
+        var man = game.Find(OnFootGarbageMan.RootName).GetComponent<CharacterGarbageMan>()!;
         var vehicleButton = game.Find("ProvingGroundHud/VehicleButton").GetComponent<Engine.UI.UIButton>()!;
         var canButton = game.Find("ProvingGroundHud/TrashCanButton").GetComponent<Engine.UI.UIButton>()!;
-        var trunk = game.Find("Truck").GetComponent<TrunkController>()!;
+        var trunk = game.Find(RosterTruck.RootName).GetComponent<TrunkController>()!;
         var completed = () => game.Runtime.Log.Count("LevelObject --> ObjectiveCompleted()");
         game.Run(0.5f);
 
         pilot.WalkTo(() => ProvingGroundScene.KeySpot, () => items.hasKey, "the gold key collected");
-        Assert.Null(game.Runtime.Find("GoldKey"));
+        Assert.Null(game.Runtime.Find(CharacterTags.GoldKey));
         pilot.WalkTo(() => game.Find("Truck/Door").Transform.Position, () => vehicleButton.Pressable, "the boarding zone reached");
 
         game.Tap(Key.E);
@@ -40,7 +42,7 @@ public sealed class ProvingGroundPlayTests
         Assert.False(pilot.Walker.ActiveSelf);
         Assert.True(game.IsActive("Truck/Driver"));
         Assert.Equal("TruckCamera", game.Runtime.MainCamera!.GameObject.Name);
-        Assert.Equal("Truck", game.Runtime.FindObjectOfType<MinimapCamera>()!.Target!.GameObject.Name);
+        Assert.Equal(RosterTruck.RootName, game.Runtime.FindObjectOfType<MinimapCamera>()!.Target!.GameObject.Name);
 
         for (var i = 0; i < ProvingGroundScene.PointSpots.Length; i++)
         {
@@ -66,7 +68,7 @@ public sealed class ProvingGroundPlayTests
             if (!trunk.isTruckOpened)
             {
                 // Round the back of the truck to the trunk's mark beside it, where the trunk button shows.
-                var truck = game.Find("Truck").Transform;
+                var truck = game.Find(RosterTruck.RootName).Transform;
                 var mark = game.Find("Truck/Trunk").Transform;
                 pilot.WalkTo(() => mark.Position - truck.Forward * 2.6f, () => Flat(pilot.Walker.Transform.Position, mark.Position - truck.Forward * 2.6f) < 0.6f,
                     $"can {i + 1} behind the trunk's mark");
@@ -86,10 +88,10 @@ public sealed class ProvingGroundPlayTests
         game.Run(0.2f);
         Assert.True(game.IsActive("SuccessDialog"));
         Assert.False(game.IsActive("FailDialog"));
-        Assert.False(game.Find("Truck").ActiveSelf);
-        Assert.Equal("completed", game.Runtime.Prefs.GetString(LevelManager.LevelStateKey));
+        Assert.False(game.Find(RosterTruck.RootName).ActiveSelf);
+        Assert.Equal("completed", game.Runtime.Prefs.GetString(PrefKeys.LevelState));
         Assert.Equal(50f, score.currentScore);
-        Assert.Equal(50f, game.Runtime.Prefs.GetFloat(ScoreManager.MaxScoreKey));
+        Assert.Equal(50f, game.Runtime.Prefs.GetFloat(PrefKeys.MaxScore));
         Assert.Equal("50", game.TextOf("ProvingGroundHud/Score"));
         Assert.False(game.Find("ProvingGroundHud/Clock").GetComponent<LevelTime>()!.timeEnabled);
         Assert.Equal(0, game.Runtime.Log.ErrorCount);
@@ -100,7 +102,7 @@ public sealed class ProvingGroundPlayTests
     {
         using var game = new GameHarness();
         game.Start(SceneIndex.ProvingGround);
-        var man = game.Find("Player").GetComponent<CharacterGarbageMan>()!;
+        var man = game.Find(OnFootGarbageMan.RootName).GetComponent<CharacterGarbageMan>()!;
         var score = game.Find("ScoreKeeper").GetComponent<ScoreManager>()!;
         game.Run(0.5f);
 
@@ -122,7 +124,7 @@ public sealed class ProvingGroundPlayTests
         using var game = new GameHarness();
         game.Start(SceneIndex.ProvingGround);
         game.Run(0.5f);
-        game.Runtime.FindObjectOfType<CharacterManager>()!.DriveVehicle(game.Find("Truck").GetComponent<Vehicle>());
+        game.Runtime.FindObjectOfType<CharacterManager>()!.DriveVehicle(game.Find(RosterTruck.RootName).GetComponent<Vehicle>());
         game.Run(0.2f);
         var camera = game.Find("TruckCamera").Transform;
         Assert.Equal("Camera view (V)", game.Find("CameraViewButton").Transform.Find("Text")!.GameObject.GetComponent<Engine.UI.UIText>()!.Text);
@@ -149,8 +151,8 @@ public sealed class ProvingGroundPlayTests
         game.Run(1.5f);
 
         Assert.True(game.IsActive("FailDialog"));
-        Assert.True(game.Find("Truck").ActiveSelf);
-        Assert.Equal("falied", game.Runtime.Prefs.GetString(LevelManager.LevelStateKey));
+        Assert.True(game.Find(RosterTruck.RootName).ActiveSelf);
+        Assert.Equal("falied", game.Runtime.Prefs.GetString(PrefKeys.LevelState));
         Assert.Contains("LevelManager--> failed : by :Clock", game.Runtime.Log.Lines);
     }
 

@@ -1,5 +1,6 @@
 using Curbside.Engine.Core;
 using Curbside.Engine.UI;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.Objectives.Score;
 
 namespace Curbside.Game.Tests.Objectives;
@@ -16,13 +17,13 @@ public sealed class ScoreManagerTests
     public void AddScore_KeepsTheBestStored(float? stored, float[] amounts, float best, float score)
     {
         var rt = new GameRuntime();
-        if (stored is { } s) rt.Prefs.SetFloat("maxscore", s);
+        if (stored is { } s) rt.Prefs.SetFloat(PrefKeys.MaxScore, s);
         var text = new GameObject(rt, "ScoreText").AddComponent<UIText>();
         var keeper = new GameObject(rt, "Score").AddComponent<ScoreManager>(m => m.scoreText = text);
         rt.Frame(1f / 60f);
         foreach (var a in amounts) keeper.AddScore(a);
 
-        Assert.Equal(best, rt.Prefs.HasKey("maxscore") ? rt.Prefs.GetFloat("maxscore") : 0f);
+        Assert.Equal(best, rt.Prefs.HasKey(PrefKeys.MaxScore) ? rt.Prefs.GetFloat(PrefKeys.MaxScore) : 0f);
         Assert.Equal(score, keeper.currentScore);
         Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), text.Text);
         Assert.Equal(best, keeper.MaxScore);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Engine.Vehicles;
+using Curbside.Game.Scenes.ProvingGround;
 using Curbside.Game.Tests.Support;
 
 namespace Curbside.Game.Tests.Objectives;
@@ -14,8 +15,8 @@ public sealed class YardPilot(GameHarness game)
 {
     private const float TurnDeadZone = 6f;
 
-    public GameObject Walker => game.Find("Player/GarbageMan");
-    public CarController Truck => game.Find("Truck").GetComponent<CarController>()!;
+    public GameObject Walker => game.Find(OnFootGarbageMan.RootName + "/" + OnFootGarbageMan.WalkerName);
+    public CarController Truck => game.Find(RosterTruck.RootName).GetComponent<CarController>()!;
 
     /// <summary>Walks until <paramref name="arrived"/> holds, heading for <paramref name="target"/>.</summary>
     public void WalkTo(Func<Vector3> target, Func<bool> arrived, string what, float maxSeconds = 40f)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine.Navigation;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.People;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
@@ -16,7 +17,7 @@ public sealed class LevelTenCrowdTests : IDisposable
     [Fact]
     public void After_three_minutes_most_of_the_crowd_still_walks_and_nobody_piles_up()
     {
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", 10);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, 10);
         _game.Start(SceneIndex.GarbageRun);
         _game.Run(180f);
 

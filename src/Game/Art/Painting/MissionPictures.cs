@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Objectives.Framework;
 using static Curbside.Game.Art.Painting.Sdf;
 
 namespace Curbside.Game.Art.Painting;
@@ -14,7 +15,6 @@ public static class MissionPictures
 {
     public const string PicturePrefix = "MissionPicture";
     public const string ChosenPrefix = "2D/levelselection/";
-    public const int Count = 10;
     public const int Size = 192;
 
     public static string Picture(int mission) => PicturePrefix + mission.ToString(CultureInfo.InvariantCulture);
@@ -31,7 +31,7 @@ public static class MissionPictures
     private static int? MissionOf(string name, string prefix)
     {
         if (!name.StartsWith(prefix, StringComparison.Ordinal)) return null;
-        return int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= Count
+        return int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= LevelManager.HighestLevel
             ? n
             : null;
     }

@@ -10,8 +10,6 @@ namespace Curbside.Game.Driving.Bodies;
 /// </summary>
 public sealed class TruckAnimator : Behaviour
 {
-    public const string DiggerName = "digerCrane 1";
-    public const string LifterName = "lifterCraneClone";
     public const int SlewingPart = 2;
 
     public List<Transform> objects = new();
@@ -25,13 +23,13 @@ public sealed class TruckAnimator : Behaviour
 
     public void AnimateArms(int index, float speed)
     {
-        if (index == SlewingPart && Name == DiggerName)
+        if (index == SlewingPart && Name == VehicleNames.Digger)
         {
             horizRotate = Math.Clamp(horizRotate + speed, -55f, 55f);
             objects[SlewingPart].LocalRotation = MathUtil.FromEulerDegrees(new(0f, horizRotate, 0f));
             return;
         }
-        if (index == SlewingPart && Name == LifterName)
+        if (index == SlewingPart && Name == VehicleNames.Lifter)
         {
             horizRotate = Math.Clamp(horizRotate + speed / 6f, 50f, 144f);
             objects[SlewingPart].LocalRotation = MathUtil.FromEulerDegrees(new(horizRotate, 95f, 86f));

@@ -2,6 +2,8 @@ using System.Numerics;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Core;
 using Curbside.Engine.Physics;
+using Curbside.Game.Controls;
+using Curbside.Game.FrontEnd;
 
 namespace Curbside.Game.Driving.DriveModel;
 
@@ -15,10 +17,6 @@ namespace Curbside.Game.Driving.DriveModel;
 /// </summary>
 public sealed class DriveScript : Behaviour
 {
-    public const string TruckKey = "Truck";
-    public const string HardleTag = "Hardle";
-    public const string UnderPassTag = "UnderPass";
-    public const string OverHeadTag = "overHead";
 
     public List<Transform> frontWheels = new();
     public List<Transform> powerWheels = new();
@@ -55,12 +53,12 @@ public sealed class DriveScript : Behaviour
 
     protected override void Start()
     {
-        var stored = Runtime.Prefs.GetInt(TruckKey);
+        var stored = Runtime.Prefs.GetInt(PrefKeys.Truck);
         if (stored is 1 or 3) enginePower = 45f;
         else if (stored is 2 or 4) enginePower = 40f;
         CenterOfMass = centerOfMass_;
         Platform = Runtime.Input.PlatformId;
-        hudCameraObj = Runtime.Find("Hud Camera");
+        hudCameraObj = Runtime.Find(HudKit.CameraName);
         _body = GetComponent<Rigidbody>();
         foreach (var w in frontWheels)
             if (Wheel(w) is { } c) c.SteerAngle = 0f;
@@ -132,19 +130,19 @@ public sealed class DriveScript : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.GameObject.CompareTag(HardleTag)) Runtime.Vibration.Vibrate();
-        if (collision.GameObject.CompareTag(UnderPassTag)) Log("Underpass detected");
+        if (collision.GameObject.CompareTag(DrivingTags.Hardle)) Runtime.Vibration.Vibrate();
+        if (collision.GameObject.CompareTag(DrivingTags.UnderPass)) Log("Underpass detected");
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag(OverHeadTag)) enginePower += 5f;
+        if (other.GameObject.CompareTag(DrivingTags.OverHead)) enginePower += 5f;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.CompareTag(OverHeadTag)) enginePower -= 5f;
-        if (other.GameObject.CompareTag(UnderPassTag)) Log("UnderPass OnTriggerExit");
+        if (other.GameObject.CompareTag(DrivingTags.OverHead)) enginePower -= 5f;
+        if (other.GameObject.CompareTag(DrivingTags.UnderPass)) Log("UnderPass OnTriggerExit");
     }
 
     private void SetKinematic(bool kinematic)

@@ -17,7 +17,7 @@ public static class Digger
 {
     public static VehicleDescription Describe(GameRuntime rt) => new()
     {
-        Name = TruckAnimator.DiggerName,
+        Name = VehicleNames.Digger,
         Mass = 14000f,
         CenterOfMass = new Vector3(0f, -0.35f, 0f),
         RideHeight = 0.865f,

@@ -4,6 +4,7 @@ using Curbside.Engine.Physics;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
+using Curbside.Game.Objectives;
 
 namespace Curbside.Game.Driving.Fleet;
 
@@ -65,7 +66,7 @@ public static class Flatbed
         var crate = FlatbedModel.Crate(rt, "Crate " + (index + 1), size);
         crate.Transform.Position = v.Root.Transform.TransformPoint(local - new Vector3(0f, v.Description.RideHeight, 0f));
         crate.Transform.Rotation = v.Root.Transform.Rotation;
-        crate.Tag = "block";
+        crate.Tag = ObjectiveTags.Block;
         crate.AddComponent<BoxCollider>();
         crate.AddComponent<Rigidbody>(b => b.Mass = CrateMass);
     }

@@ -17,7 +17,7 @@ public static class Lifter
 {
     public static VehicleDescription Describe(GameRuntime rt) => new()
     {
-        Name = TruckAnimator.LifterName,
+        Name = VehicleNames.Lifter,
         Mass = 11000f,
         CenterOfMass = new Vector3(0f, -0.3f, 0.4f),
         RideHeight = 0.765f,

@@ -6,6 +6,7 @@ using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
 using Curbside.Game.Driving.Bodies;
+using Curbside.Game.Objectives;
 
 namespace Curbside.Game.Driving.Fleet;
 
@@ -17,8 +18,6 @@ namespace Curbside.Game.Driving.Fleet;
 public static class MissionGarbageTruck
 {
     public const string Name = "Mission Garbage Truck";
-    public const string TrunkZone = "Trunk";
-    public const string DropZone = "DropGarbage";
     public static readonly Vector3 OpenAngle = new(100f, 0f, 0f);
 
     public static VehicleDescription Describe(GameRuntime rt) => new()
@@ -61,8 +60,8 @@ public static class MissionGarbageTruck
             t._openAngle = OpenAngle;
             t._closeAngle = Vector3.Zero;
         });
-        Zone(rt, v, TrunkZone, new Vector3(1.9f, 1f, -2.6f), new Vector3(1.4f, 2f, 2f));
-        Zone(rt, v, DropZone, new Vector3(0f, 1f, -4.4f), new Vector3(2.4f, 2f, 1.4f));
+        Zone(rt, v, ObjectiveNames.TrunkZone, new Vector3(1.9f, 1f, -2.6f), new Vector3(1.4f, 2f, 2f));
+        Zone(rt, v, ObjectiveNames.DropZone, new Vector3(0f, 1f, -4.4f), new Vector3(2.4f, 2f, 1.4f));
         var car = VehicleBuilder.AddCarController(v);
         return new FleetVehicle("Garbage truck", v, views) { Car = car };
     }
@@ -83,7 +82,7 @@ public static class MissionGarbageTruck
         mark.AddComponent<MeshRenderer>(r =>
         {
             r.Shape = PrimitiveShape.Plane;
-            r.Color = (name == TrunkZone ? Palette.ArrowYellow : Palette.ArrowGreen).WithAlpha(0.5f);
+            r.Color = (name == ObjectiveNames.TrunkZone ? Palette.ArrowYellow : Palette.ArrowGreen).WithAlpha(0.5f);
             r.CastShadows = false;
         });
     }

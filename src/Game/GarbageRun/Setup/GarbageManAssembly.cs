@@ -20,8 +20,6 @@ public sealed record GarbageManParts(GameObject Root, WalkerInputControl Walker,
 /// </summary>
 public static class GarbageManAssembly
 {
-    public const string RootName = "GarbageMan";
-
     /// <summary>
     /// Where the carried can lies, in the figure's space: on his right shoulder, lid ahead, clear of
     /// his head. Held in front of him, his body hid it from the camera behind him.
@@ -30,7 +28,7 @@ public static class GarbageManAssembly
 
     public static GarbageManParts Build(GameRuntime rt, GameObject characterManager)
     {
-        var root = new GameObject(rt, RootName);
+        var root = new GameObject(rt, RunNames.GarbageMan);
         var figure = GarbageManModel.Build(root);
 
         var can = new GameObject(rt, "TrashCanPlayer", figure.Root.Transform);

@@ -16,9 +16,6 @@ namespace Curbside.Game.GarbageRun.Setup;
 /// </summary>
 public static class GarbagePointAssembly
 {
-    public const string DestinationTag = "Destination";
-    public const string TrashCanTag = "TrashCan";
-
     public static readonly Vector2 ZoneSize = new(4.2f, 10f);
 
     public static GameObject Build(GameRuntime rt, GameObject parent, TownMap town, KerbSpot spot, int number)
@@ -31,7 +28,7 @@ public static class GarbagePointAssembly
         // The dumpster stands just ahead of a truck parked in the zone: never hidden behind it, a short walk away.
         var dumpsterMarker = Marker(rt, point, "DumpsterPoint", town.PavementPoint(spot) + heading * 6.5f + new Vector3(0f, PavementModel.Height, 0f));
 
-        var zone = new GameObject(rt, "ParkingZone", point.Transform) { Tag = DestinationTag, Layer = RunLayers.Zones };
+        var zone = new GameObject(rt, RunNames.ParkingZone, point.Transform) { Tag = RunTags.Parking, Layer = RunLayers.Zones };
         zone.Transform.Rotation = yaw;
         ParkingZoneModel.Build(zone, ZoneSize.X, ZoneSize.Y);
         ParkingZoneTrigger.Add(zone, ZoneSize, Palette.ZoneBlue, iconSize: 8f);
@@ -56,7 +53,7 @@ public static class GarbagePointAssembly
 
     private static GameObject Dumpster(GameRuntime rt, GameObject point, Quaternion yaw)
     {
-        var dumpster = new GameObject(rt, "Dumpster", point.Transform);
+        var dumpster = new GameObject(rt, RunNames.Dumpster, point.Transform);
         dumpster.Transform.Rotation = yaw;
         dumpster.AddComponent<MinimapMarker>(m =>
         {
@@ -73,7 +70,7 @@ public static class GarbagePointAssembly
             b.Center = new Vector3(0f, 0.7f, 0f);
         });
 
-        var can = new GameObject(rt, garbagepointScript.CanPath, dumpster.Transform) { Tag = TrashCanTag };
+        var can = new GameObject(rt, RunNames.Can, dumpster.Transform) { Tag = RunTags.TrashCan };
         can.Transform.LocalPosition = new Vector3(0f, 0f, -1.6f);
         TrashCanModel.Build(can);
         // Covers can and dumpster and reaches over the kerb into the road, where the garbage man walks.
@@ -83,7 +80,7 @@ public static class GarbagePointAssembly
             b.Center = new Vector3(-1.0f, 1f, 0.9f);
             b.IsTrigger = true;
         });
-        var arrows = new GameObject(rt, "ArrowsGreen", can.Transform);
+        var arrows = new GameObject(rt, RunNames.CanArrows, can.Transform);
         arrows.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
         var down = ArrowModel.Build(arrows, Palette.ArrowGreen);
         down.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);

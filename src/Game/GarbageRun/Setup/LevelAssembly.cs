@@ -17,7 +17,6 @@ namespace Curbside.Game.GarbageRun.Setup;
 /// </summary>
 public static class LevelAssembly
 {
-    public const string EndTag = "End";
     public static readonly Vector2 EndZoneSize = new(10f, 14f);
 
     public static GameObject[] Build(GameRuntime rt, GameObject parent, TownMap town, LevelTable table,
@@ -105,7 +104,7 @@ public static class LevelAssembly
     {
         var n = TownMap.Outward(town.DepotOpenSide);
         var centre = town.BlockCentre(town.DepotRow, town.DepotColumn) + n * (town.BlockSize / 2f - EndZoneSize.X / 2f - 2f);
-        var end = new GameObject(rt, "EndPoint", level.Transform) { Tag = EndTag, Layer = RunLayers.Zones };
+        var end = new GameObject(rt, "EndPoint", level.Transform) { Tag = RunTags.End, Layer = RunLayers.Zones };
         end.Transform.Position = centre;
         // The zone's length runs along the street, so the truck can swing straight in.
         end.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(n.Z, -n.X));

@@ -25,9 +25,9 @@ public sealed record TruckParts(GameObject Root, CarController Car, garbageTruck
 /// </summary>
 public static class TruckAssembly
 {
-    public const string RootName = "Truck";
-    public const string DropTag = "garbageDrop";
-    public const string EntryTag = "truckEntryPoint";
+    public const string RootName = RunNames.Truck;
+    public const string DropTag = RunTags.Drop;
+    public const string EntryTag = RunTags.Entry;
 
     public static TruckParts Build(GameRuntime rt, GameObject vehicleManager, GameObject playerPrefs, GameObject parkingIndicator)
     {

@@ -1,5 +1,6 @@
 using Curbside.Engine.Core;
 using Curbside.Game.Driving.Roster;
+using Curbside.Game.FrontEnd;
 
 namespace Curbside.Game.Objectives.Framework;
 
@@ -10,8 +11,6 @@ namespace Curbside.Game.Objectives.Framework;
 /// </summary>
 public sealed class LevelManager : Behaviour
 {
-    public const string LevelKey = "level";
-    public const string LevelStateKey = "levelState";
     public const string Completed = "completed";
     public const string Failed = "falied";
     public const int HighestLevel = 10;
@@ -58,7 +57,7 @@ public sealed class LevelManager : Behaviour
     public void levelComplete(GameObject? level)
     {
         Log("LevelManager--> levelComplete");
-        Runtime.Prefs.SetString(LevelStateKey, Completed);
+        Runtime.Prefs.SetString(PrefKeys.LevelState, Completed);
         SuccessDialouge?.SetActive(true);
         if (levelTime is not null) levelTime.timeEnabled = false;
         vmgr?.PauseCurrentVehical();
@@ -70,7 +69,7 @@ public sealed class LevelManager : Behaviour
     {
         Log("LevelManager--> failed : by :" + culprit?.Name);
         if (levelTime is not null) levelTime.timeEnabled = false;
-        Runtime.Prefs.SetString(LevelStateKey, Failed);
+        Runtime.Prefs.SetString(PrefKeys.LevelState, Failed);
         failDialouge?.SetActive(true);
         vmgr?.PauseCurrentVehical();
     }
@@ -88,7 +87,7 @@ public sealed class LevelManager : Behaviour
     private GameObject? ChooseLevel()
     {
         if (levels.Length == 0) return null;
-        var number = Runtime.Prefs.GetInt(LevelKey);
+        var number = Runtime.Prefs.GetInt(PrefKeys.Level);
         if (number >= 1 && number <= HighestLevel && number <= levels.Length) return levels[number - 1];
         Log("LevelManager--> no level " + number + " here, playing level 1");
         return levels[0];

@@ -1,6 +1,7 @@
 using Curbside.Engine.Animation;
 using Curbside.Engine.Core;
 using Curbside.Engine.UI;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.Objectives.Framework;
 
 namespace Curbside.Game.Objectives.Hud;
@@ -12,8 +13,6 @@ namespace Curbside.Game.Objectives.Hud;
 /// </summary>
 public sealed class ObjectiveStrip : Behaviour
 {
-    public const string LevelKey = "level";
-
     public TextLabel3D? textMesh;
     public GameObject? iceHelp;
     public GameObject? craneHelp;
@@ -49,7 +48,7 @@ public sealed class ObjectiveStrip : Behaviour
 
     protected override void Start()
     {
-        var text = TextForLevel(Runtime.Prefs.GetInt(LevelKey));
+        var text = TextForLevel(Runtime.Prefs.GetInt(PrefKeys.Level));
         if (text is not null && textMesh is not null) textMesh.Text = text;
     }
 

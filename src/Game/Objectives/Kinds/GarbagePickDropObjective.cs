@@ -13,8 +13,6 @@ namespace Curbside.Game.Objectives.Kinds;
 /// </summary>
 public sealed class GarbagePickDropObjective : Behaviour
 {
-    public const string TrunkZone = "Trunk";
-    public const string DropZone = "DropGarbage";
     public const float CanPoints = 20f;
 
     public CharacterCollision? collisionCompnent;
@@ -63,7 +61,7 @@ public sealed class GarbagePickDropObjective : Behaviour
     public void TriggerStay(Collider volume)
     {
         Log(StayLine(volume.Name));
-        if (volume.Name == TrunkZone) TrucnkButton?.SetActive(true);
+        if (volume.Name == ObjectiveNames.TrunkZone) TrucnkButton?.SetActive(true);
         if (garbageMan is not { GarbagePicked: true }) return;
         if (tunckController is not { isTruckOpened: true })
         {
@@ -71,7 +69,7 @@ public sealed class GarbagePickDropObjective : Behaviour
             _warningText?.SetActive(true);
             return;
         }
-        if (volume.Name != DropZone) return;
+        if (volume.Name != ObjectiveNames.DropZone) return;
         garbageMan.DropGarbageInTruck();
         _ScoreManager?.AddScore(CanPoints);
         if (_ScoreFlashText is not null)
@@ -86,7 +84,7 @@ public sealed class GarbagePickDropObjective : Behaviour
     public void TriggerExit(Collider volume)
     {
         Log("Exit Col Name:" + volume.Name);
-        if (volume.Name == TrunkZone) TrucnkButton?.SetActive(false);
+        if (volume.Name == ObjectiveNames.TrunkZone) TrucnkButton?.SetActive(false);
     }
 
     private string StayLine(string zone)

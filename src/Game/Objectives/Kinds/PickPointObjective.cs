@@ -12,7 +12,7 @@ namespace Curbside.Game.Objectives.Kinds;
 public sealed class PickPointObjective : LevelObject
 {
     public GameObject? next;
-    public string ObjectTag = "Default";
+    public string ObjectTag = ObjectiveTags.Default;
 
     protected override void Start() => Log("PickPointObjective--> Start ()");
 

@@ -13,7 +13,7 @@ public sealed class RemoveIceObjective : LevelObject
 {
     public int NumberOFBlockToRemove;
     public int TotalBlocks;
-    public string blockTagToRemove = "block";
+    public string blockTagToRemove = ObjectiveTags.Block;
     public GameObject? next;
     public string nextAreaName = "Area 2";
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Curbside.Engine.Core;
 using Curbside.Engine.UI;
+using Curbside.Game.FrontEnd;
 
 namespace Curbside.Game.Objectives.Score;
 
@@ -10,8 +11,6 @@ namespace Curbside.Game.Objectives.Score;
 /// </summary>
 public sealed class ScoreManager : Behaviour
 {
-    public const string MaxScoreKey = "maxscore";
-
     public float currentScore;
     public float MaxScore;
     public UIText? scoreText;
@@ -22,14 +21,14 @@ public sealed class ScoreManager : Behaviour
         ShowScore();
     }
 
-    public void UpdatePersistantScore() => MaxScore = Runtime.Prefs.GetFloat(MaxScoreKey);
+    public void UpdatePersistantScore() => MaxScore = Runtime.Prefs.GetFloat(PrefKeys.MaxScore);
 
     public void AddScore(float amount)
     {
         currentScore += amount;
         if (currentScore > MaxScore)
         {
-            Runtime.Prefs.SetFloat(MaxScoreKey, currentScore);
+            Runtime.Prefs.SetFloat(PrefKeys.MaxScore, currentScore);
             MaxScore = currentScore;
         }
         ShowScore();

@@ -2,6 +2,7 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Physics;
 using Curbside.Engine.UI;
 using Curbside.Game.Driving.Roster;
+using Curbside.Game.GarbageRun;
 
 namespace Curbside.Game.People.Characters;
 
@@ -12,12 +13,6 @@ namespace Curbside.Game.People.Characters;
 /// </summary>
 public sealed class CharacterManager : Behaviour
 {
-    public const string VehicleTag = "Vehicle";
-    public const string KeyTag = "Key";
-    public const string TrashCanTag = "TrashCan";
-    public const string GoldKey = "GoldKey";
-    public const string SilverKey = "SilverKey";
-
     public UIButton? characterVehicleButton;
     public UIButton? characterTrashCanButton;
     public Character? currentActiveCharacter;
@@ -44,9 +39,9 @@ public sealed class CharacterManager : Behaviour
     {
         Log("[CharacterManager]CharacterTriggerEntered" + volume.Name);
         var zone = volume.GameObject;
-        if (zone.CompareTag(VehicleTag)) EnteredVehicleZone(zone);
-        if (zone.CompareTag(KeyTag)) CollectKey(zone);
-        if (zone.CompareTag(TrashCanTag) && IsGarbageMan)
+        if (zone.CompareTag(CharacterTags.Vehicle)) EnteredVehicleZone(zone);
+        if (zone.CompareTag(CharacterTags.Key)) CollectKey(zone);
+        if (zone.CompareTag(RunTags.TrashCan) && IsGarbageMan)
         {
             GarbageCanToPick = zone;
             SetPressable(characterTrashCanButton, true);
@@ -58,8 +53,8 @@ public sealed class CharacterManager : Behaviour
         Log("[CharacterManager]CharacterTriggerExit" + volume.Name);
         var zone = volume.GameObject;
         // Leaving the zone keeps the vehicle: getting out always lands at the one boarded last.
-        if (zone.CompareTag(VehicleTag) && IsGarbageMan) SetPressable(characterVehicleButton, false);
-        if (zone.CompareTag(TrashCanTag) && IsGarbageMan)
+        if (zone.CompareTag(CharacterTags.Vehicle) && IsGarbageMan) SetPressable(characterVehicleButton, false);
+        if (zone.CompareTag(RunTags.TrashCan) && IsGarbageMan)
         {
             if (currentActiveCharacter is CharacterGarbageMan { GarbagePicked: false }) SetPressable(characterTrashCanButton, false);
             GarbageCanToPick = null;
@@ -126,8 +121,8 @@ public sealed class CharacterManager : Behaviour
     private void CollectKey(GameObject key)
     {
         var items = currentActiveCharacter?.CharacterObject?.GetComponent<CharacterItems>();
-        if (key.Name == GoldKey && items is not null) items.hasKey = true;
-        if (key.Name == SilverKey && items is not null) items.hasKey = true;
+        if (key.Name == CharacterTags.GoldKey && items is not null) items.hasKey = true;
+        if (key.Name == CharacterTags.SilverKey && items is not null) items.hasKey = true;
         Runtime.Destroy(key);
     }
 

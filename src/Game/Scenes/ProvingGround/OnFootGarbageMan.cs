@@ -9,6 +9,7 @@ using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.GarbageRun.Controls;
+using Curbside.Game.Objectives;
 using Curbside.Game.People.Characters;
 
 namespace Curbside.Game.Scenes.ProvingGround;
@@ -20,14 +21,14 @@ namespace Curbside.Game.Scenes.ProvingGround;
 /// </summary>
 public static class OnFootGarbageMan
 {
+    public const string RootName = "Player";
     public const string WalkerName = "GarbageMan";
-    public const string PlayerTag = "Player";
 
     public static CharacterGarbageMan Build(GameRuntime rt, Vector3 position, GameObject walkingControls, GameObject canTemplate,
         UIButton canButton)
     {
-        var root = new GameObject(rt, "Player");
-        var walker = new GameObject(rt, WalkerName, root.Transform) { Tag = PlayerTag };
+        var root = new GameObject(rt, RootName);
+        var walker = new GameObject(rt, WalkerName, root.Transform) { Tag = ObjectiveTags.Player };
         walker.Transform.Position = position;
         var figure = GarbageManModel.Build(walker);
 

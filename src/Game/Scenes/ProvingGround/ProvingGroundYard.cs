@@ -4,6 +4,8 @@ using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
+using Curbside.Game.GarbageRun;
+using Curbside.Game.Objectives;
 using Curbside.Game.Objectives.Kinds;
 using Curbside.Game.People.Characters;
 
@@ -12,8 +14,6 @@ namespace Curbside.Game.Scenes.ProvingGround;
 /// <summary>The yard's ground, sun and the things laid out on it: keys, pick-point zones, trash cans and the block zone.</summary>
 public static class ProvingGroundYard
 {
-    public const string CanTag = CharacterManager.TrashCanTag;
-
     public static void Ground(GameRuntime rt)
     {
         var sun = new GameObject(rt, "Sun");
@@ -33,7 +33,7 @@ public static class ProvingGroundYard
 
     public static GameObject Key(GameRuntime rt, string name, Vector3 position)
     {
-        var key = new GameObject(rt, name) { Tag = CharacterManager.KeyTag };
+        var key = new GameObject(rt, name) { Tag = CharacterTags.Key };
         key.Transform.Position = position;
         ModelKit.Cylinder(key, "Bow", new Vector3(0f, 0.15f, 0f), 0.3f, 0.06f, Palette.Gold).Transform.LocalRotation = ModelKit.Pitch(90f);
         ModelKit.Box(key, "Blade", new Vector3(0f, -0.15f, 0f), new Vector3(0.07f, 0.35f, 0.05f), Palette.Gold);
@@ -72,7 +72,7 @@ public static class ProvingGroundYard
         var can = new GameObject(rt, name);
         can.Transform.Position = position;
         TrashCanModel.Build(can);
-        var zone = new GameObject(rt, "PickUpZone", can.Transform) { Tag = CanTag };
+        var zone = new GameObject(rt, "PickUpZone", can.Transform) { Tag = RunTags.TrashCan };
         zone.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         zone.AddComponent<BoxCollider>(b =>
         {
@@ -96,7 +96,7 @@ public static class ProvingGroundYard
         ParkingZoneModel.Build(markings, 7.6f, 7.6f);
         for (var i = 0; i < blocks; i++)
         {
-            var block = new GameObject(rt, "Block " + (i + 1)) { Tag = "block" };
+            var block = new GameObject(rt, "Block " + (i + 1)) { Tag = ObjectiveTags.Block };
             block.Transform.Position = position + new Vector3(-3f + 3f * i, 0.5f - position.Y, -9f);
             ModelKit.Box(block, "Crate", Vector3.Zero, Vector3.One, Palette.VestOrange);
             block.AddComponent<BoxCollider>();

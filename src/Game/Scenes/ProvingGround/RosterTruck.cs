@@ -11,6 +11,7 @@ using Curbside.Game.Art.Models;
 using Curbside.Game.Driving.Bodies;
 using Curbside.Game.Driving.Fleet;
 using Curbside.Game.Driving.Roster;
+using Curbside.Game.Objectives;
 using Curbside.Game.People.Characters;
 
 namespace Curbside.Game.Scenes.ProvingGround;
@@ -41,7 +42,7 @@ public static class RosterTruck
         // The fleet's points are on the ground; the root rides above it.
         var ride = new Vector3(0f, fleet.Built.Description.RideHeight, 0f);
 
-        Zone(rt, root, "Door", CharacterManager.VehicleTag, new Vector3(-1.9f, 1f, 2.7f) - ride, new Vector3(1.6f, 2f, 1.8f));
+        Zone(rt, root, "Door", CharacterTags.Vehicle, new Vector3(-1.9f, 1f, 2.7f) - ride, new Vector3(1.6f, 2f, 1.8f));
         var landing = new GameObject(rt, "LandingPoint", root.Transform);
         landing.Transform.LocalPosition = new Vector3(-2.2f, 0.05f, 1.2f) - ride;
 
@@ -80,7 +81,7 @@ public static class RosterTruck
             v.PlayerLandingPoint = landing.Transform;
             v.DriverCharacter = driver;
         });
-        var back = ModelKit.Node(root, "Back", root.Transform.Find(MissionGarbageTruck.DropZone)!.LocalPosition with { Y = -ride.Y });
+        var back = ModelKit.Node(root, "Back", root.Transform.Find(ObjectiveNames.DropZone)!.LocalPosition with { Y = -ride.Y });
         return new RosterTruckParts(vehicle, root.GetComponent<TrunkController>()!, back, view);
     }
 

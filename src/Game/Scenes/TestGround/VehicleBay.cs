@@ -7,6 +7,7 @@ using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Controls;
+using Curbside.Game.Driving;
 using Curbside.Game.Driving.Bay;
 using Curbside.Game.Driving.Bodies;
 using Curbside.Game.Driving.Cameras;
@@ -185,7 +186,7 @@ public static class VehicleBay
         Solid(rt, "Gantry Post L", at + new Vector3(-3.4f, 2.5f, 0f), new Vector3(0.3f, 5f, 0.3f), Palette.LampPost);
         Solid(rt, "Gantry Post R", at + new Vector3(3.4f, 2.5f, 0f), new Vector3(0.3f, 5f, 0.3f), Palette.LampPost);
         Solid(rt, "Gantry Beam", at + new Vector3(0f, 5.1f, 0f), new Vector3(7.2f, 0.3f, 0.4f), Palette.ArrowYellow);
-        var zone = new GameObject(rt, "Overhead Zone") { Tag = DriveScript.OverHeadTag };
+        var zone = new GameObject(rt, "Overhead Zone") { Tag = DrivingTags.OverHead };
         zone.Transform.Position = at + new Vector3(0f, 2.4f, 0f);
         zone.AddComponent<BoxCollider>(b =>
         {
@@ -200,8 +201,8 @@ public static class VehicleBay
     {
         Solid(rt, "Bridge Pier L", at + new Vector3(-4.4f, 2.4f, 0f), new Vector3(0.8f, 4.8f, 6f), Palette.Pavement);
         Solid(rt, "Bridge Pier R", at + new Vector3(4.4f, 2.4f, 0f), new Vector3(0.8f, 4.8f, 6f), Palette.Pavement);
-        Solid(rt, "Bridge Deck", at + new Vector3(0f, 5.1f, 0f), new Vector3(9.6f, 0.6f, 6f), Palette.Kerb).Tag = DriveScript.UnderPassTag;
-        var zone = new GameObject(rt, "Underpass Zone") { Tag = DriveScript.UnderPassTag };
+        Solid(rt, "Bridge Deck", at + new Vector3(0f, 5.1f, 0f), new Vector3(9.6f, 0.6f, 6f), Palette.Kerb).Tag = DrivingTags.UnderPass;
+        var zone = new GameObject(rt, "Underpass Zone") { Tag = DrivingTags.UnderPass };
         zone.Transform.Position = at + new Vector3(0f, 2.4f, 0f);
         zone.AddComponent<BoxCollider>(b =>
         {
@@ -214,7 +215,7 @@ public static class VehicleBay
     private static void Kerb(GameRuntime rt, Vector3 at)
     {
         var kerb = Solid(rt, "Hardle Kerb", at + new Vector3(0f, 0.35f, 0f), new Vector3(16f, 0.7f, 0.6f), Palette.Kerb);
-        kerb.Tag = DriveScript.HardleTag;
+        kerb.Tag = DrivingTags.Hardle;
         for (var i = 0; i < 8; i++)
             Solid(rt, "Stripe", at + new Vector3(-7f + i * 2f, 0.35f, -0.31f), new Vector3(1f, 0.7f, 0.02f), Palette.ButtonRed, collide: false);
     }

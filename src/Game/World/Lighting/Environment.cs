@@ -1,4 +1,5 @@
 using Curbside.Engine.Core;
+using Curbside.Game.FrontEnd;
 
 namespace Curbside.Game.World.Lighting;
 
@@ -84,7 +85,7 @@ public sealed class Environment : Behaviour
     /// </summary>
     public void SetEnvoinmentAccordingToLevel()
     {
-        var level = Runtime.Prefs.GetInt("level");
+        var level = Runtime.Prefs.GetInt(PrefKeys.Level);
         switch (level)
         {
             case 5 or 6 or 9 or 10:

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine.Animation;
 using Curbside.Engine.Core;
+using Curbside.Game.Driving;
 using Curbside.Game.Driving.Bodies;
 
 namespace Curbside.Game.Tests.Driving.Bodies;
@@ -10,7 +11,7 @@ internal sealed class ArmFixture
 {
     public const float Dt = 1f / 50f;
 
-    public ArmFixture(string craneName = TruckAnimator.DiggerName, Action<GameObject>? more = null)
+    public ArmFixture(string craneName = VehicleNames.Digger, Action<GameObject>? more = null)
     {
         Runtime.Build(() =>
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine.Core;
+using Curbside.Game.Driving;
 using Curbside.Game.Driving.Bodies;
 
 namespace Curbside.Game.Tests.Driving.Bodies;
@@ -19,16 +20,16 @@ public class TruckAnimatorTests
     }
 
     [Theory]
-    [InlineData(TruckAnimator.DiggerName, 1f, 55f)]
-    [InlineData(TruckAnimator.DiggerName, -1f, -55f)]
-    [InlineData(TruckAnimator.LifterName, 6f, 144f)]
-    [InlineData(TruckAnimator.LifterName, -6f, 50f)]
+    [InlineData(VehicleNames.Digger, 1f, 55f)]
+    [InlineData(VehicleNames.Digger, -1f, -55f)]
+    [InlineData(VehicleNames.Lifter, 6f, 144f)]
+    [InlineData(VehicleNames.Lifter, -6f, 50f)]
     public void Holding_the_sideways_control_stops_the_slewing_part_at_its_stop(string crane, float speed, float stop)
     {
         var f = new ArmFixture(crane);
         for (var i = 0; i < 300; i++) f.Animator.AnimateArms(2, speed);
         Assert.Equal(stop, f.Animator.horizRotate);
-        var expected = crane == TruckAnimator.DiggerName ? new Vector3(0f, stop, 0f) : new Vector3(stop, 95f, 86f);
+        var expected = crane == VehicleNames.Digger ? new Vector3(0f, stop, 0f) : new Vector3(stop, 95f, 86f);
         Assert.True(Quaternion.Dot(MathUtil.FromEulerDegrees(expected), f.Animator.objects[2].LocalRotation) > 0.99999f);
         // The slewing part of a known crane is turned, never scrubbed.
         Assert.Equal(0f, f.Clip(2).Speed);
@@ -37,7 +38,7 @@ public class TruckAnimatorTests
     [Fact]
     public void The_lifters_slewing_part_jumps_to_50_degrees_on_its_first_update()
     {
-        var f = new ArmFixture(TruckAnimator.LifterName);
+        var f = new ArmFixture(VehicleNames.Lifter);
         f.Animator.AnimateArms(2, 0f);
         Assert.Equal(50f, f.Animator.horizRotate);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine.Core;
+using Curbside.Game.Driving;
 using Curbside.Game.Driving.Bodies;
 using Curbside.Game.Driving.Controls;
 using Curbside.Game.Tests.Driving.Bodies;
@@ -12,11 +13,11 @@ public class RotationControlScriptTests
     {
         public Cranes()
         {
-            Digger = new ArmFixture(TruckAnimator.DiggerName, crane =>
+            Digger = new ArmFixture(VehicleNames.Digger, crane =>
             {
                 var rt = crane.Runtime;
                 Slider = new GameObject(rt, "Slider Knob").Transform;
-                Lifter = new GameObject(rt, TruckAnimator.LifterName).AddComponent<TruckAnimator>(a =>
+                Lifter = new GameObject(rt, VehicleNames.Lifter).AddComponent<TruckAnimator>(a =>
                     a.objects = [new GameObject(rt, "L0").Transform, new GameObject(rt, "L1").Transform, new GameObject(rt, "L2").Transform]);
                 Controls = new GameObject(rt, "Crane Controls").AddComponent<RotationControlScript>(c =>
                 {

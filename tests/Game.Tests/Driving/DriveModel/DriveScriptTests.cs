@@ -3,7 +3,9 @@ using Curbside.Engine.Audio;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Engine.Physics;
+using Curbside.Game.Driving;
 using Curbside.Game.Driving.DriveModel;
+using Curbside.Game.FrontEnd;
 
 namespace Curbside.Game.Tests.Driving.DriveModel;
 
@@ -132,7 +134,7 @@ public class DriveScriptFrameTests
     {
         var f = new DriveFixture(beforeBuild: rt =>
         {
-            if (stored is { } v) rt.Prefs.SetInt(DriveScript.TruckKey, v);
+            if (stored is { } v) rt.Prefs.SetInt(PrefKeys.Truck, v);
         }, configure: d => d.enginePower = 1234f);
         Assert.Equal(power, f.Drive.enginePower);
     }
@@ -176,7 +178,7 @@ public class DriveScriptContactTests
         var f = new DriveFixture(configure: d => d.enginePower = 600f);
         foreach (var z in new[] { 0f, 1.5f })
         {
-            var go = new GameObject(f.Runtime, "Overhead " + z) { Tag = DriveScript.OverHeadTag };
+            var go = new GameObject(f.Runtime, "Overhead " + z) { Tag = DrivingTags.OverHead };
             go.Transform.Position = new Vector3(0f, 1f, z);
             go.AddComponent<BoxCollider>(b =>
             {
@@ -196,8 +198,8 @@ public class DriveScriptContactTests
     public void A_hardle_contact_vibrates_once_and_an_underpass_is_logged_on_contact_and_on_leaving_its_zone()
     {
         var f = new DriveFixture(configure: d => d.enginePower = 600f);
-        Solid(f, DriveScript.HardleTag, new Vector3(0f, 0.5f, 6f));
-        var pass = new GameObject(f.Runtime, "Underpass Zone") { Tag = DriveScript.UnderPassTag };
+        Solid(f, DrivingTags.Hardle, new Vector3(0f, 0.5f, 6f));
+        var pass = new GameObject(f.Runtime, "Underpass Zone") { Tag = DrivingTags.UnderPass };
         pass.Transform.Position = new Vector3(0f, 1f, 0f);
         pass.AddComponent<BoxCollider>(b =>
         {
@@ -211,7 +213,7 @@ public class DriveScriptContactTests
         Assert.Equal(0, f.Runtime.Log.Count("Underpass detected"));
 
         var g = new DriveFixture(configure: d => d.enginePower = 600f);
-        Solid(g, DriveScript.UnderPassTag, new Vector3(0f, 0.5f, 6f));
+        Solid(g, DrivingTags.UnderPass, new Vector3(0f, 0.5f, 6f));
         g.Pedal(1f);
         g.Seconds(4f);
         Assert.Equal(1, g.Runtime.Log.Count("Underpass detected"));

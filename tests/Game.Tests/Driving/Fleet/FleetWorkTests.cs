@@ -3,6 +3,7 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Engine.Physics;
 using Curbside.Game.Driving.Fleet;
+using Curbside.Game.Objectives;
 
 namespace Curbside.Game.Tests.Driving.Fleet;
 
@@ -62,7 +63,7 @@ public class FleetWorkTests
         rt.Build(() =>
         {
             digger = Digger.Build(rt, Vector3.Zero, 0f).Vehicle;
-            block = new GameObject(rt, "Block") { Tag = "block" };
+            block = new GameObject(rt, "Block") { Tag = ObjectiveTags.Block };
             block.Transform.Position = new Vector3(0f, 0.5f, 5f);
             block.AddComponent<BoxCollider>();
             block.AddComponent<Rigidbody>(b => b.Mass = 400f);

@@ -3,6 +3,7 @@ using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Engine.UI;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.GarbageRun.Setup;
 using Curbside.Game.Scenes;
@@ -21,13 +22,13 @@ public sealed class GoalGuidanceTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private GameObject Truck => _game.Find("Truck");
+    private GameObject Truck => _game.Find(RunNames.Truck);
     private Transform Arrow => _game.Find("Truck/Arrow").Transform;
     private string DistanceText => _game.Find("Truck/Arrow/Distance").GetComponent<TextLabel3D>()!.Text;
 
     private void StartLevel(int n = 1)
     {
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", n);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, n);
         _game.Start(SceneIndex.GarbageRun);
         _game.Frames(3);
     }

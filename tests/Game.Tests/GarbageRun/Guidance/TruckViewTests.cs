@@ -3,6 +3,8 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Driving.Fleet;
+using Curbside.Game.FrontEnd;
+using Curbside.Game.GarbageRun;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
 
@@ -18,13 +20,13 @@ public sealed class TruckViewTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private GameObject Truck => _game.Find("Truck");
+    private GameObject Truck => _game.Find(RunNames.Truck);
     private Camera View => _game.Find("Main Camera").GetComponent<Camera>()!;
     private CarChaseCamera Chase => _game.Find("Main Camera").GetComponent<CarChaseCamera>()!;
 
     private void StartLevel(int n = 1)
     {
-        _game.Runtime.Prefs.SetInt("LevelSelectedByPlayer", n);
+        _game.Runtime.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, n);
         _game.Start(SceneIndex.GarbageRun);
         _game.Frames(3);
     }

@@ -24,8 +24,8 @@ public sealed class RunAutopilot(GameHarness game)
     private GameObject? _man;
 
     // Looked up once: a name search walks every object of the town.
-    public GameObject Truck => _truck ??= game.Find("Truck");
-    public GameObject Man => _man ??= game.Find("GarbageMan");
+    public GameObject Truck => _truck ??= game.Find(RunNames.Truck);
+    public GameObject Man => _man ??= game.Find(RunNames.GarbageMan);
 
     /// <summary>Drives along <paramref name="waypoints"/> (x, z) and stops at the last one; false if time ran out.</summary>
     public bool Drive(IEnumerable<Vector2> waypoints, Func<bool> until, float maxSeconds)
@@ -93,7 +93,7 @@ public sealed class RunAutopilot(GameHarness game)
         var arrow = Man.GetComponent<garbageCharacterScript>()!.arrow!.GetComponent<gameArrowLookAtScript>()!;
         var goal = arrow.Target!.Transform.Position;
         // The pick-up volume reaches into the road from the can beside the dumpster.
-        var can = arrow.Target.Transform.Find("trashcan");
+        var can = arrow.Target.Transform.Find(RunNames.Can);
         if (can is not null && can.GameObject.ActiveSelf) goal = can.Position;
         var via = AroundTruck(t.Position, goal);
         var toGoal = new Vector2(via.X - t.Position.X, via.Y - t.Position.Z);

@@ -1,5 +1,6 @@
 using Curbside.Engine.Core;
 using Curbside.Engine.UI;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Objectives.Hud;
 
@@ -70,7 +71,7 @@ public sealed class DescriptionAndCompletionTests
         Assert.False(rig.Success.ActiveSelf);
         trigger!.SetActive(true);
         Assert.True(rig.Success.ActiveSelf);
-        Assert.Equal("completed", rig.Runtime.Prefs.GetString("levelState"));
+        Assert.Equal("completed", rig.Runtime.Prefs.GetString(PrefKeys.LevelState));
         Assert.False(rig.Clock.timeEnabled);
     }
 }

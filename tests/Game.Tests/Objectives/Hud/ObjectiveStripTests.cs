@@ -1,6 +1,7 @@
 using Curbside.Engine.Animation;
 using Curbside.Engine.Core;
 using Curbside.Engine.UI;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Objectives.Hud;
 using Curbside.Game.Objectives.Kinds;
@@ -24,7 +25,7 @@ public sealed class ObjectiveStripTests
     private static Rig Build(int? level = null)
     {
         var rt = new GameRuntime();
-        if (level is { } l) rt.Prefs.SetInt("level", l);
+        if (level is { } l) rt.Prefs.SetInt(PrefKeys.Level, l);
         Rig? rig = null;
         rt.Build(() =>
         {

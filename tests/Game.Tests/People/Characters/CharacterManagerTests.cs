@@ -23,7 +23,7 @@ public sealed class CharacterManagerTests
         Assert.False(rig.VehicleButton.Pressable);
         Assert.Contains("Type OF Character:CharacterGarbageMan", rig.Runtime.Log.Lines);
 
-        var key = rig.Key("GoldKey", door + new Vector3(0f, 0f, 0.5f));
+        var key = rig.Key(CharacterTags.GoldKey, door + new Vector3(0f, 0f, 0.5f));
         rig.Steps();
         Assert.True(rig.Items!.hasKey);
         Assert.True(key.IsDestroyed);
@@ -37,8 +37,8 @@ public sealed class CharacterManagerTests
     }
 
     [Theory]
-    [InlineData("GoldKey", true)]
-    [InlineData("SilverKey", true)]
+    [InlineData(CharacterTags.GoldKey, true)]
+    [InlineData(CharacterTags.SilverKey, true)]
     [InlineData("BronzeKey", false)]
     [InlineData("goldkey", false)]
     public void EveryKeyTouched_IsDestroyed_OnlyGoldAndSilverGrantOne(string name, bool grants)
@@ -57,7 +57,7 @@ public sealed class CharacterManagerTests
     public void AKeyTakenByACharacterWithoutItems_IsDestroyedForNothing()
     {
         var rig = CharacterRig.Build<CharacterGarbageMan>(withItems: false);
-        var key = rig.Key("GoldKey", new Vector3(5f, 1f, 5f));
+        var key = rig.Key(CharacterTags.GoldKey, new Vector3(5f, 1f, 5f));
         rig.Steps();
 
         rig.WalkTo(key.Transform.Position);

@@ -5,8 +5,10 @@ using Curbside.Engine.Physics;
 using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Driving.Roster;
+using Curbside.Game.GarbageRun;
 using Curbside.Game.Objectives.Score;
 using Curbside.Game.People.Characters;
+using Curbside.Game.Scenes.ProvingGround;
 
 namespace Curbside.Game.Tests.People.Characters;
 
@@ -55,7 +57,7 @@ public sealed class CharacterRig
             car.AddComponent<CarController>(c => c.canControl = false);
             var landing = new GameObject(rt, "LandingPoint", car.Transform);
             landing.Transform.LocalPosition = new Vector3(-2f, 0f, 0f);
-            var door = new GameObject(rt, "Door", car.Transform) { Tag = CharacterManager.VehicleTag };
+            var door = new GameObject(rt, "Door", car.Transform) { Tag = CharacterTags.Vehicle };
             door.Transform.LocalPosition = new Vector3(-2f, 1f, 0f);
             door.AddComponent<BoxCollider>(b =>
             {
@@ -80,14 +82,14 @@ public sealed class CharacterRig
             var template = new GameObject(rt, "Can");
             template.SetActive(false);
             template.Transform.Position = new Vector3(0f, -50f, 0f);
-            var canZone = new GameObject(rt, "CanZone", template.Transform) { Tag = CharacterManager.TrashCanTag };
+            var canZone = new GameObject(rt, "CanZone", template.Transform) { Tag = RunTags.TrashCan };
             canZone.AddComponent<BoxCollider>(b =>
             {
                 b.IsTrigger = true;
                 b.Size = new Vector3(2f, 2f, 2f);
             });
 
-            var root = new GameObject(rt, "Player");
+            var root = new GameObject(rt, OnFootGarbageMan.RootName);
             var walker = new GameObject(rt, "Walker", root.Transform);
             walker.Transform.Position = new Vector3(-30f, 1f, 0f);
             walker.AddComponent<Rigidbody>(r => r.IsKinematic = true);
@@ -141,7 +143,7 @@ public sealed class CharacterRig
     /// <summary>A "Key" object of that name standing at <paramref name="at"/>.</summary>
     public GameObject Key(string name, Vector3 at)
     {
-        var key = new GameObject(Runtime, name) { Tag = CharacterManager.KeyTag };
+        var key = new GameObject(Runtime, name) { Tag = CharacterTags.Key };
         key.Transform.Position = at;
         key.AddComponent<BoxCollider>(b => b.IsTrigger = true);
         return key;

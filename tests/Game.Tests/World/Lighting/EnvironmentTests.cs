@@ -1,4 +1,5 @@
 using Curbside.Engine.Core;
+using Curbside.Game.FrontEnd;
 using static Curbside.Game.World.Lighting.Environment;
 using Environment = Curbside.Game.World.Lighting.Environment;
 
@@ -125,7 +126,7 @@ public class EnvironmentTests
         var rig = LightingRig.Build(rt);
         rt.Frame(LightingRig.Frame60);
         rig.Environment.ChangeEnvironment(EnvironmentStates.night);
-        if (level is { } l) rt.Prefs.SetInt("level", l);
+        if (level is { } l) rt.Prefs.SetInt(PrefKeys.Level, l);
 
         rig.Environment.SetEnvoinmentAccordingToLevel();
 
