@@ -102,6 +102,13 @@ public sealed class CharacterMotor : Behaviour
         if (jump) _jumpWanted = true;
     }
 
+    /// <summary>As <see cref="Move"/>, but turns towards <paramref name="direction"/> on the spot, without walking.</summary>
+    public void Face(Vector3 direction, bool crouch, bool jump)
+    {
+        Move(direction, crouch, jump);
+        ForwardAmount = 0f;
+    }
+
     protected internal override void Awake()
     {
         if (GetComponent<CapsuleCollider>() is null)

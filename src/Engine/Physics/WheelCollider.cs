@@ -38,6 +38,12 @@ public sealed class WheelCollider : Component
     private bool _grounded;
     private WheelHit _hit;
 
+    /// <summary>
+    /// Ground steeper than this (the cosine of its slope) is a wall, not something a tyre stands on:
+    /// a ray beside a steered tyre that grazes a hedge's face would otherwise lift the truck onto it.
+    /// </summary>
+    private const float MinGroundUp = 0.5f;
+
     /// <summary>Where the extra rays go, as fractions of the radius ahead of (and behind) the hub.</summary>
     private static readonly float[] TyreSamples = [0.35f, 0.7f];
 
@@ -235,11 +241,12 @@ public sealed class WheelCollider : Component
     /// meets ground at distance d allows the hub down to d − √(r² − x²), which is told as the
     /// distance a ray under the hub would have found. The point returned is under the hub. A ray
     /// that starts inside something (a wall the body is pressed against) says nothing about the
-    /// ground and is passed over: taken as ground, it would lift the wheel onto the wall.
+    /// ground and is passed over: taken as ground, it would lift the wheel onto the wall. So is a
+    /// hit on a face too steep to stand on.
     /// </summary>
     private bool GroundUnderTyre(PhysicsWorld world, Rigidbody rb, Vector3 mount, Vector3 up, Vector3 rolling, float reach, out RaycastHit ground)
     {
-        var found = world.RaycastGround(rb, mount, -up, out ground, reach) && ground.Distance > 0f;
+        var found = world.RaycastGround(rb, mount, -up, out ground, reach) && IsGround(ground, up);
         foreach (var fraction in TyreSamples)
         {
             var offset = fraction * _radius;
@@ -247,7 +254,7 @@ public sealed class WheelCollider : Component
             for (var side = -1; side <= 1; side += 2)
             {
                 var from = mount + rolling * (offset * side);
-                if (!world.RaycastGround(rb, from, -up, out var edge, reach - lift) || edge.Distance <= 0f) continue;
+                if (!world.RaycastGround(rb, from, -up, out var edge, reach - lift) || !IsGround(edge, up)) continue;
                 var distance = edge.Distance + lift;
                 if (found && distance >= ground.Distance) continue;
                 ground = new RaycastHit(mount - up * distance, edge.Normal, distance, edge.Collider);
@@ -256,6 +263,8 @@ public sealed class WheelCollider : Component
         }
         return found;
     }
+
+    private static bool IsGround(in RaycastHit hit, Vector3 up) => hit.Distance > 0f && Vector3.Dot(hit.Normal, up) >= MinGroundUp;
 
     private void SpinFree(float dt)
     {

@@ -21,6 +21,10 @@ public sealed class WalkerInputControl : Behaviour
     private float h;
     private float v;
     private bool check;
+    private Vector3 _roundTo;
+    private bool _turningRound;
+    private float _lastV;
+    private bool _leadingRight;
 
     public float Horizontal => h;
     public float Vertical => v;
@@ -48,11 +52,59 @@ public sealed class WalkerInputControl : Behaviour
         else if (input.GetAxis("Horizontal") < -JoystickThreshold) h = -1.0f;
         else if (check) h = 0.0f;
         var crouch = Runtime.Input.GetKey(Key.C);
-        m_Move = v * Transform.Forward + h * Transform.Right;
-        m_Character!.Move(m_Move, crouch, m_Jump);
+        if (v < 0f && _lastV >= 0f) StartTurnRound();
+        _lastV = v;
+        // Walking on or turning with A / D takes over from a turn round.
+        if (v > 0f || h != 0f) _turningRound = false;
+        if (_turningRound)
+        {
+            m_Move = TurnRound();
+            m_Character!.Face(m_Move, crouch, m_Jump);
+        }
+        else
+        {
+            m_Move = MathF.Max(v, 0f) * Transform.Forward + h * Transform.Right;
+            m_Character!.Move(m_Move, crouch, m_Jump);
+        }
         LastJump = m_Jump;
         m_Jump = false;
     }
+
+    /// <summary>
+    /// A press of back (S) turns him round once, to his right, at a person's pace, and he stops facing
+    /// the way he came, held or let go. Handed "behind him" every frame, the motor would chase a point
+    /// that turns with him, and which way it went would hang on a hair's breadth either side of straight behind.
+    /// </summary>
+    private void StartTurnRound()
+    {
+        var f = Transform.Forward;
+        _roundTo = Vector3.Normalize(new Vector3(-f.X, 0f, -f.Z));
+        _turningRound = true;
+        _leadingRight = true;
+    }
+
+    private Vector3 TurnRound()
+    {
+        var t = Transform;
+        var local = t.InverseTransformDirection(_roundTo);
+        var toGo = MathF.Atan2(local.X, local.Z);
+        if (_leadingRight)
+        {
+            // Until the last quarter of the turn he is led by his right side, so the way round never varies.
+            if (toGo < 0f) toGo += MathF.Tau;
+            _leadingRight = toGo > MathF.PI / 2f;
+        }
+        else if (MathF.Abs(toGo) < FacedBack)
+        {
+            // Round: nothing more to hand the motor, so nothing turns him back if he is placed afresh.
+            _turningRound = false;
+        }
+        return _leadingRight ? t.Right : _roundTo;
+    }
+
+    private const float FacedBack = 0.2f * MathUtil.Deg2Rad;
+
+    protected override void OnDisable() => _turningRound = false;
 
     public void SetHorizontal(float value)
     {

@@ -66,38 +66,37 @@ internal static class BlockBuilder
 
     /// <summary>
     /// A hedge along the back of each pavement keeps vehicles that mount the kerb out of the
-    /// gardens and the park; round bushes at its corners leave no square corner to snag on.
+    /// gardens and the park; a bush caps each corner. The bush is as solid as the hedge and no
+    /// wider: a round one standing proud of the hedge line caught trucks sliding along it, and
+    /// tipped the ray under a steered front tyre onto its side, lifting the truck onto it.
     /// </summary>
     private static void Hedges(GameObject block, TownMap map, BlockSide? open)
     {
         var line = map.BlockSize / 2f - map.PavementWidth - HedgeModel.Depth / 2f;
+        // Every hedge fits between the corner bushes.
+        var length = 2f * line - HedgeModel.Depth;
         foreach (var side in Sides)
         {
             if (side == open) continue;
-            // North and south hedges run corner to corner; east and west ones fit between them.
-            var length = 2f * line + (side is BlockSide.N or BlockSide.S ? HedgeModel.Depth : -HedgeModel.Depth);
             var hedge = HedgeModel.Build(block, length);
             TownBuilder.Place(hedge, TownMap.Outward(side) * line, FrontYaw(side) - 90f);
-            hedge.AddComponent<BoxCollider>(b =>
-            {
-                b.Size = new Vector3(HedgeModel.Depth, HedgeModel.Height, length);
-                b.Center = new Vector3(0f, HedgeModel.Height / 2f, 0f);
-                b.Friction = TownBuilder.WallFriction;
-            });
+            Solid(hedge, new Vector3(HedgeModel.Depth, HedgeModel.Height, length));
         }
         foreach (var (x, z) in new[] { (1f, 1f), (1f, -1f), (-1f, 1f), (-1f, -1f) })
         {
-            var bush = HedgeModel.Bush(block, HedgeModel.Depth * 1.7f);
+            var bush = HedgeModel.Bush(block, HedgeModel.Depth * 1.15f);
             TownBuilder.Place(bush, new Vector3(x * line, 0f, z * line), 0f);
-            bush.AddComponent<CylinderCollider>(c =>
-            {
-                c.Radius = HedgeModel.Depth * 0.85f;
-                c.Height = HedgeModel.Height;
-                c.Center = new Vector3(0f, HedgeModel.Height / 2f, 0f);
-                c.Friction = TownBuilder.WallFriction;
-            });
+            Solid(bush, new Vector3(HedgeModel.Depth, HedgeModel.Height, HedgeModel.Depth));
         }
     }
+
+    private static void Solid(GameObject go, Vector3 size) =>
+        go.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = size;
+            b.Center = new Vector3(0f, size.Y / 2f, 0f);
+            b.Friction = TownBuilder.WallFriction;
+        });
 
     private static void Buildings(GameObject block, TownMap map, int look, bool shops)
     {

@@ -88,4 +88,71 @@ public sealed class WalkerInputControlTests
         Assert.False(_walker.LastJump, "a held key is no new jump");
         Assert.Equal(0, _rt.Log.ErrorCount);
     }
+
+    /// <summary>Runs <paramref name="seconds"/> of frames; returns the yaw turned, degrees, positive to his right.</summary>
+    private float Turned(float seconds)
+    {
+        var turned = 0f;
+        var before = _walker.Transform.Forward;
+        for (var i = 0; i < seconds * 60f; i++)
+        {
+            Frame();
+            var after = _walker.Transform.Forward;
+            // Positive when forward swings towards where his right was.
+            turned += MathF.Atan2(Vector3.Dot(Vector3.Cross(before, after), Vector3.UnitY), Vector3.Dot(before, after)) / MathUtil.Deg2Rad;
+            before = after;
+        }
+        return turned;
+    }
+
+    // Whatever the frame phase of the press and the way he faced, he turns round by his right and
+    // stops facing back; kept down, S does not spin him on.
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 0f)]
+    [InlineData(2, 37f)]
+    [InlineData(3, -90f)]
+    [InlineData(5, 179.99f)]
+    public void A_press_of_back_turns_him_round_once_by_his_right_and_he_stops_facing_back(int framesBefore, float yaw)
+    {
+        _walker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
+        for (var i = 0; i < framesBefore; i++) Frame();
+        var facing = _walker.Transform.Forward;
+        _walker.SetVertical(-1f);
+        var turned = Turned(4f);
+        Assert.InRange(turned, 179f, 181f);
+        Assert.True(Vector3.Dot(_walker.Transform.Forward, -facing) > 0.9998f, $"faces {_walker.Transform.Forward}");
+        Assert.Equal(0f, _walker.GetComponent<CharacterMotor>()!.TurnRate);
+    }
+
+    [Fact]
+    public void Let_go_mid_turn_he_still_comes_round_and_the_next_press_turns_him_round_again_the_same_way()
+    {
+        _walker.SetVertical(-1f);
+        var first = Turned(0.3f);
+        Assert.InRange(first, 5f, 90f);
+        _walker.SetVertical(0f);
+        first += Turned(3f);
+        Assert.InRange(first, 179f, 181f);
+
+        _walker.SetVertical(-1f);
+        var second = Turned(3f);
+        _walker.SetVertical(0f);
+        Assert.InRange(second, 179f, 181f);
+        Assert.Equal(0f, Turned(1f), 3);
+    }
+
+    [Fact]
+    public void Walking_on_or_a_turn_key_takes_over_from_a_turn_round()
+    {
+        _walker.SetVertical(-1f);
+        Turned(0.3f);
+        _walker.SetVertical(0f);
+        _walker.SetHorizontal(-1f);
+        Assert.True(Turned(0.3f) < 0f, "A did not turn him left");
+        _walker.SetHorizontal(0f);
+        // The physics steps of the frame of the release still turn by the last move handed over.
+        Frame();
+        Assert.Equal(0f, Turned(1f), 3);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
+using Curbside.Engine.Physics;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Driving.Fleet;
 using Curbside.Game.World;
@@ -109,5 +110,53 @@ public sealed class KerbTests
         _keys.SetKey(Key.S, true);
         Run(3f);
         Assert.True(Vector3.Distance(stuck, _truck.Transform.Position) > 2f, "stuck in the hedge");
+    }
+
+    /// <summary>
+    /// The truck southbound in the lane along the depot's open side, <paramref name="metres"/> short
+    /// of the kerb line of the street ahead, at <paramref name="speed"/> m/s, then W and D held to
+    /// turn into the yard past the bush that caps the end of the yard's north hedge.
+    /// </summary>
+    private (float MaxHeight, Vector3 End) TurnIntoTheYard(float metres, float speed)
+    {
+        _rt.InputSource = _keys;
+        var map = TownMap.LoadBuiltIn();
+        var corner = map.BlockCentre(map.DepotRow, map.DepotColumn) + new Vector3(map.BlockSize / 2f, 0f, map.BlockSize / 2f);
+        var at = corner + new Vector3(2.5f, GarbageRunTruck.RideHeight - 0.03f, metres);
+        _rt.Build(() =>
+        {
+            TownBuilder.Build(_rt, map);
+            _truck = GarbageRunTruck.Build(_rt, "Truck", at, 180f);
+        });
+        _truck.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, -speed);
+        _keys.SetKey(Key.W, true);
+        _keys.SetKey(Key.D, true);
+        var height = 0f;
+        for (var i = 0; i < 5f / Frame; i++)
+        {
+            _rt.Frame(Frame);
+            height = MathF.Max(height, _truck.Transform.Position.Y);
+        }
+        return (height, _truck.Transform.Position - corner);
+    }
+
+    // Turned a little late, the truck's side scrapes the bush on its way in: it slides past into
+    // the yard (a round bush standing proud of the hedge lifted it onto its side). Turned early,
+    // its nose meets the hedge's end square on and it stops there. Either way its wheels stay on
+    // the ground, never on the bush.
+    [Theory]
+    [InlineData(3.9f, 4.29f, true)]
+    [InlineData(4.0f, 4.29f, true)]
+    [InlineData(4.2f, 4.29f, true)]
+    [InlineData(4.34f, 4.29f, true)]
+    [InlineData(4.6f, 4.29f, true)]
+    [InlineData(5.82f, 3.06f, false)]
+    public void Turning_into_the_depot_yard_past_the_hedge_end_bush_the_truck_never_climbs_it(float metres, float speed, bool turnsIn)
+    {
+        var (height, end) = TurnIntoTheYard(metres, speed);
+        Assert.True(height < GarbageRunTruck.RideHeight + 0.2f, $"rose to {height} m");
+        if (turnsIn) Assert.True(end.X < -8f && end.Z < -4f, $"ended at {end} from the yard's corner");
+        else Assert.True(end.X > -2f, $"got past the hedge's end to {end} from the yard's corner");
+        Assert.Equal(0, _rt.Log.ErrorCount);
     }
 }
