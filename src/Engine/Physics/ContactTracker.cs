@@ -94,6 +94,29 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>
+    /// The solver drops a body's arbiters without an end event when its shapes are taken off (to be
+    /// remade, or parked), and recycles them for other pairs: they must never be read again. A pair
+    /// left with none ends after the step unless its shapes touch again in it, as when contact ends.
+    /// </summary>
+    public void ForgetArbitersOf(JBody body)
+    {
+        for (var i = 0; i < _pairs.Count; i++)
+        {
+            var p = _pairs[i];
+            if (p.Dead) continue;
+            var arbiters = p.Arbiters;
+            for (var j = arbiters.Count - 1; j >= 0; j--)
+            {
+                var arb = arbiters[j];
+                if (arb.Body1 != body && arb.Body2 != body) continue;
+                _byArbiter.Remove(arb);
+                arbiters.RemoveAt(j);
+            }
+            if (arbiters.Count == 0) p.Ended = true;
+        }
+    }
+
     public void Dispatch()
     {
         var count = _pairs.Count;

@@ -170,6 +170,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void Park(JBody body)
     {
+        _contacts.ForgetArbitersOf(body);
         StripShapes(body);
         if (body.MotionType != MotionType.Static)
         {
@@ -310,6 +311,7 @@ public sealed partial class PhysicsWorld
         var invRot = Quaternion.Inverse(bodyRot);
         var origin = t.Position + Vector3.Transform(rb.CenterOfMass, bodyRot);
 
+        _contacts.ForgetArbitersOf(body);
         StripShapes(body);
         _solidScratch.Clear();
         _triggerScratch.Clear();

@@ -97,6 +97,50 @@ public class LayerAndContactTests
     }
 
     [Fact]
+    public void A_body_remade_while_resting_keeps_its_contact_going_without_exit_or_a_second_enter()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var crate = f.Box("Crate", new Vector3(0f, 0.5f, 0f), mass: 10f);
+        var log = crate.AddComponent<ContactLog>();
+        f.Seconds(0.5f);
+
+        // A collider joining or leaving the body remakes its shapes, and the solver drops their
+        // contacts without an end event; reading those again read freed memory.
+        var handle = new GameObject(f.Rt, "Handle", crate.Transform);
+        handle.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        handle.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.2f, 0.2f, 0.2f));
+        f.Steps(3);
+        handle.SetActive(false);
+        f.Steps(3);
+        log.MostPoints = 0;
+        f.Steps(3);
+
+        Assert.Equal(new[] { "Enter Ground Untagged", "Stay Ground" }, log.Lines);
+        Assert.InRange(log.MostPoints, 1, 4);
+        f.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_body_remade_as_it_is_lifted_off_reports_exit_instead_of_reading_its_dropped_contacts()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var crate = f.Box("Crate", new Vector3(0f, 0.5f, 0f), mass: 10f);
+        var log = crate.AddComponent<ContactLog>();
+        f.Seconds(0.5f);
+
+        var handle = new GameObject(f.Rt, "Handle", crate.Transform);
+        handle.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        handle.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.2f, 0.2f, 0.2f));
+        crate.Transform.Position = new Vector3(0f, 5f, 0f);
+        f.Steps(2);
+
+        Assert.Equal(new[] { "Enter Ground Untagged", "Stay Ground", "Exit Ground" }, log.Lines);
+        f.AssertNoErrors();
+    }
+
+    [Fact]
     public void A_failing_callback_is_logged_and_the_others_still_hear()
     {
         var f = new PhysicsFixture();
