@@ -2,7 +2,9 @@ using System.Numerics;
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
+using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
+using Curbside.Engine.Vehicles;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.GarbageRun.Setup;
 using Curbside.Game.Scenes;
@@ -158,4 +160,73 @@ public sealed class GoalGuidanceTests : IDisposable
         _game.Frame();
         Assert.False(track.Enabled || caption.Enabled, "the caption goes with the bar");
     }
+
+    /// <summary>
+    /// The truck's nose just inside a zone, coming in along its length: the bar has begun to fill
+    /// while the arrow still shows the metres to the zone's middle. (From the cab the arrow sits
+    /// far enough ahead to be over the zone's middle already, its metres gone.)
+    /// </summary>
+    [Theory]
+    [InlineData(false, CarCameraView.Chase)]
+    [InlineData(false, CarCameraView.CloseChase)]
+    [InlineData(true, CarCameraView.Chase)]
+    [InlineData(true, CarCameraView.CloseChase)]
+    public void Entering_a_zone_in_either_chase_view_the_metres_over_the_arrow_stay_clear_of_the_filling_bar_and_its_caption(
+        bool endZone, CarCameraView view)
+    {
+        StartLevel(endZone ? 1 : 3);
+        GameObject zone;
+        float length;
+        if (endZone)
+        {
+            _game.Find("VehicleManager").GetComponent<vehicleManagerScript>()!.SendMessageReachedDestination();
+            _game.Frame();
+            var characters = _game.Find("CharacterManager").GetComponent<characterManagerScript>()!;
+            characters.sendMessageGarbageDroped();
+            _game.Frame();
+            characters.playerEnteringCar();
+            _game.Frame();
+            zone = _game.Find("Levels/Level1/EndPoint");
+            length = LevelAssembly.EndZoneSize.Y;
+        }
+        else
+        {
+            zone = _game.Find("Levels/Level3/GarbagePoint1/ParkingZone");
+            length = GarbagePointAssembly.ZoneSize.Y;
+        }
+        var along = Vector3.Normalize(zone.Transform.Forward with { Y = 0f });
+        Truck.Transform.SetPositionAndRotation(zone.Transform.Position + along * (length / 2f + 3f) + new Vector3(0f, 0.85f, 0f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-along.X, -along.Z)));
+        _game.Find("Main Camera").GetComponent<CarChaseCamera>()!.View = view;
+        _game.Run(2f);
+
+        var caption = _game.Find("HUD/ParkingIndicatorFrame/Caption");
+        Assert.True(caption.GetComponent<UIText>()!.Enabled, "the bar is filling");
+        Assert.NotEqual("", DistanceText);
+        _game.Runtime.UI.Refresh();
+        Assert.True(_game.Runtime.UI.TryGetRect(_game.Find("HUD/ParkingIndicatorFrame"), out var track));
+        Assert.True(_game.Runtime.UI.TryGetRect(caption, out var words));
+        var label = DistanceLabelRect();
+        foreach (var (what, rect) in new[] { ("bar", track), ("caption", words) })
+            Assert.False(Overlap(label, rect), $"the metres at {label} run into the {what} at {rect}");
+    }
+
+    /// <summary>Where the renderer writes the metres: centred on the label's point, its size shrinking with depth.</summary>
+    private ScreenRect DistanceLabelRect()
+    {
+        var camera = _game.Find("Main Camera").GetComponent<Camera>()!;
+        var label = _game.Find("Truck/Arrow/Distance");
+        var text = label.GetComponent<TextLabel3D>()!;
+        var screen = _game.Runtime.Screen;
+        var at = label.Transform.Position;
+        var centre = camera.WorldToScreen(at, screen) ?? throw new Xunit.Sdk.XunitException("the metres are behind the camera");
+        var depth = Vector3.Dot(at - camera.Transform.Position, camera.Transform.Forward);
+        var size = text.Size * screen.Height / (2f * MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad / 2f) * depth);
+        // Wider than the font's glyphs run, so a near miss counts as a hit.
+        var width = size * 0.7f * text.Text.Length;
+        return new ScreenRect(centre.X - width / 2f, centre.Y - size / 2f, width, size);
+    }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }
