@@ -22,7 +22,8 @@ namespace Curbside.Game.GarbageRun.Setup;
 /// </summary>
 public static class RunAssembly
 {
-    public const string ParkingCaption = "Hold still to park";
+    // The bar fills while any part of the truck overlaps the zone, moving or not, and empties when it leaves.
+    public const string ParkingCaption = "Stay in the zone";
 
     public static void Build(GameRuntime rt, GameObject playerPrefs, GarbageRunHud hud, TownMap town, LevelTable table, GameObject[] civilianTemplates)
     {
