@@ -49,6 +49,8 @@ public static class RunAssembly
             f.cameraManager = cameraManager;
             f.OnFoot = man.Root;
             f.Driving = truck.Root;
+            f.WalkingLook = MinimapAssembly.WalkingLook(rt);
+            f.WaitingLook = MinimapAssembly.WaitingTruckLook(rt);
         });
 
         DrivingControls.Build(rt, hud.VehicleControls, truck.Car, truck.Root.GetComponent<VehicleInputManager>()!,

@@ -126,6 +126,44 @@ public sealed class GoalGuidanceTests : IDisposable
     }
 
     [Fact]
+    public void On_foot_the_map_arrow_is_the_garbage_mans_over_a_plain_smaller_truck_and_back_in_the_cab_the_trucks_again()
+    {
+        StartLevel(3);
+        var arrowMesh = Art.Models.ArtMeshes.Of(_game.Runtime).Arrow;
+        var map = _game.Find("MinimapCamera").GetComponent<MinimapCamera>()!;
+        var truckMarker = Truck.GetComponent<MinimapMarker>()!;
+        var driving = truckMarker.Look;
+        var man = _game.Find("GarbageMan");
+        var manMarker = man.GetComponent<MinimapMarker>()!;
+        Assert.Same(arrowMesh, driving.Mesh);
+
+        _game.Find("VehicleManager").GetComponent<vehicleManagerScript>()!.SendMessageReachedDestination();
+        _game.Frames(3);
+        // He turns away from the way the truck faces, as he does walking round it to the dumpster.
+        _game.Input.SetKey(Key.D, true);
+        _game.Run(0.8f);
+        _game.Input.SetKey(Key.D, false);
+        _game.Frames(2);
+        var walking = Vector3.Normalize(man.Transform.Forward with { Y = 0f });
+        var parked = Vector3.Normalize(Truck.Transform.Forward with { Y = 0f });
+        Assert.True(Vector3.Dot(walking, parked) < 0.9f, "the fixture turns him away from the truck's heading");
+
+        Assert.True(manMarker.IconVisible && manMarker.ShowsHeading, "his icon shows his heading");
+        Assert.Same(arrowMesh, manMarker.IconMesh);
+        Assert.True(Vector3.Dot(walking, manMarker.Icon!.Transform.Forward) > 0.999f, "his map arrow points the way he walks");
+        Assert.True(Vector3.Dot(walking, map.Transform.Up) > 0.999f, "heading up: the way he walks is up on the map");
+        Assert.NotSame(arrowMesh, truckMarker.IconMesh);
+        Assert.True(truckMarker.IconSize < driving.Size, "the waiting truck is smaller than its driving arrow");
+        Assert.True(manMarker.Icon.Transform.Position.Y > truckMarker.Icon!.Transform.Position.Y, "his arrow lies over the truck's icon");
+
+        _game.Find("CharacterManager").GetComponent<characterManagerScript>()!.playerEnteringCar();
+        _game.Frames(3);
+        Assert.Equal(driving, truckMarker.Look);
+        Assert.True(Vector3.Dot(parked, truckMarker.Icon.Transform.Forward) > 0.999f, "the truck's arrow points its way again");
+        Assert.True(Vector3.Dot(parked, map.Transform.Up) > 0.999f, "and the map turns with the truck");
+    }
+
+    [Fact]
     public void The_parking_bar_is_captioned_while_it_fills_and_drawn_under_every_result_screen()
     {
         StartLevel();
