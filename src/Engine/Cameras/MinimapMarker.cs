@@ -69,6 +69,24 @@ public sealed class MinimapMarker : Behaviour
     public float IconElevation { get; set; } = 12f;
     public float FadeTime { get; set; } = 0.4f;
 
+    /// <summary>
+    /// Everything that decides how the icon looks, read or set at once, so a look can be handed to
+    /// another marker or put back later. A new look shows from the next LateUpdate.
+    /// </summary>
+    public MinimapIconLook Look
+    {
+        get => new(IconShape, IconMesh, IconSize, IconColor, ShowsHeading, IconElevation);
+        set
+        {
+            IconShape = value.Shape;
+            IconMesh = value.Mesh;
+            IconSize = value.Size;
+            IconColor = value.Color;
+            ShowsHeading = value.ShowsHeading;
+            IconElevation = value.Elevation;
+        }
+    }
+
     /// <summary>The icon object; null until the marker has woken or <see cref="MakeIcon"/> made it.</summary>
     public GameObject? Icon => _icon;
 
@@ -171,3 +189,6 @@ public sealed class MinimapMarker : Behaviour
     private static Vector3 Safe(Vector3 s) => new(NonZero(s.X), NonZero(s.Y), NonZero(s.Z));
     private static float NonZero(float v) => MathF.Abs(v) < 1e-6f ? 1e-6f : v;
 }
+
+/// <summary>How a <see cref="MinimapMarker"/>'s icon looks; see its properties of the same names.</summary>
+public readonly record struct MinimapIconLook(PrimitiveShape Shape, MeshData? Mesh, float Size, Color Color, bool ShowsHeading, float Elevation);

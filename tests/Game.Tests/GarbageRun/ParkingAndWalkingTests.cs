@@ -76,6 +76,34 @@ public sealed class ParkingAndWalkingTests : IDisposable
     }
 
     [Fact]
+    public void The_bar_fills_while_the_truck_rolls_through_the_zone_and_empties_when_it_leaves_as_its_caption_says()
+    {
+        StartLevel(1);
+        var zone = _game.Find("Levels/Level1/GarbagePoint1/ParkingZone").Transform;
+        var along = Vector3.Normalize(zone.Forward with { Y = 0f });
+        var caption = _game.Find("HUD/ParkingIndicatorFrame/Caption").GetComponent<UIText>()!;
+        Assert.Equal("Stay in the zone", caption.Text);
+
+        // 2 m/s from one end of the zone to the other, never standing still.
+        var fills = new List<float>();
+        for (var metres = -6f; metres <= 6f; metres += 2f * GameHarness.FrameTime)
+        {
+            PutTruck(zone.Position + along * metres);
+            _game.Frame();
+            fills.Add(TruckScript.Fill);
+        }
+        Assert.True(caption.Enabled, "still over the zone's far end: the bar shows with its caption");
+        Assert.True(fills[^1] > 0.6f, $"rolling through, the bar reached only {fills[^1]:0.00}");
+        for (var i = fills.FindIndex(f => f > 0f) + 1; i < fills.Count; i++)
+            Assert.True(fills[i] >= fills[i - 1], "the bar never drops while the truck is over the zone");
+
+        PutTruck(zone.Position + along * 20f);
+        _game.Frames(3);
+        Assert.Equal(0f, TruckScript.Fill);
+        Assert.False(caption.Enabled, "out of the zone the bar and caption go");
+    }
+
+    [Fact]
     public void Parking_takes_just_over_eight_seconds_of_steps()
     {
         StartLevel(1);

@@ -32,6 +32,13 @@ public sealed class ArtMeshes
     public MeshData EndZoneIcon { get; } = BuildEndZoneIcon();
 
     /// <summary>
+    /// The truck's map icon while the garbage man walks: the truck seen from above as a plain
+    /// rectangle 0.5 wide (X) and 1 long (Z) on y = 0, facing up, in a darker rim, with no point
+    /// to it, so the man's arrow is the only arrow on the map.
+    /// </summary>
+    public MeshData TruckIcon { get; } = BuildTruckIcon();
+
+    /// <summary>
     /// A kerb stone 1 wide (X), 1 high (Y, from 0) and 1 long (Z, centred) with its top edge on the
     /// +X side bevelled, so it reads as a low kerb a tyre rolls over; stretched along Z to any length.
     /// </summary>
@@ -103,6 +110,15 @@ public sealed class ArtMeshes
             var z = -0.5f + frame + r * cell;
             b.FloorRect(x, z, x + cell, z + cell, 0f, ((r + c) & 1) == 0 ? Palette.CheckerDark : Palette.ZoneWhite);
         }
+        return b.Build();
+    }
+
+    private static MeshData BuildTruckIcon()
+    {
+        const float rim = 0.08f;
+        var b = new MeshBuilder("TruckIcon");
+        b.FloorRect(-0.25f, -0.5f, 0.25f, 0.5f, 0f, new Color(0.55f, 0.55f, 0.55f, 1f));
+        b.FloorRect(-0.25f + rim, -0.5f + rim, 0.25f - rim, 0.5f - rim, 0.01f, Color.White);
         return b.Build();
     }
 

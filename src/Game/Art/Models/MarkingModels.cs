@@ -7,7 +7,8 @@ namespace Curbside.Game.Art.Models;
 
 /// <summary>
 /// The parking zone: a translucent blue rectangle with a white border and a chevron pointing the
-/// way to park (+Z), centred on the root, <c>width</c> across X and <c>length</c> along Z.
+/// way to park, the parent's +Z (so a zone turned to face the way to park shows it), centred on the
+/// root, <c>width</c> across X and <c>length</c> along Z.
 /// </summary>
 public static class ParkingZoneModel
 {

@@ -9,8 +9,8 @@ using Curbside.Game.World;
 namespace Curbside.Game.GarbageRun.Setup;
 
 /// <summary>
-/// One garbage point at a kerb: a parking zone in the lane (tag "Destination") and a dumpster on the
-/// pavement beside it with its pick-up volume "trashcan" (tag "TrashCan") and the green arrows
+/// One garbage point at a kerb: a parking zone in the lane (tag "Destination"), facing the way to park,
+/// and a dumpster on the pavement beside it with its pick-up volume "trashcan" (tag "TrashCan") and the green arrows
 /// "trashcan/ArrowsGreen". Zone and dumpster start hidden, their map icons made already; the level
 /// shows them in turn.
 /// </summary>
@@ -22,14 +22,14 @@ public static class GarbagePointAssembly
     {
         var point = new GameObject(rt, $"GarbagePoint{number}", parent.Transform);
         var heading = TownMap.KerbHeading(spot.Side);
-        var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z));
+        var yaw = Yaw(heading);
 
         var zoneMarker = Marker(rt, point, "DestinationPoint", town.LanePoint(spot));
-        // The dumpster stands just ahead of a truck parked in the zone: never hidden behind it, a short walk away.
+        // The dumpster stands just behind a truck parked in the zone, by the rear where the can is emptied: a short walk from the door.
         var dumpsterMarker = Marker(rt, point, "DumpsterPoint", town.PavementPoint(spot) + heading * 6.5f + new Vector3(0f, PavementModel.Height, 0f));
 
         var zone = new GameObject(rt, RunNames.ParkingZone, point.Transform) { Tag = RunTags.Parking, Layer = RunLayers.Zones };
-        zone.Transform.Rotation = yaw;
+        zone.Transform.Rotation = Yaw(ParkingHeading(spot.Side));
         ParkingZoneModel.Build(zone, ZoneSize.X, ZoneSize.Y);
         ParkingZoneTrigger.Add(zone, ZoneSize, Palette.ZoneBlue, iconSize: 8f);
 
@@ -43,6 +43,15 @@ public static class GarbagePointAssembly
         });
         return point;
     }
+
+    /// <summary>
+    /// Which way a truck parks at a kerb of <paramref name="side"/>: with the kerb on its left, the
+    /// side of the garbage man's door, so he steps out towards the dumpster. The zone faces this way
+    /// and its chevron shows it.
+    /// </summary>
+    public static Vector3 ParkingHeading(BlockSide side) => -TownMap.KerbHeading(side);
+
+    private static Quaternion Yaw(Vector3 heading) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z));
 
     private static GameObject Marker(GameRuntime rt, GameObject point, string name, Vector3 position)
     {

@@ -3,7 +3,9 @@ using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Engine.UI;
+using Curbside.Engine.Rendering;
 using Curbside.Game.Art;
+using Curbside.Game.Art.Models;
 using Curbside.Game.Scenes;
 
 namespace Curbside.Game.GarbageRun.Setup;
@@ -16,6 +18,14 @@ internal static class MinimapAssembly
 {
     public const string HeadingUp = "Map: heading up";
     public const string NorthUp = "Map: north up";
+
+    /// <summary>The garbage man's icon while he walks: the map's heading arrow, in his vest's orange, over the truck's icon.</summary>
+    public static MinimapIconLook WalkingLook(GameRuntime rt) =>
+        new(PrimitiveShape.Custom, ArtMeshes.Of(rt).Arrow, Size: 8f, Palette.VestOrange, ShowsHeading: true, Elevation: 16f);
+
+    /// <summary>The truck's icon while he walks: a plain rectangle, smaller than its driving arrow, lying along it.</summary>
+    public static MinimapIconLook WaitingTruckLook(GameRuntime rt) =>
+        new(PrimitiveShape.Custom, ArtMeshes.Of(rt).TruckIcon, Size: 7f, Palette.ArrowYellow, ShowsHeading: true, Elevation: 13f);
 
     // Below the pause and camera buttons of the top-right corner.
     private static readonly Vector4 Viewport = new(0.80f, 0.17f, 0.18f, 0.32f);

@@ -22,7 +22,8 @@ namespace Curbside.Game.GarbageRun.Setup;
 /// </summary>
 public static class RunAssembly
 {
-    public const string ParkingCaption = "Hold still to park";
+    // The bar fills while any part of the truck overlaps the zone, moving or not, and empties when it leaves.
+    public const string ParkingCaption = "Stay in the zone";
 
     public static void Build(GameRuntime rt, GameObject playerPrefs, GarbageRunHud hud, TownMap town, LevelTable table, GameObject[] civilianTemplates)
     {
@@ -48,6 +49,8 @@ public static class RunAssembly
             f.cameraManager = cameraManager;
             f.OnFoot = man.Root;
             f.Driving = truck.Root;
+            f.WalkingLook = MinimapAssembly.WalkingLook(rt);
+            f.WaitingLook = MinimapAssembly.WaitingTruckLook(rt);
         });
 
         DrivingControls.Build(rt, hud.VehicleControls, truck.Car, truck.Root.GetComponent<VehicleInputManager>()!,
@@ -91,20 +94,23 @@ public static class RunAssembly
     }
 
     /// <summary>
-    /// The parking indicator: a blue bar under the objective text that fills while the truck stays
-    /// in a zone, on a dark track captioned "Hold still to park". The bar is one image, hidden by
-    /// turning the image off; the track and caption show while it fills. Both sit before the pause
-    /// and result screens in the HUD, so those screens cover them.
+    /// The parking indicator: a blue bar at the bottom centre, between the steering and pedal
+    /// buttons, that fills while the truck stays in a zone, on a dark track with its caption over
+    /// it. The arrow over the truck and its metres stay above the truck in every camera view, so
+    /// the bar down here never covers them. The bar is one image, hidden by turning the image off;
+    /// the track and caption show while it fills. Both sit before the pause and result screens in
+    /// the HUD, so those screens cover them.
     /// </summary>
     private static GameObject ParkingIndicator(GameRuntime rt, GarbageRunHud hud)
     {
         var root = hud.Root;
-        var track = UiKit.Rect(rt, "ParkingIndicatorFrame", root, 0.5f, 0f, new Vector2(0, 151), new Vector2(310, 24));
+        // Narrow enough to stay clear of the buttons in a 4:3 window too.
+        var track = UiKit.Rect(rt, "ParkingIndicatorFrame", root, 0.5f, 1f, new Vector2(0, -14), new Vector2(260, 24));
         UiKit.Image(track, Palette.Panel, cornerRadius: 12f).BlocksPointer = false;
-        UiKit.Label(rt, "Caption", track, 0.5f, 0f, new Vector2(0, -24), new Vector2(300, 22), ParkingCaption, 17f,
+        UiKit.Label(rt, "Caption", track, 0.5f, 0f, new Vector2(0, -24), new Vector2(260, 22), ParkingCaption, 17f,
             Palette.HudText, bold: true).GetComponent<UIText>()!.Shadow = true;
 
-        var bar = UiKit.Rect(rt, "ParkingIndicator", root, 0.5f, 0f, new Vector2(0, 156), new Vector2(300, 14));
+        var bar = UiKit.Rect(rt, "ParkingIndicator", root, 0.5f, 1f, new Vector2(0, -19), new Vector2(250, 14));
         var image = UiKit.Image(bar, Palette.ZoneBlue, cornerRadius: 7f);
         image.FillMethod = ImageFill.Horizontal;
         image.FillAmount = 0f;

@@ -2,7 +2,9 @@ using System.Numerics;
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
+using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
+using Curbside.Engine.Vehicles;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.GarbageRun.Setup;
@@ -125,6 +127,44 @@ public sealed class GoalGuidanceTests : IDisposable
     }
 
     [Fact]
+    public void On_foot_the_map_arrow_is_the_garbage_mans_over_a_plain_smaller_truck_and_back_in_the_cab_the_trucks_again()
+    {
+        StartLevel(3);
+        var arrowMesh = Art.Models.ArtMeshes.Of(_game.Runtime).Arrow;
+        var map = _game.Find("MinimapCamera").GetComponent<MinimapCamera>()!;
+        var truckMarker = Truck.GetComponent<MinimapMarker>()!;
+        var driving = truckMarker.Look;
+        var man = _game.Find("GarbageMan");
+        var manMarker = man.GetComponent<MinimapMarker>()!;
+        Assert.Same(arrowMesh, driving.Mesh);
+
+        _game.Find("VehicleManager").GetComponent<vehicleManagerScript>()!.SendMessageReachedDestination();
+        _game.Frames(3);
+        // He turns away from the way the truck faces, as he does walking round it to the dumpster.
+        _game.Input.SetKey(Key.D, true);
+        _game.Run(0.8f);
+        _game.Input.SetKey(Key.D, false);
+        _game.Frames(2);
+        var walking = Vector3.Normalize(man.Transform.Forward with { Y = 0f });
+        var parked = Vector3.Normalize(Truck.Transform.Forward with { Y = 0f });
+        Assert.True(Vector3.Dot(walking, parked) < 0.9f, "the fixture turns him away from the truck's heading");
+
+        Assert.True(manMarker.IconVisible && manMarker.ShowsHeading, "his icon shows his heading");
+        Assert.Same(arrowMesh, manMarker.IconMesh);
+        Assert.True(Vector3.Dot(walking, manMarker.Icon!.Transform.Forward) > 0.999f, "his map arrow points the way he walks");
+        Assert.True(Vector3.Dot(walking, map.Transform.Up) > 0.999f, "heading up: the way he walks is up on the map");
+        Assert.NotSame(arrowMesh, truckMarker.IconMesh);
+        Assert.True(truckMarker.IconSize < driving.Size, "the waiting truck is smaller than its driving arrow");
+        Assert.True(manMarker.Icon.Transform.Position.Y > truckMarker.Icon!.Transform.Position.Y, "his arrow lies over the truck's icon");
+
+        _game.Find("CharacterManager").GetComponent<characterManagerScript>()!.playerEnteringCar();
+        _game.Frames(3);
+        Assert.Equal(driving, truckMarker.Look);
+        Assert.True(Vector3.Dot(parked, truckMarker.Icon.Transform.Forward) > 0.999f, "the truck's arrow points its way again");
+        Assert.True(Vector3.Dot(parked, map.Transform.Up) > 0.999f, "and the map turns with the truck");
+    }
+
+    [Fact]
     public void The_parking_bar_is_captioned_while_it_fills_and_drawn_under_every_result_screen()
     {
         StartLevel();
@@ -159,4 +199,73 @@ public sealed class GoalGuidanceTests : IDisposable
         _game.Frame();
         Assert.False(track.Enabled || caption.Enabled, "the caption goes with the bar");
     }
+
+    /// <summary>
+    /// The truck's nose just inside a zone, coming in along its length: the bar has begun to fill
+    /// while the arrow still shows the metres to the zone's middle. (From the cab the arrow sits
+    /// far enough ahead to be over the zone's middle already, its metres gone.)
+    /// </summary>
+    [Theory]
+    [InlineData(false, CarCameraView.Chase)]
+    [InlineData(false, CarCameraView.CloseChase)]
+    [InlineData(true, CarCameraView.Chase)]
+    [InlineData(true, CarCameraView.CloseChase)]
+    public void Entering_a_zone_in_either_chase_view_the_metres_over_the_arrow_stay_clear_of_the_filling_bar_and_its_caption(
+        bool endZone, CarCameraView view)
+    {
+        StartLevel(endZone ? 1 : 3);
+        GameObject zone;
+        float length;
+        if (endZone)
+        {
+            _game.Find("VehicleManager").GetComponent<vehicleManagerScript>()!.SendMessageReachedDestination();
+            _game.Frame();
+            var characters = _game.Find("CharacterManager").GetComponent<characterManagerScript>()!;
+            characters.sendMessageGarbageDroped();
+            _game.Frame();
+            characters.playerEnteringCar();
+            _game.Frame();
+            zone = _game.Find("Levels/Level1/EndPoint");
+            length = LevelAssembly.EndZoneSize.Y;
+        }
+        else
+        {
+            zone = _game.Find("Levels/Level3/GarbagePoint1/ParkingZone");
+            length = GarbagePointAssembly.ZoneSize.Y;
+        }
+        var along = Vector3.Normalize(zone.Transform.Forward with { Y = 0f });
+        Truck.Transform.SetPositionAndRotation(zone.Transform.Position + along * (length / 2f + 3f) + new Vector3(0f, 0.85f, 0f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-along.X, -along.Z)));
+        _game.Find("Main Camera").GetComponent<CarChaseCamera>()!.View = view;
+        _game.Run(2f);
+
+        var caption = _game.Find("HUD/ParkingIndicatorFrame/Caption");
+        Assert.True(caption.GetComponent<UIText>()!.Enabled, "the bar is filling");
+        Assert.NotEqual("", DistanceText);
+        _game.Runtime.UI.Refresh();
+        Assert.True(_game.Runtime.UI.TryGetRect(_game.Find("HUD/ParkingIndicatorFrame"), out var track));
+        Assert.True(_game.Runtime.UI.TryGetRect(caption, out var words));
+        var label = DistanceLabelRect();
+        foreach (var (what, rect) in new[] { ("bar", track), ("caption", words) })
+            Assert.False(Overlap(label, rect), $"the metres at {label} run into the {what} at {rect}");
+    }
+
+    /// <summary>Where the renderer writes the metres: centred on the label's point, its size shrinking with depth.</summary>
+    private ScreenRect DistanceLabelRect()
+    {
+        var camera = _game.Find("Main Camera").GetComponent<Camera>()!;
+        var label = _game.Find("Truck/Arrow/Distance");
+        var text = label.GetComponent<TextLabel3D>()!;
+        var screen = _game.Runtime.Screen;
+        var at = label.Transform.Position;
+        var centre = camera.WorldToScreen(at, screen) ?? throw new Xunit.Sdk.XunitException("the metres are behind the camera");
+        var depth = Vector3.Dot(at - camera.Transform.Position, camera.Transform.Forward);
+        var size = text.Size * screen.Height / (2f * MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad / 2f) * depth);
+        // Wider than the font's glyphs run, so a near miss counts as a hit.
+        var width = size * 0.7f * text.Text.Length;
+        return new ScreenRect(centre.X - width / 2f, centre.Y - size / 2f, width, size);
+    }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }
