@@ -40,9 +40,9 @@ public static class MainMenuScene
         UiKit.Button(rt, "MissionsButton", board, 0.5f, 0f, new Vector2(186, 26), new Vector2(112, 52), "Missions", Palette.ButtonBlue,
             () => OpenMissions(loading), 21);
         new GameObject(rt, "MenuBanner").AddComponent<BannerEnableAndDisableScript>(b => b.ShowBanner = true);
-        // The fleet's showroom, in the corner opposite the privacy button.
-        UiKit.Button(rt, "GarageButton", canvas, 1f, 1f, new Vector2(-20, -20), new Vector2(110, 42), "Garage", Palette.ButtonGray,
-            () => rt.Scenes.Load(SceneIndex.Showroom), 19);
+        // The fleet's showroom on the other side of play, so the board stays balanced.
+        UiKit.Button(rt, "GarageButton", board, 0.5f, 0f, new Vector2(-186, 26), new Vector2(112, 52), "Garage", Palette.ButtonBlue,
+            () => rt.Scenes.Load(SceneIndex.Showroom), 21);
 
         // The privacy button sits on its own canvas above the menu; a dialog puts it away too.
         var consent = ConsentKit.Build(rt);
