@@ -105,18 +105,12 @@ public class RenderCacheTests
 
         public void BeginFrame(GameRuntime runtime) => Renderer.BeginFrame(runtime);
 
-        public unsafe void EndFrame(GameRuntime runtime)
+        public void EndFrame(GameRuntime runtime)
         {
             if (_grab)
             {
                 _grab = false;
-                Renderer.FlushGui();
-                Rlgl.DrawRenderBatchActive();
-                var image = Raylib.LoadImageFromScreen();
-                var colors = Raylib.LoadImageColors(image);
-                _pixels = new ReadOnlySpan<Raylib_cs.Color>(colors, image.Width * image.Height).ToArray();
-                Raylib.UnloadImageColors(colors);
-                Raylib.UnloadImage(image);
+                _pixels = ScreenPixels.Read(Renderer);
             }
             Renderer.EndFrame(runtime);
         }

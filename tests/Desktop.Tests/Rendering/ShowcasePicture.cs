@@ -44,18 +44,12 @@ internal sealed class ShowcasePicture : IFrameOutput
 
     public void BeginFrame(GameRuntime runtime) => _renderer.BeginFrame(runtime);
 
-    public unsafe void EndFrame(GameRuntime runtime)
+    public void EndFrame(GameRuntime runtime)
     {
         if (_grab)
         {
             _grab = false;
-            _renderer.FlushGui();
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            var colors = Raylib.LoadImageColors(image);
-            _pixels = new ReadOnlySpan<Raylib_cs.Color>(colors, image.Width * image.Height).ToArray();
-            Raylib.UnloadImageColors(colors);
-            Raylib.UnloadImage(image);
+            _pixels = ScreenPixels.Read(_renderer);
         }
         _renderer.EndFrame(runtime);
     }

@@ -99,17 +99,9 @@ public class LayerAndContactTests
     [Fact]
     public void A_body_remade_while_resting_keeps_its_contact_going_without_exit_or_a_second_enter()
     {
-        var f = new PhysicsFixture();
-        f.Ground();
-        var crate = f.Box("Crate", new Vector3(0f, 0.5f, 0f), mass: 10f);
-        var log = crate.AddComponent<ContactLog>();
-        f.Seconds(0.5f);
+        var (f, crate, log) = RestingCrate();
 
-        // A collider joining or leaving the body remakes its shapes, and the solver drops their
-        // contacts without an end event; reading those again read freed memory.
-        var handle = new GameObject(f.Rt, "Handle", crate.Transform);
-        handle.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
-        handle.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.2f, 0.2f, 0.2f));
+        var handle = AddHandle(f, crate);
         f.Steps(3);
         handle.SetActive(false);
         f.Steps(3);
@@ -124,20 +116,34 @@ public class LayerAndContactTests
     [Fact]
     public void A_body_remade_as_it_is_lifted_off_reports_exit_instead_of_reading_its_dropped_contacts()
     {
-        var f = new PhysicsFixture();
-        f.Ground();
-        var crate = f.Box("Crate", new Vector3(0f, 0.5f, 0f), mass: 10f);
-        var log = crate.AddComponent<ContactLog>();
-        f.Seconds(0.5f);
+        var (f, crate, log) = RestingCrate();
 
-        var handle = new GameObject(f.Rt, "Handle", crate.Transform);
-        handle.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
-        handle.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.2f, 0.2f, 0.2f));
+        AddHandle(f, crate);
         crate.Transform.Position = new Vector3(0f, 5f, 0f);
         f.Steps(2);
 
         Assert.Equal(new[] { "Enter Ground Untagged", "Stay Ground", "Exit Ground" }, log.Lines);
         f.AssertNoErrors();
+    }
+
+    private static (PhysicsFixture F, GameObject Crate, ContactLog Log) RestingCrate()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var crate = f.Box("Crate", new Vector3(0f, 0.5f, 0f), mass: 10f);
+        var log = crate.AddComponent<ContactLog>();
+        f.Seconds(0.5f);
+        return (f, crate, log);
+    }
+
+    // A collider joining or leaving a body remakes its shapes, and the solver drops their contacts
+    // without an end event; reading those again read freed memory.
+    private static GameObject AddHandle(PhysicsFixture f, GameObject crate)
+    {
+        var handle = new GameObject(f.Rt, "Handle", crate.Transform);
+        handle.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        handle.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.2f, 0.2f, 0.2f));
+        return handle;
     }
 
     [Fact]
