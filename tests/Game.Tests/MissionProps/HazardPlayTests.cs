@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Game.Driving.Fleet;
+using Curbside.Game.Objectives.Cargo;
 using Curbside.Game.Scenes.Missions.Props;
 using Curbside.Game.Tests.Objectives;
 using Curbside.Game.World.Scripts;
@@ -119,14 +120,19 @@ public sealed class HazardPlayTests
     }
 
     [Fact]
-    public void Leaning_on_the_buffer_stop_with_the_bumper_counts_down_to_DOne()
+    public void Leaning_on_the_buffer_stop_with_the_cab_counts_down_to_DOne_and_the_bumper_stays_under_it()
     {
-        var (rig, _, _) = Truck();
-        rig.Runtime.Build(() => BufferStop.Build(rig.Runtime, "Buffer", new Vector3(0f, 0f, 9f), 180f, WorldTags.Player, 2f));
+        var (rig, _, truck) = Truck();
+        truck.Root.Transform.Find("Cab")!.GameObject.Tag = "Truck";
+        ScoreOnCollision buffer = null!;
+        rig.Runtime.Build(() => buffer = BufferStop.Build(rig.Runtime, "Buffer", new Vector3(0f, 0f, 9f), 180f, "Truck", 2f));
         rig.Seconds(1f);
         rig.Hold(Key.Up, 5f);
+
+        Assert.True(buffer.delay < 0f, $"the countdown stands at {buffer.delay}");
         Assert.True(rig.Runtime.Log.Contains("DOne"));
-        Assert.True(rig.Runtime.Log.Contains("Other Collider:" + PlayerVolume.Name));
+        Assert.True(rig.Runtime.Log.Contains("Other Collider:Cab"));
+        Assert.False(rig.Runtime.Log.Contains("Other Collider:" + PlayerVolume.Name));
     }
 
     [Fact]

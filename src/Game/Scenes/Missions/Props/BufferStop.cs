@@ -8,25 +8,36 @@ using Curbside.Game.Objectives.Cargo;
 namespace Curbside.Game.Scenes.Missions.Props;
 
 /// <summary>
-/// A padded buffer post that times how long a vehicle leans on it: <see cref="ScoreOnCollision"/>
-/// counts down while only volumes of <paramref name="tag"/> touch it. Static, it touches nothing of
-/// the ground, so it writes its lines only while something leans on it.
+/// A padded buffer beam on two legs that times how long a vehicle leans on it:
+/// <see cref="ScoreOnCollision"/> counts down while only volumes of the given tag touch it. The beam
+/// hangs at cab height, over a vehicle's frame and bumper, so a cab leaning on it is all it
+/// touches; static, it touches nothing of the ground and writes its lines only while leant on.
 /// </summary>
 public static class BufferStop
 {
+    public const float BeamBottom = 1.2f;
+    public const float BeamHeight = 0.7f;
+    public const float Width = 2.8f;
+
     public static ScoreOnCollision Build(GameRuntime rt, string name, Vector3 groundAt, float yawDegrees, string tag, float seconds)
     {
-        var post = new GameObject(rt, name);
-        post.Transform.Position = groundAt + new Vector3(0f, 0.75f, 0f);
-        post.Transform.Rotation = ModelKit.Yaw(yawDegrees);
-        ModelKit.Box(post, "Post", Vector3.Zero, new Vector3(2.6f, 1.5f, 0.5f), Palette.Ink);
-        ModelKit.Box(post, "Pad", new Vector3(0f, 0.1f, 0.3f), new Vector3(2.2f, 0.7f, 0.12f), Palette.ArrowYellow);
-        post.AddComponent<BoxCollider>(b =>
+        var stop = new GameObject(rt, name);
+        stop.Transform.Position = groundAt;
+        stop.Transform.Rotation = ModelKit.Yaw(yawDegrees);
+        foreach (var x in new[] { -Width / 2f - 0.2f, Width / 2f + 0.2f })
+            ModelKit.Box(stop, "Leg", new Vector3(x, (BeamBottom + BeamHeight) / 2f, -0.2f), new Vector3(0.25f, BeamBottom + BeamHeight, 0.25f),
+                Palette.Ink, isStatic: true);
+
+        var beam = new GameObject(rt, "Beam", stop.Transform);
+        beam.Transform.LocalPosition = new Vector3(0f, BeamBottom + BeamHeight / 2f, 0f);
+        ModelKit.Box(beam, "Timber", Vector3.Zero, new Vector3(Width, BeamHeight, 0.4f), Palette.Ink);
+        ModelKit.Box(beam, "Pad", new Vector3(0f, 0f, 0.22f), new Vector3(Width - 0.3f, BeamHeight - 0.2f, 0.06f), Palette.ArrowYellow);
+        beam.AddComponent<BoxCollider>(b =>
         {
-            b.Center = new Vector3(0f, 0f, 0.06f);
-            b.Size = new Vector3(2.6f, 1.5f, 0.62f);
+            b.Center = new Vector3(0f, 0f, 0.03f);
+            b.Size = new Vector3(Width, BeamHeight, 0.46f);
         });
-        return post.AddComponent<ScoreOnCollision>(s =>
+        return beam.AddComponent<ScoreOnCollision>(s =>
         {
             s.m_tag = tag;
             s.delay = seconds;
