@@ -6,9 +6,8 @@ using Curbside.Engine.Rendering;
 using Curbside.Game.Art;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun.Levels;
-using Curbside.Game.GarbageRun.Setup;
-using Curbside.Game.People;
 using Curbside.Game.Scenes.GarbageRun;
+using Curbside.Game.People;
 using Curbside.Game.World;
 using Curbside.Game.World.Lighting;
 

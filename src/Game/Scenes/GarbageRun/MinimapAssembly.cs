@@ -1,3 +1,4 @@
+using Curbside.Game.GarbageRun;
 using System.Numerics;
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
@@ -8,7 +9,7 @@ using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
 using Curbside.Game.Scenes;
 
-namespace Curbside.Game.GarbageRun.Setup;
+namespace Curbside.Game.Scenes.GarbageRun;
 
 /// <summary>
 /// The minimap in the top-right corner, turning with the truck so that up on the map is ahead,

@@ -1,3 +1,4 @@
+using Curbside.Game.GarbageRun;
 using System.Numerics;
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
@@ -14,7 +15,7 @@ using Curbside.Game.Scenes;
 using Curbside.Game.Scenes.GarbageRun;
 using Curbside.Game.World;
 
-namespace Curbside.Game.GarbageRun.Setup;
+namespace Curbside.Game.Scenes.GarbageRun;
 
 /// <summary>
 /// The playable part of the garbage-run scene: truck, garbage man, cameras, the three managers,
