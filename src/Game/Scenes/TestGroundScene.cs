@@ -72,10 +72,10 @@ public static class TestGroundScene
             s.Follow = follow;
             s.TruckControls = controls;
         });
-        var button = UiKit.Button(rt, "Get In Out", canvas, 0.5f, 0.05f, Vector2.Zero, new Vector2(200, 50), "Out / In (E)",
+        var button = UiKit.Button(rt, "Get In Out", canvas, UiPlace.At(0.5f, 0.05f, Vector2.Zero, new Vector2(200, 50)), "Out / In (E)",
             Palette.ButtonBlue, switcher.Toggle, 22);
         button.Shortcut = Key.E;
-        var view = UiKit.Button(rt, "Camera View", canvas, 0.85f, 0.05f, Vector2.Zero, new Vector2(140, 50), "View (C)",
+        var view = UiKit.Button(rt, "Camera View", canvas, UiPlace.At(0.85f, 0.05f, Vector2.Zero, new Vector2(140, 50)), "View (C)",
             Palette.ButtonGray, chase.NextView, 22);
         view.Shortcut = Key.C;
 
