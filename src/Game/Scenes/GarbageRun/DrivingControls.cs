@@ -1,3 +1,5 @@
+using Curbside.Game.GarbageRun;
+using Curbside.Game.GarbageRun.Controls;
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
@@ -7,7 +9,7 @@ using Curbside.Game.Art;
 using Curbside.Game.Driving;
 using Curbside.Game.Scenes;
 
-namespace Curbside.Game.GarbageRun.Controls;
+namespace Curbside.Game.Scenes.GarbageRun;
 
 /// <summary>
 /// The truck's on-screen controls: steering buttons at the lower left (only while the stored scheme

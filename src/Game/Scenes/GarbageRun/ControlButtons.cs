@@ -1,3 +1,5 @@
+using Curbside.Game.GarbageRun;
+using Curbside.Game.GarbageRun.Controls;
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
@@ -5,7 +7,7 @@ using Curbside.Engine.UI;
 using Curbside.Game.Art;
 using Curbside.Game.Scenes;
 
-namespace Curbside.Game.GarbageRun.Controls;
+namespace Curbside.Game.Scenes.GarbageRun;
 
 /// <summary>The look of the run's hold buttons: a round face with an icon (or a word), and the keys that also press it.</summary>
 internal static class ControlButtons
