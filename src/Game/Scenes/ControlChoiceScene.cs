@@ -14,13 +14,10 @@ public static class ControlChoiceScene
 {
     public static void Build(GameRuntime rt)
     {
-        var prefs = PlayerPrefsObject.Create(rt);
-        MenuBackdrop.Build(rt);
-        var loading = FrontEndKit.LoadingScreen(rt);
+        var (prefs, loading) = FrontEndKit.OpenMenu(rt);
 
         var chooserObject = new GameObject(rt, "ControlChoice");
-        var music = FrontEndKit.Music(chooserObject, rt);
-        chooserObject.AddComponent<musicControllManager>(m => m.playerPreffer = prefs);
+        var music = FrontEndKit.MenuMusic(chooserObject, rt, prefs);
         var chooser = chooserObject.AddComponent<controllerSelectScript>(c =>
         {
             c.playerPreff = prefs;

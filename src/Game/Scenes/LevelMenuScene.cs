@@ -14,13 +14,8 @@ public static class LevelMenuScene
 {
     public static void Build(GameRuntime rt)
     {
-        var prefs = PlayerPrefsObject.Create(rt);
-        MenuBackdrop.Build(rt);
-        var loading = FrontEndKit.LoadingScreen(rt);
-
-        var music = new GameObject(rt, "Music");
-        FrontEndKit.Music(music, rt);
-        music.AddComponent<musicControllManager>(m => m.playerPreffer = prefs);
+        var (prefs, loading) = FrontEndKit.OpenMenu(rt);
+        FrontEndKit.MenuMusic(new GameObject(rt, "Music"), rt, prefs);
 
         var chooserObject = new GameObject(rt, "LevelSelection");
         var horn = chooserObject.AddComponent<Engine.Audio.AudioSource>();

@@ -17,9 +17,7 @@ public static class MainMenuScene
 
     public static void Build(GameRuntime rt)
     {
-        var prefs = PlayerPrefsObject.Create(rt);
-        MenuBackdrop.Build(rt);
-        var loading = FrontEndKit.LoadingScreen(rt);
+        var (prefs, loading) = FrontEndKit.OpenMenu(rt);
 
         var menuObject = new GameObject(rt, "MainMenu");
         var music = FrontEndKit.Music(menuObject, rt);

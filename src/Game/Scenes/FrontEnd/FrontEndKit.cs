@@ -28,6 +28,24 @@ public static class FrontEndKit
         return root;
     }
 
+    /// <summary>What a menu scene opens with: the stored preferences' object, the street behind and the (hidden) loading screen.</summary>
+    public sealed record MenuOpening(GameObject Prefs, GameObject Loading);
+
+    public static MenuOpening OpenMenu(GameRuntime rt)
+    {
+        var prefs = PlayerPrefsObject.Create(rt);
+        MenuBackdrop.Build(rt);
+        return new MenuOpening(prefs, LoadingScreen(rt));
+    }
+
+    /// <summary>The menu music on <paramref name="go"/>, loud or silent as the stored sound setting says.</summary>
+    public static AudioSource MenuMusic(GameObject go, GameRuntime rt, GameObject prefs)
+    {
+        var music = Music(go, rt);
+        go.AddComponent<musicControllManager>(m => m.playerPreffer = prefs);
+        return music;
+    }
+
     /// <summary>An audio source that loops the music; its volume is set by the scene's sound setting.</summary>
     public static AudioSource Music(GameObject go, GameRuntime rt) => go.AddComponent<AudioSource>(a =>
     {
