@@ -4,7 +4,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Scenes;
 
@@ -17,7 +17,7 @@ public static class ArtShowcaseScene
     public const string SunName = "Sun";
     public const string SkyName = "Sky";
     public const string HudName = "HUD";
-    private const int HudLayer = Controls.HudKit.Layer;
+    private const int HudLayer = TouchControls.HudKit.Layer;
     private const int MapLayer = Engine.Cameras.MinimapLayer.Index;
 
     private const float Tile = 10f;

@@ -35,7 +35,7 @@ public static class MenuBackdrop
         MarkStatic(street);
         Stroller(rt);
         Camera(rt);
-        Controls.HudKit.Camera(rt);
+        TouchControls.HudKit.Camera(rt);
         SceneLighting.Build(rt, sun, sky, street);
         return street;
     }
@@ -68,7 +68,7 @@ public static class MenuBackdrop
             c.ClearColor = Palette.Sky;
             c.Far = 160f;
             // The touch controls are seen through the HUD camera only.
-            c.CullingMask = ~(1 << Controls.HudKit.Layer);
+            c.CullingMask = ~(1 << TouchControls.HudKit.Layer);
         });
         camera.AddComponent<MenuCameraDrift>(d =>
         {

@@ -5,7 +5,7 @@ using Curbside.Engine.Input;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 using Curbside.Game.Driving.Roster;
 using Curbside.Game.GarbageRun.Guidance;
 using Curbside.Game.ObjectiveFrontEnd;

@@ -3,7 +3,7 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 using Curbside.Game.Driving.Cameras;
 using Curbside.Game.Driving.Controls;
 using Curbside.Game.Driving.DriveModel;

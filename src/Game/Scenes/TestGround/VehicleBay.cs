@@ -6,7 +6,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 using Curbside.Game.Driving;
 using Curbside.Game.Driving.Bay;
 using Curbside.Game.Driving.Bodies;
