@@ -4,7 +4,9 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
+using Curbside.Game.Scenes.FrontEnd;
 using Curbside.Game.TouchControls;
+using Curbside.Game.World.Lighting;
 
 namespace Curbside.Game.Scenes;
 
@@ -14,8 +16,8 @@ namespace Curbside.Game.Scenes;
 /// </summary>
 public static class ArtShowcaseScene
 {
-    public const string SunName = "Sun";
-    public const string SkyName = "Sky";
+    public const string SunName = SceneLighting.SunName;
+    public const string SkyName = SceneLighting.SkyName;
     public const string HudName = "HUD";
     private const int HudLayer = TouchControls.HudKit.Layer;
     private const int MapLayer = Engine.Cameras.MinimapLayer.Index;
@@ -24,20 +26,8 @@ public static class ArtShowcaseScene
 
     public static void Build(GameRuntime rt)
     {
-        var s = rt.RenderSettings;
-        s.Fog = true;
-        s.FogColor = Palette.SkyHorizon;
-        s.FogDensity = 0.011f;
-        s.AmbientColor = Color.Hex(0x8C96A8);
-
-        var sun = new GameObject(rt, SunName);
-        sun.Transform.Rotation = MathUtil.LookRotation(new Vector3(0.42f, -0.78f, 0.46f), Vector3.UnitY);
-        sun.AddComponent<Light>(l => l.Color = Color.Hex(0xFFF3DC));
-        new GameObject(rt, SkyName).AddComponent<SkyDome>(d =>
-        {
-            d.Top = Palette.SkyTop;
-            d.Horizon = Palette.SkyHorizon;
-        });
+        rt.RenderSettings.Fog = true;
+        SceneLighting.SunAndSky(rt, MenuBackdrop.LowSun, MenuBackdrop.WarmSun, fogDensity: 0.011f);
 
         var world = new GameObject(rt, "Street");
         BuildGround(world);
