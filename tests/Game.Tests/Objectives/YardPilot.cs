@@ -31,12 +31,16 @@ public sealed class YardPilot(GameHarness game)
     }
 
     /// <summary>Drives at a modest speed until <paramref name="arrived"/> holds, then brakes to a stop.</summary>
-    public void DriveTo(Vector3 target, Func<bool> arrived, string what, float maxSeconds = 60f)
+    public void DriveTo(Vector3 target, Func<bool> arrived, string what, float maxSeconds = 60f) =>
+        DriveTo(() => target, arrived, what, maxSeconds);
+
+    /// <summary>As the other, towards a target that may move (a rock being pushed).</summary>
+    public void DriveTo(Func<Vector3> target, Func<bool> arrived, string what, float maxSeconds = 60f)
     {
         game.RunUntil(() =>
         {
             if (arrived()) return true;
-            Steer(Truck.Transform, target, walking: false);
+            Steer(Truck.Transform, target(), walking: false);
             game.Input.SetKey(Key.W, Truck.Speed < 22f);
             return false;
         }, maxSeconds, what);

@@ -13,6 +13,7 @@ using Curbside.Game.Driving.Fleet;
 using Curbside.Game.Driving.Roster;
 using Curbside.Game.Objectives;
 using Curbside.Game.People.Characters;
+using Curbside.Game.Scenes.Missions.Props;
 
 namespace Curbside.Game.Scenes.ProvingGround;
 
@@ -24,7 +25,7 @@ public sealed record RosterTruckParts(Vehicle Vehicle, TrunkController Trunk, Ga
 /// "Vehicle") at the driver's door with the landing point beside it, its chase camera and minimap,
 /// its on-screen controls with the camera-view button, and the driver seen in the cab. The fleet
 /// gives it the lid, the "Trunk" zone beside the back and the "DropGarbage" zone behind it. The cab
-/// is tagged "Truck", the tag the driven pick points wait for.
+/// is tagged "Truck", the tag the driven pick points wait for; a low bumper tagged "Player" meets the hazards.
 /// </summary>
 public static class RosterTruck
 {
@@ -39,6 +40,7 @@ public static class RosterTruck
         var root = fleet.Root;
         root.Name = RootName;
         root.Transform.Find("Cab")!.GameObject.Tag = CabTag;
+        PlayerVolume.AddBumper(fleet.Built);
         // The fleet's points are on the ground; the root rides above it.
         var ride = new Vector3(0f, fleet.Built.Description.RideHeight, 0f);
 
