@@ -4,6 +4,7 @@ using Curbside.Engine.Input;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
+using TimedDisable = Curbside.Game.World.Scripts.TimedDisable;
 
 namespace Curbside.Game.Scenes.ProvingGround;
 
@@ -88,7 +89,7 @@ public sealed class ProvingGroundHud
     private static GameObject Briefly(GameObject label)
     {
         label.GetComponent<UIText>()!.Shadow = true;
-        label.AddComponent<ShowBriefly>();
+        label.AddComponent<TimedDisable>(t => t.delay = 1.5f);
         label.SetActive(false);
         return label;
     }
