@@ -12,6 +12,7 @@ using Curbside.Game.Objectives.Kinds;
 using Curbside.Game.Objectives.Score;
 using Curbside.Game.People.Characters;
 using Curbside.Game.Scenes.ProvingGround;
+using TimedDisable = Curbside.Game.World.Scripts.TimedDisable;
 
 namespace Curbside.Game.Scenes;
 
@@ -172,7 +173,7 @@ public static class ProvingGroundScene
         for (var i = 0; i < 5; i++)
             ModelKit.Sphere(sparkles, "Spark " + (i + 1), new Vector3(-0.8f + 0.4f * i, 0.2f * (i % 2), 0f), new Vector3(0.18f, 0.18f, 0.18f),
                 Palette.Gold);
-        sparkles.AddComponent<ShowBriefly>();
+        sparkles.AddComponent<TimedDisable>(t => t.delay = 1.5f);
         sparkles.SetActive(false);
         return sparkles;
     }

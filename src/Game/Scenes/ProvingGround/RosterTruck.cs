@@ -64,7 +64,7 @@ public static class RosterTruck
         var panel = UiKit.Canvas(rt, "TruckPanel", 11);
         panel.Transform.SetParent(controls.Transform, keepWorld: false);
         // Under the block area's bar in the top-left corner, clear of the road ahead and of the pedals.
-        var view = UiKit.Button(rt, ViewButtonName, panel, 0f, 0f, new Vector2(20f, 72f), new Vector2(180, 40), "Camera view (V)",
+        var view = UiKit.Button(rt, ViewButtonName, panel, UiPlace.TopLeft(new Vector2(20f, 72f), new Vector2(180, 40)), "Camera view (V)",
             Palette.ButtonGray, fontSize: 18f);
         view.Shortcut = ViewKey;
 

@@ -1,3 +1,4 @@
+using Curbside.Game.GarbageRun;
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Vehicles;
@@ -8,7 +9,7 @@ using Curbside.Game.GarbageRun.Guidance;
 using Curbside.Game.GarbageRun.Levels;
 using Curbside.Game.World;
 
-namespace Curbside.Game.GarbageRun.Setup;
+namespace Curbside.Game.Scenes.GarbageRun;
 
 /// <summary>
 /// The ten level objects under "Levels", all inactive: each with its start marker in front of the

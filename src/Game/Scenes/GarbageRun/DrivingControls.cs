@@ -1,3 +1,5 @@
+using Curbside.Game.GarbageRun;
+using Curbside.Game.GarbageRun.Controls;
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
@@ -7,7 +9,7 @@ using Curbside.Game.Art;
 using Curbside.Game.Driving;
 using Curbside.Game.Scenes;
 
-namespace Curbside.Game.GarbageRun.Controls;
+namespace Curbside.Game.Scenes.GarbageRun;
 
 /// <summary>
 /// The truck's on-screen controls: steering buttons at the lower left (only while the stored scheme
@@ -36,17 +38,15 @@ public static class DrivingControls
             [Key.W, Key.Up], () => throttle.Accelrate(true), () => throttle.Accelrate(false));
 
         // Tries the next steering scheme: buttons, tilt, the on-screen wheel.
-        var steerMode = UiKit.Button(rt, "SteerModeButton", root, 1f, 0f, new Vector2(-168, 16), new Vector2(64, 56), "Steer",
+        var steerMode = UiKit.Button(rt, "SteerModeButton", root, UiPlace.TopRight(new Vector2(-168, 16), new Vector2(64, 56)), "Steer",
             Palette.ButtonGray, scheme.ChnageControls, 16f);
         steerMode.Shortcut = Key.T;
-        UiKit.Label(rt, "KeyHint", steerMode.GameObject, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), "T", 12f,
-            Palette.HudText.WithAlpha(0.8f), TextAlign.Right);
+        UiKit.Label(rt, "KeyHint", steerMode.GameObject, UiPlace.BottomRight(new Vector2(-4, -2), new Vector2(34, 16)), "T", new TextStyle(12f, Palette.HudText.WithAlpha(0.8f), Align: TextAlign.Right));
 
         if (chase is null) return;
-        var view = UiKit.Button(rt, "CameraViewButton", root, 1f, 0f, new Vector2(-92, 16), new Vector2(64, 56), "Cam",
+        var view = UiKit.Button(rt, "CameraViewButton", root, UiPlace.TopRight(new Vector2(-92, 16), new Vector2(64, 56)), "Cam",
             Palette.ButtonGray, chase.NextView, 18f);
         view.Shortcut = Key.V;
-        UiKit.Label(rt, "KeyHint", view.GameObject, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), "V", 12f,
-            Palette.HudText.WithAlpha(0.8f), TextAlign.Right);
+        UiKit.Label(rt, "KeyHint", view.GameObject, UiPlace.BottomRight(new Vector2(-4, -2), new Vector2(34, 16)), "V", new TextStyle(12f, Palette.HudText.WithAlpha(0.8f), Align: TextAlign.Right));
     }
 }

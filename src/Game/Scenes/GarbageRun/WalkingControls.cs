@@ -1,8 +1,10 @@
+using Curbside.Game.GarbageRun;
+using Curbside.Game.GarbageRun.Controls;
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 
-namespace Curbside.Game.GarbageRun.Controls;
+namespace Curbside.Game.Scenes.GarbageRun;
 
 /// <summary>
 /// The garbage man's on-screen controls: walk forward and back, turn left and right (each sends ±1

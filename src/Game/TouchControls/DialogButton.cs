@@ -5,7 +5,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.Tweening;
 using Curbside.Engine.UI;
 
-namespace Curbside.Game.Controls;
+namespace Curbside.Game.TouchControls;
 
 /// <summary>
 /// A sprite button seen through the HUD camera. A press that begins on it shows the pressed

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 
-namespace Curbside.Game.Tests.Controls;
+namespace Curbside.Game.Tests.TouchControls;
 
 public class JoyStickTests
 {

@@ -3,7 +3,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
 
-namespace Curbside.Game.Scenes.FrontEnd;
+namespace Curbside.Game.FrontEnd;
 
 /// <summary>Greys out a level button while it cannot be pressed, so locked levels read as locked at a glance.</summary>
 public sealed class LockedLevelLook : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 
-namespace Curbside.Game.Controls;
+namespace Curbside.Game.TouchControls;
 
 /// <summary>
 /// Pointer rays through a camera and their test against touch-control volumes: the unit quad in

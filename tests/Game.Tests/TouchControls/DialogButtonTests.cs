@@ -2,9 +2,9 @@ using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 
-namespace Curbside.Game.Tests.Controls;
+namespace Curbside.Game.Tests.TouchControls;
 
 public class DialogButtonTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 
-namespace Curbside.Game.Tests.Controls;
+namespace Curbside.Game.Tests.TouchControls;
 
 /// <summary>A runtime with a HUD camera on the 800 × 480 reference screen, driven by hand.</summary>
 internal sealed class HudFixture
@@ -13,7 +13,7 @@ internal sealed class HudFixture
     {
         Runtime = new GameRuntime(new RuntimeOptions { PlatformId = platformId, ScreenWidth = width, ScreenHeight = height });
         Runtime.InputSource = Input;
-        Runtime.Build(() => Curbside.Game.Controls.HudKit.Camera(Runtime));
+        Runtime.Build(() => Curbside.Game.TouchControls.HudKit.Camera(Runtime));
     }
 
     public GameRuntime Runtime { get; }

@@ -1,6 +1,6 @@
 using Curbside.Engine.Core;
 
-namespace Curbside.Game.Controls;
+namespace Curbside.Game.TouchControls;
 
 /// <summary>
 /// The listeners of one touch button's press or release, called in subscription order with the

@@ -1,3 +1,4 @@
+using Curbside.Game.GarbageRun;
 using System.Numerics;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Cameras;
@@ -13,7 +14,7 @@ using Curbside.Game.Driving.Fleet;
 using Curbside.Game.GarbageRun.Controls;
 using Curbside.Game.GarbageRun.Guidance;
 
-namespace Curbside.Game.GarbageRun.Setup;
+namespace Curbside.Game.Scenes.GarbageRun;
 
 /// <summary>What the run needs to reach on the truck it builds.</summary>
 public sealed record TruckParts(GameObject Root, CarController Car, garbageTruckScript Script, GameObject LandingPoint, GameObject Arrow);

@@ -1,6 +1,6 @@
 using Curbside.Engine.Core;
 
-namespace Curbside.Game.GarbageRun.Setup;
+namespace Curbside.Game.GarbageRun;
 
 /// <summary>
 /// Physics layers of the run. Parking and end zones count one stay report per physics step, so

@@ -1,3 +1,4 @@
+using Curbside.Game.GarbageRun;
 using System.Numerics;
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
@@ -14,7 +15,7 @@ using Curbside.Game.Scenes;
 using Curbside.Game.Scenes.GarbageRun;
 using Curbside.Game.World;
 
-namespace Curbside.Game.GarbageRun.Setup;
+namespace Curbside.Game.Scenes.GarbageRun;
 
 /// <summary>
 /// The playable part of the garbage-run scene: truck, garbage man, cameras, the three managers,
@@ -105,12 +106,11 @@ public static class RunAssembly
     {
         var root = hud.Root;
         // Narrow enough to stay clear of the buttons in a 4:3 window too.
-        var track = UiKit.Rect(rt, "ParkingIndicatorFrame", root, 0.5f, 1f, new Vector2(0, -14), new Vector2(260, 24));
+        var track = UiKit.Rect(rt, "ParkingIndicatorFrame", root, UiPlace.Bottom(new Vector2(0, -14), new Vector2(260, 24)));
         UiKit.Image(track, Palette.Panel, cornerRadius: 12f).BlocksPointer = false;
-        UiKit.Label(rt, "Caption", track, 0.5f, 0f, new Vector2(0, -24), new Vector2(260, 22), ParkingCaption, 17f,
-            Palette.HudText, bold: true).GetComponent<UIText>()!.Shadow = true;
+        UiKit.Label(rt, "Caption", track, UiPlace.Top(new Vector2(0, -24), new Vector2(260, 22)), ParkingCaption, new TextStyle(17f, Palette.HudText, Bold: true)).GetComponent<UIText>()!.Shadow = true;
 
-        var bar = UiKit.Rect(rt, "ParkingIndicator", root, 0.5f, 1f, new Vector2(0, -19), new Vector2(250, 14));
+        var bar = UiKit.Rect(rt, "ParkingIndicator", root, UiPlace.Bottom(new Vector2(0, -19), new Vector2(250, 14)));
         var image = UiKit.Image(bar, Palette.ZoneBlue, cornerRadius: 7f);
         image.FillMethod = ImageFill.Horizontal;
         image.FillAmount = 0f;

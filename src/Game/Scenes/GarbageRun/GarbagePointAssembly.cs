@@ -1,3 +1,4 @@
+using Curbside.Game.GarbageRun;
 using System.Numerics;
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
@@ -6,7 +7,7 @@ using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
 using Curbside.Game.World;
 
-namespace Curbside.Game.GarbageRun.Setup;
+namespace Curbside.Game.Scenes.GarbageRun;
 
 /// <summary>
 /// One garbage point at a kerb: a parking zone in the lane (tag "Destination"), facing the way to park,

@@ -3,7 +3,7 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 
-namespace Curbside.Game.Controls;
+namespace Curbside.Game.TouchControls;
 
 /// <summary>
 /// The HUD view of the touch controls: an orthographic camera named "Hud Camera" on its own layer,

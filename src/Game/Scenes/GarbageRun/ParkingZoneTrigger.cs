@@ -1,10 +1,11 @@
+using Curbside.Game.GarbageRun;
 using System.Numerics;
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 
-namespace Curbside.Game.GarbageRun.Setup;
+namespace Curbside.Game.Scenes.GarbageRun;
 
 /// <summary>
 /// What makes an object a zone the truck parks in: a trigger 3 m tall over its footprint and a flat

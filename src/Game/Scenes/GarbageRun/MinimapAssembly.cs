@@ -1,3 +1,4 @@
+using Curbside.Game.GarbageRun;
 using System.Numerics;
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
@@ -8,7 +9,7 @@ using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
 using Curbside.Game.Scenes;
 
-namespace Curbside.Game.GarbageRun.Setup;
+namespace Curbside.Game.Scenes.GarbageRun;
 
 /// <summary>
 /// The minimap in the top-right corner, turning with the truck so that up on the map is ahead,
@@ -43,12 +44,10 @@ internal static class MinimapAssembly
         // Beside the map's bottom-left corner, anchored in screen fractions as the map is, so it stays
         // there at any window size, covers none of the map and keeps clear of the buttons below.
         const float width = 128f, height = 22f;
-        var button = UiKit.Button(rt, "MapOrientationButton", buttons, Viewport.X, Viewport.Y + Viewport.W,
-            new Vector2(-(1f - Viewport.X) * width - 4f, -(1f - Viewport.Y - Viewport.W) * height), new Vector2(width, height),
+        var button = UiKit.Button(rt, "MapOrientationButton", buttons, UiPlace.At(Viewport.X, Viewport.Y + Viewport.W, new Vector2(-(1f - Viewport.X) * width - 4f, -(1f - Viewport.Y - Viewport.W) * height), new Vector2(width, height)),
             HeadingUp, Palette.ButtonGray.WithAlpha(0.85f), fontSize: 12f);
         button.Shortcut = Key.M;
-        UiKit.Label(rt, "KeyHint", button.GameObject, 1f, 1f, new Vector2(-4, -1), new Vector2(20, 14), "M", 11f,
-            Palette.HudText.WithAlpha(0.8f), TextAlign.Right);
+        UiKit.Label(rt, "KeyHint", button.GameObject, UiPlace.BottomRight(new Vector2(-4, -1), new Vector2(20, 14)), "M", new TextStyle(11f, Palette.HudText.WithAlpha(0.8f), Align: TextAlign.Right));
         var caption = button.GameObject.Transform.Find("Text")!.GameObject.GetComponent<UIText>()!;
         button.Bind(() =>
         {

@@ -1,3 +1,4 @@
+using Curbside.Game.GarbageRun;
 using System.Numerics;
 using Curbside.Engine.Animation;
 using Curbside.Engine.Audio;
@@ -9,7 +10,7 @@ using Curbside.Game.Art.Models;
 using Curbside.Game.GarbageRun.Controls;
 using Curbside.Game.GarbageRun.Guidance;
 
-namespace Curbside.Game.GarbageRun.Setup;
+namespace Curbside.Game.Scenes.GarbageRun;
 
 /// <summary>What the run needs to reach on the garbage man it builds.</summary>
 public sealed record GarbageManParts(GameObject Root, WalkerInputControl Walker, garbageCharacterScript Script);

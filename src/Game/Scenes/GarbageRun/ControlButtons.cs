@@ -1,3 +1,5 @@
+using Curbside.Game.GarbageRun;
+using Curbside.Game.GarbageRun.Controls;
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
@@ -5,7 +7,7 @@ using Curbside.Engine.UI;
 using Curbside.Game.Art;
 using Curbside.Game.Scenes;
 
-namespace Curbside.Game.GarbageRun.Controls;
+namespace Curbside.Game.Scenes.GarbageRun;
 
 /// <summary>The look of the run's hold buttons: a round face with an icon (or a word), and the keys that also press it.</summary>
 internal static class ControlButtons
@@ -13,14 +15,13 @@ internal static class ControlButtons
     public static HeldControl Hold(GameRuntime rt, string name, GameObject parent, float ax, float ay, Vector2 position,
         float size, string face, string keyHint, Key[] keys, Action pressed, Action released, bool faceIsText = false)
     {
-        var go = UiKit.Rect(rt, name, parent, ax, ay, position, new Vector2(size, size));
+        var go = UiKit.Rect(rt, name, parent, UiPlace.At(ax, ay, position, new Vector2(size, size)));
         UiKit.Image(go, Palette.Panel, cornerRadius: size / 2f);
         go.AddComponent<UIButton>();
         var icon = UiKit.Fill(rt, "Icon", go, inset: size * 0.18f);
-        if (faceIsText) UiKit.Text(icon, face, size * 0.26f, Palette.HudText, bold: true);
+        if (faceIsText) UiKit.Text(icon, face, new TextStyle(size * 0.26f, Palette.HudText, Bold: true));
         else UiKit.Image(icon, Palette.HudText, new Sprite(face)).BlocksPointer = false;
-        var hint = UiKit.Label(rt, "KeyHint", go, 0.5f, 1f, new Vector2(0, 14), new Vector2(size + 30, 18), keyHint, 13f,
-            Palette.HudText.WithAlpha(0.85f));
+        var hint = UiKit.Label(rt, "KeyHint", go, UiPlace.Bottom(new Vector2(0, 14), new Vector2(size + 30, 18)), keyHint, new TextStyle(13f, Palette.HudText.WithAlpha(0.85f)));
         hint.GetComponent<UIText>()!.Shadow = true;
         return go.AddComponent<HeldControl>(h =>
         {

@@ -3,7 +3,7 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Engine.Rendering;
 
-namespace Curbside.Game.Controls;
+namespace Curbside.Game.TouchControls;
 
 /// <summary>
 /// A knob dragged within <see cref="radius"/> of its rest position and read as a direction of
