@@ -44,7 +44,7 @@ public sealed class HazardPlayTests
     [Fact]
     public void The_river_fails_again_for_a_second_Player_and_its_warning_goes_after_a_while()
     {
-        var (rig, mission, truck) = Truck();
+        var (rig, mission, _) = Truck();
         RiverParts river = null!;
         rig.Runtime.Build(() => river = WaterHazard.River(rig.Runtime, "River", new Vector3(0f, 0f, 14f), new Vector2(12f, 5f), 0f,
             mission.Manager));
@@ -57,7 +57,6 @@ public sealed class HazardPlayTests
 
         Assert.Equal(2, rig.Runtime.Log.Count("LevelManager--> failed : by :River"));
         Assert.False(river.Warning.ActiveSelf);
-        _ = truck;
     }
 
     [Fact]

@@ -42,6 +42,17 @@ public sealed class ProvingGroundPropsTests : IDisposable
     }
 
     [Fact]
+    public void The_garbage_man_walking_into_the_river_fails_the_level()
+    {
+        _game.Start(SceneIndex.ProvingGround);
+        var pilot = new YardPilot(_game);
+        pilot.WalkTo(() => ProvingGroundProps.RiverSpot, () => _game.Runtime.Log.Contains("LevelManager--> failed : by :River"),
+            "the man in the river", 60f);
+        Assert.True(_game.Runtime.Log.Contains("WaterTrigger tag:Player"));
+        Assert.True(_game.IsActive("FailDialog"));
+    }
+
+    [Fact]
     public void The_ring_and_the_silver_key_come_out_after_a_moment_and_the_flatbed_shows_its_load()
     {
         _game.Start(SceneIndex.ProvingGround);

@@ -15,7 +15,7 @@ namespace Curbside.Game.Objectives.Cargo;
 /// </summary>
 public sealed class HookCollisionScript : Behaviour
 {
-    // The hook's zone sits on the crane's hook block, five levels below the crane's root.
+    // Where the probe looks for the crane's drive model: five levels up from the crane's hook volume.
     private const int AncestorsToCrane = 5;
 
     private RaycastHit hit;

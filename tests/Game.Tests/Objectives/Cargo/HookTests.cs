@@ -81,14 +81,17 @@ public sealed class HookTests
         Assert.Null(pipe.Transform.Parent);
         Assert.True(w.Rt.Log.Contains("trigger Hit object hit"));
         Assert.False(w.Rt.Log.Contains("hook hit"));
-        Assert.Null(crane.Block.Transform.Parent?.Parent);
+
+        crane.Boom.Transform.Position = new Vector3(12f, 6f, 5f);
+        w.Steps(2);
+        Assert.Equal(new Vector3(5f, 0.3f, 5f), pipe.Transform.Position);
     }
 
     [Fact]
     public void The_cargo_probe_reports_the_trailer_below_it_and_a_hook_without_a_crane()
     {
         var w = CargoWorld.New();
-        var trailer = w.Block(CargoNames.Trailer, Vector3.Zero);
+        w.Block(CargoNames.Trailer, Vector3.Zero);
         var pipe = NewPipe(w.Rt, new Vector3(0f, 4f, 0f), CargoNames.HookTag);
         var probe = pipe.AddComponent<HookCollisionScript>();
         var hookZone = new GameObject(w.Rt, "Loose Hook") { Tag = CargoNames.HookTag };
@@ -106,7 +109,6 @@ public sealed class HookTests
         Assert.True(w.Rt.Log.Contains("OIL BARREL collided with hook"));
         Assert.True(w.Rt.Log.Contains("OIL BARREL no collision with a crane"));
         Assert.Null(probe.NotedDrive);
-        _ = trailer;
     }
 
     [Fact]

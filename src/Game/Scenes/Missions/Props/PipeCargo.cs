@@ -38,13 +38,14 @@ public static class PipeCargo
     /// <summary>
     /// Fits the attachment to the lifter's hook. The zone has a kinematic body of its own, so it
     /// follows the hook as the line is paid out and hauled in (the lifter's body keeps its shapes
-    /// where they were made); the pipe it takes becomes a child of the hook.
+    /// where they were made); the pipe it takes becomes a child of the hook. The zone carries the tag
+    /// "hook" too, so a probe on the cargo knows the crane's hook when it arrives.
     /// </summary>
     public static LifterHookParts FitHook(FleetVehicle lifter)
     {
         var hook = lifter.Root.Transform.Find(HookPath)
             ?? throw new InvalidOperationException("The lifter has no hook at " + HookPath + ".");
-        var zone = new GameObject(lifter.Root.Runtime, "HookZone", hook);
+        var zone = new GameObject(lifter.Root.Runtime, "HookZone", hook) { Tag = CargoNames.HookTag };
         zone.Transform.LocalPosition = new Vector3(0f, -0.45f, 0f);
         zone.AddComponent<Rigidbody>(r => r.IsKinematic = true);
         zone.AddComponent<BoxCollider>(b =>
