@@ -15,6 +15,7 @@ public sealed class InputState
 
     private readonly RawInput _now = new();
     private readonly RawInput _before = new();
+    private readonly bool[] _keysConsumed = new bool[Keys.Count];
     private readonly List<Touch> _touches = new(10);
     private readonly Dictionary<int, Vector2> _fingers = new();
     private readonly List<int> _fingerIdsGone = new(10);
@@ -41,18 +42,34 @@ public sealed class InputState
     public int TouchCount => _touches.Count;
     public Touch GetTouch(int index) => _touches[index];
 
-    /// <summary>True once a key has changed since the last poll; idle detection (attract mode) reads it.</summary>
+    /// <summary>True once a key, the pointer or the pad has changed since the last poll; idle detection (attract mode) reads it.</summary>
     public bool AnyActivity { get; private set; }
 
-    public bool GetKey(Key key) => _now.KeysHeld[(int)key];
-    public bool GetKeyDown(Key key) => _now.KeysHeld[(int)key] && !_before.KeysHeld[(int)key];
-    public bool GetKeyUp(Key key) => !_now.KeysHeld[(int)key] && _before.KeysHeld[(int)key];
+    /// <summary>The first pad plugged in; every button up and every axis 0 while there is none.</summary>
+    public GamepadInput Gamepad { get; } = new();
+
+    /// <summary>Which device the player touched last: on-screen hints name the keys or the pad's buttons by it.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.KeyboardAndMouse;
+
+    // The pad's B is the back key as well: it reads as Escape, so every "back" answers it.
+    public bool GetKey(Key key) => KeyHeld(_now, key) || (key == Key.Escape && Gamepad.GetButton(PadButton.B));
+    public bool GetKeyDown(Key key) => (KeyHeld(_now, key) && !_before.KeysHeld[(int)key]) || (key == Key.Escape && Gamepad.GetButtonDown(PadButton.B));
+    public bool GetKeyUp(Key key) => (!_now.KeysHeld[(int)key] && _before.KeysHeld[(int)key] && !_keysConsumed[(int)key]) ||
+        (key == Key.Escape && Gamepad.GetButtonUp(PadButton.B));
+
+    /// <summary>Whether the key is down on the device, consumed or not (the focus watches the keys it took).</summary>
+    internal bool RawKeyHeld(Key key) => _now.KeysHeld[(int)key];
+
+    /// <summary>Hides the key from every other reader until it has been let go (the menus took the press).</summary>
+    public void Consume(Key key) => _keysConsumed[(int)key] = true;
+
+    private bool KeyHeld(RawInput raw, Key key) => raw.KeysHeld[(int)key] && !_keysConsumed[(int)key];
 
     public bool GetMouseButton(int button) => _now.MouseButtonsHeld[button];
     public bool GetMouseButtonDown(int button) => _now.MouseButtonsHeld[button] && !_before.MouseButtonsHeld[button];
     public bool GetMouseButtonUp(int button) => !_now.MouseButtonsHeld[button] && _before.MouseButtonsHeld[button];
 
-    /// <summary>The device's back key (Escape on the desktop) went down this frame.</summary>
+    /// <summary>The device's back key (Escape on the desktop, or the pad's B) went down this frame.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape);
 
     /// <summary>"Horizontal" and "Vertical" (arrows and WASD), eased towards their target; 0 for unknown names.</summary>
@@ -81,12 +98,20 @@ public sealed class InputState
         _screenHeight = screen.Height;
         _before.CopyFrom(_now);
         source?.Poll(_now);
+        if (!_now.Gamepad.Connected) _now.Gamepad.Clear();
+        Gamepad.Poll(_now.Gamepad);
+        // A consumed key stays hidden through the frame it is let go, so its release is not read either.
+        for (var i = 0; i < Keys.Count; i++)
+            if (!_now.KeysHeld[i] && !_before.KeysHeld[i]) _keysConsumed[i] = false;
         if (IsTouchPlatform && _now.Touches.Count == 0 && _now.MouseButtonsHeld[0])
             _now.Touches.Add(new RawTouch(0, _now.PointerTopLeft));
         UpdateTouches();
         _horizontal = Ease(_horizontal, GetAxisRaw("Horizontal"), unscaledDelta);
         _vertical = Ease(_vertical, GetAxisRaw("Vertical"), unscaledDelta);
-        AnyActivity = ChangedSinceLastPoll();
+        var keysOrPointer = ChangedSinceLastPoll();
+        AnyActivity = keysOrPointer || Gamepad.AnyActivity;
+        if (Gamepad.AnyActivity) LastDevice = InputDevice.Gamepad;
+        else if (keysOrPointer) LastDevice = InputDevice.KeyboardAndMouse;
     }
 
     private float Direction(Key pos1, Key pos2, Key neg1, Key neg2)
@@ -142,3 +167,5 @@ public sealed class InputState
         return false;
     }
 }
+
+public enum InputDevice { KeyboardAndMouse, Gamepad }

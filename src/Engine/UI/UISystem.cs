@@ -28,7 +28,16 @@ public sealed class UISystem
     private bool _layoutStale = true;
     private int _laidOutWidth, _laidOutHeight;
 
-    internal UISystem(GameRuntime runtime) => _runtime = runtime;
+    private readonly List<PadButton> _padShortcutsHandled = new(4);
+
+    internal UISystem(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        Focus = new FocusNavigator(runtime);
+    }
+
+    /// <summary>The keyboard and pad focus over this frame's buttons.</summary>
+    public FocusNavigator Focus { get; }
 
     internal void Register(Canvas canvas) => _registry.Add(canvas);
 
@@ -46,6 +55,7 @@ public sealed class UISystem
 
     // Between a layout and the next change the components found then are still what a lookup finds.
     private UIButton? ButtonOf(int item) => _layoutStale ? _items[item].Object.GetComponent<UIButton>() : _itemButtons[item];
+    internal UIButton? ButtonOfItem(int item) => ButtonOf(item);
     private UIImage? ImageOf(int item) => _layoutStale ? _items[item].Object.GetComponent<UIImage>() : _itemImages[item];
 
     /// <summary>
@@ -154,7 +164,9 @@ public sealed class UISystem
             }
         }
         ProcessShortcuts(input);
+        ProcessPadShortcuts(input.Gamepad);
         ForgetVanishedPresses();
+        Focus.Process(this, input);
     }
 
     private void Press(int pointer, Vector2 topLeft)
@@ -202,6 +214,32 @@ public sealed class UISystem
             else if (input.GetKeyUp(b.Shortcut))
             {
                 _shortcutsHandled.Add(b.Shortcut);
+                b.IsPressed = false;
+                b.RaisePointerUp();
+                b.Click();
+            }
+        }
+    }
+
+    /// <summary>As the keys: a pad button presses the top-most button that answers it, clicking on release.</summary>
+    private void ProcessPadShortcuts(GamepadInput pad)
+    {
+        _padShortcutsHandled.Clear();
+        if (!pad.Connected) return;
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            var b = ButtonOf(i);
+            if (b?.PadShortcut is not { } shortcut || !b.Pressable || !b.IsActiveAndEnabled) continue;
+            if (_padShortcutsHandled.Contains(shortcut)) continue;
+            if (pad.GetButtonDown(shortcut))
+            {
+                _padShortcutsHandled.Add(shortcut);
+                b.IsPressed = true;
+                b.RaisePointerDown();
+            }
+            else if (pad.GetButtonUp(shortcut))
+            {
+                _padShortcutsHandled.Add(shortcut);
                 b.IsPressed = false;
                 b.RaisePointerUp();
                 b.Click();

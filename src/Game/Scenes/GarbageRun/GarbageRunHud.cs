@@ -3,6 +3,7 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
+using Curbside.Game.Controls;
 using Curbside.Game.GarbageRun.Hud;
 
 namespace Curbside.Game.Scenes.GarbageRun;
@@ -109,7 +110,9 @@ public sealed class GarbageRunHud
     {
         var pause = UiKit.Button(rt, "PauseButton", others, 1f, 0f, new Vector2(-16, 16), new Vector2(64, 56), "II", Palette.ButtonGray, manager.ActivatePauseMenu, 26f);
         pause.Shortcut = Key.Escape;
-        KeyHint(rt, pause.GameObject, "Esc");
+        pause.PadShortcut = PadButton.Start;
+        pause.Focusable = false;
+        KeyHint(rt, pause.GameObject, "Esc", "Start");
     }
 
     private static GameObject PauseMenu(GameRuntime rt, GameObject root, canvasManagerScript manager)
@@ -117,7 +120,8 @@ public sealed class GarbageRunHud
         var (screen, panel) = Screen(rt, root, "PauseMenu", "Paused", Palette.HudText);
         var resume = UiKit.Button(rt, "ResumeButton", panel, 0.5f, 0.5f, new Vector2(0, -10), new Vector2(240, 56), "Resume", Palette.ButtonGreen, manager.deActivatePauseMenu, 24f);
         resume.Shortcut = Key.Escape;
-        KeyHint(rt, resume.GameObject, "Esc");
+        resume.PadShortcut = PadButton.Start;
+        KeyHint(rt, resume.GameObject, "Esc", "B");
         ResultButtons(rt, panel, manager, next: false, bottom: 14f);
         return screen;
     }
@@ -200,11 +204,14 @@ public sealed class GarbageRunHud
             var b = buttons[i];
             var button = UiKit.Button(rt, b.name, panel, 0.5f, 1f, new Vector2(start + i * (width + 12f), -bottom), new Vector2(width, 52), b.caption, b.face, b.action, 22f);
             button.Shortcut = b.key;
-            KeyHint(rt, button.GameObject, b.hint);
+            // After a win the way on is the likely choice.
+            button.PreferredFocus = b.name == "NextButton";
+            KeyHint(rt, button.GameObject, b.hint, "");
         }
     }
 
-    /// <summary>The key that also presses a button, shown small in its corner.</summary>
-    private static void KeyHint(GameRuntime rt, GameObject button, string key) =>
-        UiKit.Label(rt, "KeyHint", button, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), key, 12f, Palette.HudText.WithAlpha(0.8f), TextAlign.Right);
+    /// <summary>The key that also presses a button, shown small in its corner (the pad's button while the pad is in use).</summary>
+    private static void KeyHint(GameRuntime rt, GameObject button, string key, string pad) =>
+        GamepadHint.On(UiKit.Label(rt, "KeyHint", button, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), key, 12f,
+            Palette.HudText.WithAlpha(0.8f), TextAlign.Right), key, pad);
 }
