@@ -20,13 +20,20 @@ public sealed class GamepadInput
     private readonly bool[] _before = new bool[PadButtons.Count];
     private readonly bool[] _consumed = new bool[PadButtons.Count];
     private readonly float[] _axes = new float[PadButtons.AxisCount];
+    private readonly float[] _axesBefore = new float[PadButtons.AxisCount];
+
+    /// <summary>How far an axis must move in a frame to count as the player touching the pad.</summary>
+    private const float MoveThreshold = 0.05f;
 
     internal GamepadInput() { }
 
     public bool Connected { get; private set; }
 
-    /// <summary>A pad button changed or a stick or trigger moved past its dead zone since the last poll.</summary>
+    /// <summary>A pad button changed, or a stick or trigger is off its rest.</summary>
     public bool AnyActivity { get; private set; }
+
+    /// <summary>A pad button changed or an axis moved since the last poll: the player is using the pad now.</summary>
+    public bool Changed { get; private set; }
 
     public bool GetButton(PadButton b) => _now[(int)b] && !_consumed[(int)b];
     public bool GetButtonDown(PadButton b) => _now[(int)b] && !_before[(int)b] && !_consumed[(int)b];
@@ -43,14 +50,17 @@ public sealed class GamepadInput
     internal void Poll(RawGamepad raw)
     {
         Array.Copy(_now, _before, _now.Length);
+        Array.Copy(_axes, _axesBefore, _axes.Length);
         Connected = raw.Connected;
         var activity = false;
+        var changed = false;
         for (var i = 0; i < PadButtons.AxisCount; i++)
         {
             var trigger = i >= (int)PadAxis.LeftTrigger;
             var v = raw.Connected && float.IsFinite(raw.Axes[i]) ? raw.Axes[i] : 0f;
             _axes[i] = trigger ? OutsideDeadZone(Math.Clamp(v, 0f, 1f), TriggerDeadZone) : OutsideDeadZone(Math.Clamp(v, -1f, 1f), StickDeadZone);
             if (_axes[i] != 0f) activity = true;
+            if (MathF.Abs(_axes[i] - _axesBefore[i]) > MoveThreshold) changed = true;
         }
         for (var i = 0; i < PadButtons.PhysicalCount; i++) _now[i] = raw.Connected && raw.ButtonsHeld[i];
         _now[(int)PadButton.LeftTrigger] = _axes[(int)PadAxis.LeftTrigger] > PressThreshold;
@@ -61,11 +71,13 @@ public sealed class GamepadInput
         _now[(int)PadButton.StickLeft] = _axes[(int)PadAxis.LeftX] < -PressThreshold;
         for (var i = 0; i < PadButtons.Count; i++)
         {
-            if (_now[i] != _before[i]) activity = true;
-            // A consumed press stays hidden through the frame it is let go, so its release is not read either.
-            if (!_now[i] && !_before[i]) _consumed[i] = false;
+            if (_now[i] != _before[i]) changed = true;
+            // A consumed press stays hidden through the frame it is let go, so its release is not read
+            // either; once a frame has seen it up, the next press is its own.
+            if (!_before[i]) _consumed[i] = false;
         }
-        AnyActivity = activity;
+        AnyActivity = activity || changed;
+        Changed = changed;
     }
 
     private static float OutsideDeadZone(float v, float deadZone)

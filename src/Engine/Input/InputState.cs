@@ -100,9 +100,10 @@ public sealed class InputState
         source?.Poll(_now);
         if (!_now.Gamepad.Connected) _now.Gamepad.Clear();
         Gamepad.Poll(_now.Gamepad);
-        // A consumed key stays hidden through the frame it is let go, so its release is not read either.
+        // A consumed key stays hidden through the frame it is let go, so its release is not read either;
+        // once a frame has seen it up, the next press is its own.
         for (var i = 0; i < Keys.Count; i++)
-            if (!_now.KeysHeld[i] && !_before.KeysHeld[i]) _keysConsumed[i] = false;
+            if (!_before.KeysHeld[i]) _keysConsumed[i] = false;
         if (IsTouchPlatform && _now.Touches.Count == 0 && _now.MouseButtonsHeld[0])
             _now.Touches.Add(new RawTouch(0, _now.PointerTopLeft));
         UpdateTouches();
@@ -110,8 +111,9 @@ public sealed class InputState
         _vertical = Ease(_vertical, GetAxisRaw("Vertical"), unscaledDelta);
         var keysOrPointer = ChangedSinceLastPoll();
         AnyActivity = keysOrPointer || Gamepad.AnyActivity;
-        if (Gamepad.AnyActivity) LastDevice = InputDevice.Gamepad;
-        else if (keysOrPointer) LastDevice = InputDevice.KeyboardAndMouse;
+        // A key wins a tie: a stick resting off centre must not take the hints back from the keyboard.
+        if (keysOrPointer) LastDevice = InputDevice.KeyboardAndMouse;
+        else if (Gamepad.Changed) LastDevice = InputDevice.Gamepad;
     }
 
     private float Direction(Key pos1, Key pos2, Key neg1, Key neg2)

@@ -227,7 +227,7 @@ public sealed class FocusNavigator
 
     /// <summary>
     /// To the nearest candidate whose centre lies that way; sideways distance counts double, and
-    /// none when the two overlap across the direction (buttons in one row or column).
+    /// only half when the two overlap across the direction (buttons in one row or column).
     /// </summary>
     private void Move(Vector2 way)
     {
@@ -246,7 +246,7 @@ public sealed class FocusNavigator
             var overlap = way.X != 0f
                 ? MathF.Min(from.Y + from.Height, c.Rect.Y + c.Rect.Height) - MathF.Max(from.Y, c.Rect.Y)
                 : MathF.Min(from.X + from.Width, c.Rect.X + c.Rect.Width) - MathF.Max(from.X, c.Rect.X);
-            var score = along + (overlap > 0f ? 0f : 2f * across);
+            var score = along + (overlap > 0f ? 0.5f : 2f) * across;
             if (score < bestScore)
             {
                 bestScore = score;
