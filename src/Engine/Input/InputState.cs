@@ -88,10 +88,10 @@ public sealed class InputState
         _ => 0f,
     };
 
-    /// <summary>"Jump" is the space bar.</summary>
-    public bool GetButton(string name) => name == "Jump" && GetKey(Key.Space);
-    public bool GetButtonDown(string name) => name == "Jump" && GetKeyDown(Key.Space);
-    public bool GetButtonUp(string name) => name == "Jump" && GetKeyUp(Key.Space);
+    /// <summary>"Jump" is the space bar and the pad's A.</summary>
+    public bool GetButton(string name) => name == "Jump" && (GetKey(Key.Space) || Gamepad.GetButton(PadButton.A));
+    public bool GetButtonDown(string name) => name == "Jump" && (GetKeyDown(Key.Space) || Gamepad.GetButtonDown(PadButton.A));
+    public bool GetButtonUp(string name) => name == "Jump" && (GetKeyUp(Key.Space) || Gamepad.GetButtonUp(PadButton.A));
 
     internal void Poll(IInputSource? source, float unscaledDelta, ScreenInfo screen)
     {

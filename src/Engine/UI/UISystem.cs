@@ -29,6 +29,7 @@ public sealed class UISystem
     private int _laidOutWidth, _laidOutHeight;
 
     private readonly List<PadButton> _padShortcutsHandled = new(4);
+    private readonly List<(PadButton Pad, UIButton Button)> _padHeld = new(4);
 
     internal UISystem(GameRuntime runtime)
     {
@@ -166,6 +167,8 @@ public sealed class UISystem
         ProcessShortcuts(input);
         ProcessPadShortcuts(input.Gamepad);
         ForgetVanishedPresses();
+        // A screen a press just opened or closed is what the focus sees this frame.
+        Refresh();
         Focus.Process(this, input);
     }
 
@@ -221,29 +224,35 @@ public sealed class UISystem
         }
     }
 
-    /// <summary>As the keys: a pad button presses the top-most button that answers it, clicking on release.</summary>
+    /// <summary>
+    /// As the keys: a pad button presses the top-most button that answers it and clicks it on release.
+    /// The button takes the press, so nothing else reads it meanwhile (A boards the truck rather than
+    /// jumping too). A pad pulled out mid-press lets go without a click.
+    /// </summary>
     private void ProcessPadShortcuts(GamepadInput pad)
     {
-        _padShortcutsHandled.Clear();
+        for (var i = _padHeld.Count - 1; i >= 0; i--)
+        {
+            var (button, b) = _padHeld[i];
+            if (pad.Connected && pad.RawButtonHeld(button)) continue;
+            _padHeld.RemoveAt(i);
+            if (b.IsDestroyed) continue;
+            b.IsPressed = false;
+            b.RaisePointerUp();
+            if (pad.Connected) b.Click();
+        }
         if (!pad.Connected) return;
+        _padShortcutsHandled.Clear();
         for (var i = _items.Count - 1; i >= 0; i--)
         {
             var b = ButtonOf(i);
             if (b?.PadShortcut is not { } shortcut || !b.Pressable || !b.IsActiveAndEnabled) continue;
-            if (_padShortcutsHandled.Contains(shortcut)) continue;
-            if (pad.GetButtonDown(shortcut))
-            {
-                _padShortcutsHandled.Add(shortcut);
-                b.IsPressed = true;
-                b.RaisePointerDown();
-            }
-            else if (pad.GetButtonUp(shortcut))
-            {
-                _padShortcutsHandled.Add(shortcut);
-                b.IsPressed = false;
-                b.RaisePointerUp();
-                b.Click();
-            }
+            if (_padShortcutsHandled.Contains(shortcut) || !pad.GetButtonDown(shortcut)) continue;
+            _padShortcutsHandled.Add(shortcut);
+            pad.Consume(shortcut);
+            b.IsPressed = true;
+            b.RaisePointerDown();
+            _padHeld.Add((shortcut, b));
         }
     }
 

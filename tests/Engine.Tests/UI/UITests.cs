@@ -424,4 +424,28 @@ public sealed class UITests : EngineTest
 
         Assert.Equal(["Pause"], clicks);
     }
+
+    [Fact]
+    public void A_button_answering_a_pad_button_takes_its_press_from_the_rest_and_a_pad_pulled_out_clicks_nothing()
+    {
+        var (rt, input) = Make();
+        var clicks = new List<string>();
+        var board = Button(rt, NewCanvas(rt, "canvas", 0), "Board", clicks);
+        board.PadShortcut = PadButton.A;
+        board.Focusable = false;
+
+        input.SetPadButton(PadButton.A, true);
+        rt.Frame(Frame60);
+        Assert.False(rt.Input.GetButton("Jump"));
+        input.SetPadButton(PadButton.A, false);
+        rt.Frame(Frame60);
+        Assert.Equal(["Board"], clicks);
+
+        input.SetPadButton(PadButton.A, true);
+        rt.Frame(Frame60);
+        input.SetPadConnected(false);
+        rt.Frame(Frame60);
+        Assert.False(board.IsPressed);
+        Assert.Equal(["Board"], clicks);
+    }
 }

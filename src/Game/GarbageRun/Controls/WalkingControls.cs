@@ -7,7 +7,7 @@ namespace Curbside.Game.GarbageRun.Controls;
 /// <summary>
 /// The garbage man's on-screen controls: walk forward and back, turn left and right (each sends ±1
 /// on press and, on release, 0 or the opposite direction's value while that is still held) and jump.
-/// Each also answers its keys and the pad (left stick or d-pad, A to jump).
+/// Each also answers its keys and the pad's left stick or d-pad; the pad's A is "Jump" as the space bar is.
 /// </summary>
 public static class WalkingControls
 {
@@ -28,7 +28,7 @@ public static class WalkingControls
             [Key.S, Key.Down], () => walker.SetVertical(-1f), () => walker.SetVertical(Still(up, 1f)),
             padHint: "Stick down", pads: [PadButton.StickDown, PadButton.DpadDown]);
         ControlButtons.Hold(rt, "JumpButton", root, 1f, 1f, new Vector2(-126, -36), 88f, "Jump", "Space",
-            [Key.Space], () => jump(true), () => jump(false), faceIsText: true, padHint: "A", pads: [PadButton.A]);
+            [Key.Space], () => jump(true), () => jump(false), faceIsText: true, padHint: "A");
     }
 
     private static float Still(HeldControl? opposite, float value) => opposite is { IsHeld: true } ? value : 0f;
