@@ -11,7 +11,7 @@ namespace Curbside.Desktop.Rendering;
 /// </summary>
 internal static class FocusRing
 {
-    private static readonly Color Glow = new(255, 200, 40, 110);
+    private static readonly Color Glow = new(255, 214, 70, 140);
     private static readonly Color Ring = new(255, 236, 110, 255);
     private static readonly Color Edge = new(20, 24, 32, 200);
 

@@ -41,6 +41,7 @@ public sealed class FocusNavigator
     private Vector2 _heldWay;
     private float _repeatAt;
     private float _clock;
+    private Vector2 _lastPointer;
 
     internal FocusNavigator(GameRuntime runtime) => _runtime = runtime;
 
@@ -80,6 +81,9 @@ public sealed class FocusNavigator
         }
         var current = IndexOf(_focused);
         if (current < 0) current = DefaultIndex();
+        // The mouse moved onto a button: the focus follows it, so the ring and the hover never disagree.
+        if (input.PointerTopLeft != _lastPointer && IndexOf(ui.Hovered) is >= 0 and var hovered) current = hovered;
+        _lastPointer = input.PointerTopLeft;
         SetFocus(current);
         Navigate(input);
         Confirm(input);

@@ -57,6 +57,9 @@ public sealed class UISystem
     // Between a layout and the next change the components found then are still what a lookup finds.
     private UIButton? ButtonOf(int item) => _layoutStale ? _items[item].Object.GetComponent<UIButton>() : _itemButtons[item];
     internal UIButton? ButtonOfItem(int item) => ButtonOf(item);
+
+    /// <summary>The button under the mouse, as of the last pointer update.</summary>
+    internal UIButton? Hovered => _hovered;
     private UIImage? ImageOf(int item) => _layoutStale ? _items[item].Object.GetComponent<UIImage>() : _itemImages[item];
 
     /// <summary>

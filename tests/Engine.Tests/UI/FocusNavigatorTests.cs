@@ -285,4 +285,16 @@ public sealed class FocusNavigatorTests : EngineTest
         Assert.Null(_rt.UI.Focus.Focused);
         _rt.UI.Focus.Unregister(sprite);
     }
+
+    [Fact]
+    public void The_focus_follows_the_mouse_onto_a_button_and_stays_when_the_mouse_rests()
+    {
+        Menu();
+        _input.MovePointer(new Vector2(240, 120));   // over A1
+        _rt.Frame(Frame60);
+        Assert.Equal("A1", Focused);
+
+        Tap(Key.Right);
+        Assert.Equal("A2", Focused);
+    }
 }
