@@ -13,7 +13,7 @@ internal static class GamepadReader
     /// <summary>Pads raylib tracks; the first available one plays.</summary>
     private const int Slots = 4;
 
-    private static readonly (PadButton Pad, GamepadButton Raylib)[] Buttons =
+    internal static readonly (PadButton Pad, GamepadButton Raylib)[] Buttons =
     [
         (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
         (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),

@@ -22,9 +22,9 @@ public static class DrivingControls
     {
         var steer = UiKit.Fill(rt, "SteerButtons", root);
         ControlButtons.Hold(rt, "LeftButton", steer, 0f, 1f, new Vector2(24, -36), 92f, Sprites.ArrowLeft, "A / Left",
-            [Key.A, Key.Left], () => car.SteerLeft = true, () => car.SteerLeft = false, padHint: "Stick");
+            [Key.A, Key.Left], () => car.SteerLeft = true, () => car.SteerLeft = false, padHint: "Stick left");
         ControlButtons.Hold(rt, "RightButton", steer, 0f, 1f, new Vector2(132, -36), 92f, Sprites.ArrowRight, "D / Right",
-            [Key.D, Key.Right], () => car.SteerRight = true, () => car.SteerRight = false, padHint: "Stick");
+            [Key.D, Key.Right], () => car.SteerRight = true, () => car.SteerRight = false, padHint: "Stick right");
         root.AddComponent<SteerButtonsSwitch>(s =>
         {
             s.Car = car;
