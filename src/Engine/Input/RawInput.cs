@@ -19,6 +19,12 @@ public sealed class RawInput
 
     public float ScrollDelta;
 
+    /// <summary>Whether the game's window has the keyboard focus (always, headless, until a script says otherwise).</summary>
+    public bool Focused = true;
+
+    /// <summary>Whether the window is minimised: nothing is seen, so nothing need be drawn.</summary>
+    public bool Minimised;
+
     public void CopyFrom(RawInput other)
     {
         Array.Copy(other.KeysHeld, KeysHeld, KeysHeld.Length);
@@ -28,6 +34,8 @@ public sealed class RawInput
         Touches.AddRange(other.Touches);
         Acceleration = other.Acceleration;
         ScrollDelta = other.ScrollDelta;
+        Focused = other.Focused;
+        Minimised = other.Minimised;
     }
 }
 

@@ -6,6 +6,7 @@ using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Driving;
 using Curbside.Game.Scenes;
+using Curbside.Game.Settings;
 
 namespace Curbside.Game.GarbageRun.Controls;
 
@@ -20,9 +21,9 @@ public static class DrivingControls
         CarChaseCamera? chase)
     {
         var steer = UiKit.Fill(rt, "SteerButtons", root);
-        ControlButtons.Hold(rt, "LeftButton", steer, 0f, 1f, new Vector2(24, -36), 92f, Sprites.ArrowLeft, "A / Left",
+        ControlButtons.Hold(rt, "LeftButton", steer, 0f, 1f, new Vector2(24, -36), 92f, Sprites.ArrowLeft,
             [Key.A, Key.Left], () => car.SteerLeft = true, () => car.SteerLeft = false);
-        ControlButtons.Hold(rt, "RightButton", steer, 0f, 1f, new Vector2(132, -36), 92f, Sprites.ArrowRight, "D / Right",
+        ControlButtons.Hold(rt, "RightButton", steer, 0f, 1f, new Vector2(132, -36), 92f, Sprites.ArrowRight,
             [Key.D, Key.Right], () => car.SteerRight = true, () => car.SteerRight = false);
         root.AddComponent<SteerButtonsSwitch>(s =>
         {
@@ -30,23 +31,23 @@ public static class DrivingControls
             s.Buttons = steer;
         });
 
-        ControlButtons.Hold(rt, "BrakeButton", root, 1f, 1f, new Vector2(-132, -36), 92f, Sprites.PedalBrake, "S / Down",
+        ControlButtons.Hold(rt, "BrakeButton", root, 1f, 1f, new Vector2(-132, -36), 92f, Sprites.PedalBrake,
             [Key.S, Key.Down], () => throttle.Break(true), () => throttle.Break(false));
-        ControlButtons.Hold(rt, "AccelerateButton", root, 1f, 1f, new Vector2(-24, -52), 108f, Sprites.PedalGas, "W / Up",
+        ControlButtons.Hold(rt, "AccelerateButton", root, 1f, 1f, new Vector2(-24, -52), 108f, Sprites.PedalGas,
             [Key.W, Key.Up], () => throttle.Accelrate(true), () => throttle.Accelrate(false));
 
         // Tries the next steering scheme: buttons, tilt, the on-screen wheel.
         var steerMode = UiKit.Button(rt, "SteerModeButton", root, 1f, 0f, new Vector2(-168, 16), new Vector2(64, 56), "Steer",
             Palette.ButtonGray, scheme.ChnageControls, 16f);
         steerMode.Shortcut = Key.T;
-        UiKit.Label(rt, "KeyHint", steerMode.GameObject, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), "T", 12f,
-            Palette.HudText.WithAlpha(0.8f), TextAlign.Right);
+        BoundKeyHint.On(UiKit.Label(rt, "KeyHint", steerMode.GameObject, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), "T", 12f,
+            Palette.HudText.WithAlpha(0.8f), TextAlign.Right), [Key.T]);
 
         if (chase is null) return;
         var view = UiKit.Button(rt, "CameraViewButton", root, 1f, 0f, new Vector2(-92, 16), new Vector2(64, 56), "Cam",
             Palette.ButtonGray, chase.NextView, 18f);
         view.Shortcut = Key.V;
-        UiKit.Label(rt, "KeyHint", view.GameObject, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), "V", 12f,
-            Palette.HudText.WithAlpha(0.8f), TextAlign.Right);
+        BoundKeyHint.On(UiKit.Label(rt, "KeyHint", view.GameObject, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), "V", 12f,
+            Palette.HudText.WithAlpha(0.8f), TextAlign.Right), [Key.V]);
     }
 }

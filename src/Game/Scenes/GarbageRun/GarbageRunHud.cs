@@ -4,6 +4,7 @@ using Curbside.Engine.Input;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
 using Curbside.Game.GarbageRun.Hud;
+using Curbside.Game.Settings;
 
 namespace Curbside.Game.Scenes.GarbageRun;
 
@@ -108,8 +109,9 @@ public sealed class GarbageRunHud
     private static void PauseButton(GameRuntime rt, GameObject others, canvasManagerScript manager)
     {
         var pause = UiKit.Button(rt, "PauseButton", others, 1f, 0f, new Vector2(-16, 16), new Vector2(64, 56), "II", Palette.ButtonGray, manager.ActivatePauseMenu, 26f);
-        pause.Shortcut = Key.Escape;
-        KeyHint(rt, pause.GameObject, "Esc");
+        pause.Shortcut = Key.P;
+        pause.AltShortcut = Key.Escape;
+        KeyHint(rt, pause.GameObject, PauseKeys);
     }
 
     private static GameObject PauseMenu(GameRuntime rt, GameObject root, canvasManagerScript manager)
@@ -117,7 +119,8 @@ public sealed class GarbageRunHud
         var (screen, panel) = Screen(rt, root, "PauseMenu", "Paused", Palette.HudText);
         var resume = UiKit.Button(rt, "ResumeButton", panel, 0.5f, 0.5f, new Vector2(0, -10), new Vector2(240, 56), "Resume", Palette.ButtonGreen, manager.deActivatePauseMenu, 24f);
         resume.Shortcut = Key.Escape;
-        KeyHint(rt, resume.GameObject, "Esc");
+        resume.AltShortcut = Key.P;
+        KeyHint(rt, resume.GameObject, PauseKeys);
         ResultButtons(rt, panel, manager, next: false, bottom: 14f);
         return screen;
     }
@@ -187,12 +190,12 @@ public sealed class GarbageRunHud
     /// <summary>Restart, next level (win screen only) and home, along the panel's bottom.</summary>
     private static void ResultButtons(GameRuntime rt, GameObject panel, canvasManagerScript manager, bool next, float bottom)
     {
-        var buttons = new List<(string name, string caption, Action action, Engine.Rendering.Color face, Key key, string hint)>
+        var buttons = new List<(string name, string caption, Action action, Engine.Rendering.Color face, Key key)>
         {
-            ("HomeButton", "Home", manager.HomeJump, Palette.ButtonGray, Key.H, "H"),
-            ("RestartButton", "Retry", manager.RestartLevel, Palette.ButtonBlue, Key.R, "R"),
+            ("HomeButton", "Home", manager.HomeJump, Palette.ButtonGray, Key.H),
+            ("RestartButton", "Retry", manager.RestartLevel, Palette.ButtonBlue, Key.R),
         };
-        if (next) buttons.Add(("NextButton", "Next", manager.NextLevel, Palette.ButtonGreen, Key.N, "N"));
+        if (next) buttons.Add(("NextButton", "Next", manager.NextLevel, Palette.ButtonGreen, Key.N));
         var width = 130f;
         var start = -(buttons.Count - 1) * (width + 12f) / 2f;
         for (var i = 0; i < buttons.Count; i++)
@@ -200,11 +203,18 @@ public sealed class GarbageRunHud
             var b = buttons[i];
             var button = UiKit.Button(rt, b.name, panel, 0.5f, 1f, new Vector2(start + i * (width + 12f), -bottom), new Vector2(width, 52), b.caption, b.face, b.action, 22f);
             button.Shortcut = b.key;
-            KeyHint(rt, button.GameObject, b.hint);
+            KeyHint(rt, button.GameObject, [b.key]);
         }
     }
 
     /// <summary>The key that also presses a button, shown small in its corner.</summary>
-    private static void KeyHint(GameRuntime rt, GameObject button, string key) =>
-        UiKit.Label(rt, "KeyHint", button, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), key, 12f, Palette.HudText.WithAlpha(0.8f), TextAlign.Right);
+    private static void KeyHint(GameRuntime rt, GameObject button, Key[] keys)
+    {
+        var label = UiKit.Label(rt, "KeyHint", button, 1f, 1f, new Vector2(-4, -2), new Vector2(40, 16),
+            BoundKeyHint.Describe(rt.Input.Bindings, keys, "/"), 12f, Palette.HudText.WithAlpha(0.8f), TextAlign.Right);
+        BoundKeyHint.On(label, keys, separator: "/");
+    }
+
+    // The rebindable pause key first; Escape always pauses too.
+    private static readonly Key[] PauseKeys = [Key.P, Key.Escape];
 }
