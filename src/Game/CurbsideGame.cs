@@ -34,6 +34,7 @@ public static class CurbsideGame
         runtime.Scenes.Register(SceneIndex.MissionSelect, MissionSelectScene.Build);
         runtime.Scenes.Register(SceneIndex.Missions, MissionScene.Build);
         runtime.Scenes.Register(SceneIndex.ProvingGround, ProvingGroundScene.Build);
+        runtime.Scenes.Register(SceneIndex.Settings, SettingsScene.Build);
         runtime.Scenes.Register(SceneIndex.TestGround, TestGroundScene.Build);
         runtime.Scenes.Register(SceneIndex.ArtShowcase, ArtShowcaseScene.Build);
         runtime.Scenes.Register(SceneIndex.Showroom, ShowroomScene.Build);

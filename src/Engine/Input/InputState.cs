@@ -43,6 +43,9 @@ public sealed class InputState
     /// <summary>Whether the window is minimised this frame.</summary>
     public bool IsMinimised => _now.Minimised;
 
+    /// <summary>Whether <paramref name="key"/> itself is held on the keyboard, whatever it is bound to.</summary>
+    public bool IsHeldOnKeyboard(Key key) => _pressedNow[(int)key];
+
     /// <summary>
     /// The key, as pressed on the keyboard before any rebinding, that went down this frame; None if
     /// none did. A screen that asks "press a key" reads it.

@@ -4,6 +4,7 @@ using Curbside.Engine.Input;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
 using Curbside.Game.GarbageRun.Hud;
+using Curbside.Game.Scenes.Settings;
 using Curbside.Game.Settings;
 
 namespace Curbside.Game.Scenes.GarbageRun;
@@ -122,6 +123,8 @@ public sealed class GarbageRunHud
         resume.AltShortcut = Key.P;
         KeyHint(rt, resume.GameObject, PauseKeys);
         ResultButtons(rt, panel, manager, next: false, bottom: 14f);
+        var openSettings = SettingsOverlay.Build(rt, screen);
+        UiKit.Button(rt, "SettingsButton", panel, 0.5f, 0.5f, new Vector2(0, 52), new Vector2(200, 44), "Settings", Palette.ButtonBlue, openSettings, 20f);
         return screen;
     }
 
