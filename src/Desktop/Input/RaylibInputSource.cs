@@ -23,5 +23,7 @@ internal sealed class RaylibInputSource : IInputSource
         into.ScrollDelta = Raylib.GetMouseWheelMove();
         into.Touches.Clear();
         into.Acceleration = _tilt.Update(Raylib.GetFrameTime());
+        into.Focused = Raylib.IsWindowFocused();
+        into.Minimised = Raylib.IsWindowMinimized();
     }
 }

@@ -43,14 +43,13 @@ public sealed class PlayerSettings
         GraphicsQuality = stored.Int(PrefKeys.GraphicsQuality, AutoQuality, AutoQuality, RenderSettings.MaxQuality);
         UiScale = stored.Int(PrefKeys.UiScale, DefaultUiScale, MinUiScale, MaxUiScale);
         KeyHints = stored.Int(PrefKeys.KeyHints, 1, 0, 1) == 1;
-        // Windowed unless the player chose: the --fullscreen flag still works on a fresh install.
-        var fullScreenStored = rt.Prefs.HasKey(PrefKeys.FullScreen);
-        FullScreen = stored.Int(PrefKeys.FullScreen, 0, 0, 1) == 1;
+        // The stored choice or the --fullscreen flag: either asks for full screen.
+        FullScreen = stored.Int(PrefKeys.FullScreen, 0, 0, 1) == 1 || rt.Screen.FullScreen;
         stored.Bindings(PrefKeys.KeyBindings, rt.Input.Bindings);
         ApplySound();
         if (GraphicsQuality != AutoQuality) rt.RenderSettings.ChooseQuality(GraphicsQuality);
         rt.UI.PlayerScale = UiScale / 100f;
-        if (fullScreenStored) rt.Screen.FullScreen = FullScreen;
+        rt.Screen.FullScreen = FullScreen;
         Version++;
     }
 

@@ -3,6 +3,7 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
+using Curbside.Game.Controls;
 using Curbside.Game.GarbageRun.Hud;
 using Curbside.Game.Scenes.Settings;
 using Curbside.Game.Settings;
@@ -113,6 +114,8 @@ public sealed class GarbageRunHud
         pause.Shortcut = Key.P;
         pause.AltShortcut = Key.Escape;
         KeyHint(rt, pause.GameObject, PauseKeys);
+        // On the button, so a lost focus pauses exactly when the player could.
+        pause.GameObject.AddComponent<PauseOnFocusLoss>(f => f.pause = manager.ActivatePauseMenu);
     }
 
     private static GameObject PauseMenu(GameRuntime rt, GameObject root, canvasManagerScript manager)
