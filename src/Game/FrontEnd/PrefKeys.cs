@@ -41,6 +41,8 @@ public static class PrefKeys
     public const string FullScreen = "FullScreen";
     public const string KeyHints = "KeyHints";
     public const string KeyBindings = "KeyBindings";
+    public const string FirstRunHints = "FirstRunHints";
+    public const string FirstRunHintsSeen = "FirstRunHintsSeen";
 
     // Made once: a garbage-run level's state is read every time the level menu opens.
     private static readonly string[] LevelStates = MakeLevelStates();

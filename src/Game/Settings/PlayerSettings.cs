@@ -28,6 +28,7 @@ public sealed class PlayerSettings
     public int UiScale { get; private set; } = DefaultUiScale;
     public bool FullScreen { get; private set; }
     public bool KeyHints { get; private set; } = true;
+    public bool FirstRunHints { get; private set; } = true;
 
     /// <summary>Goes up on every change, so what shows a setting knows to redraw.</summary>
     public int Version { get; private set; }
@@ -43,6 +44,8 @@ public sealed class PlayerSettings
         GraphicsQuality = stored.Int(PrefKeys.GraphicsQuality, AutoQuality, AutoQuality, RenderSettings.MaxQuality);
         UiScale = stored.Int(PrefKeys.UiScale, DefaultUiScale, MinUiScale, MaxUiScale);
         KeyHints = stored.Int(PrefKeys.KeyHints, 1, 0, 1) == 1;
+        FirstRunHints = stored.Int(PrefKeys.FirstRunHints, 1, 0, 1) == 1;
+        stored.Int(PrefKeys.FirstRunHintsSeen, 0, 0, (1 << 4) - 1);
         // The stored choice or the --fullscreen flag: either asks for full screen.
         FullScreen = stored.Int(PrefKeys.FullScreen, 0, 0, 1) == 1 || rt.Screen.FullScreen;
         stored.Bindings(PrefKeys.KeyBindings, rt.Input.Bindings);
@@ -74,6 +77,8 @@ public sealed class PlayerSettings
     public void SetFullScreen(bool on) => Store(PrefKeys.FullScreen, (FullScreen = on) ? 1 : 0, () => Runtime.Screen.FullScreen = on);
 
     public void SetKeyHints(bool on) => Store(PrefKeys.KeyHints, (KeyHints = on) ? 1 : 0, static () => { });
+
+    public void SetFirstRunHints(bool on) => Store(PrefKeys.FirstRunHints, (FirstRunHints = on) ? 1 : 0, static () => { });
 
     /// <summary>Stores the key table after a rebinding or a reset.</summary>
     public void StoreBindings()

@@ -15,7 +15,7 @@ public sealed class SettingsPanelScript : Behaviour
     public const int VolumeStep = 10;
     public const int UiScaleStep = 10;
 
-    public UIText? MusicValue, EffectsValue, QualityValue, UiScaleValue, WindowValue, HintsValue;
+    public UIText? MusicValue, EffectsValue, QualityValue, UiScaleValue, WindowValue, HintsValue, FirstRunValue;
     public UIImage? MusicFill, EffectsFill;
     public GameObject? GeneralPage, KeysPage;
 
@@ -47,6 +47,7 @@ public sealed class SettingsPanelScript : Behaviour
         SetText(UiScaleValue, Percent(settings.UiScale));
         SetText(WindowValue, settings.FullScreen ? "Full screen" : "Windowed");
         SetText(HintsValue, settings.KeyHints ? "Shown" : "Hidden");
+        SetText(FirstRunValue, settings.FirstRunHints ? "Shown" : "Hidden");
     }
 
     public void Close() => Closed?.Invoke();
@@ -73,6 +74,7 @@ public sealed class SettingsPanelScript : Behaviour
     public void UiScaleUp() => Settings.SetUiScale(Settings.UiScale + UiScaleStep);
     public void ToggleFullScreen() => Settings.SetFullScreen(!Settings.FullScreen);
     public void ToggleKeyHints() => Settings.SetKeyHints(!Settings.KeyHints);
+    public void ToggleFirstRunHints() => Settings.SetFirstRunHints(!Settings.FirstRunHints);
 
     public static string QualityName(int quality) => quality switch
     {

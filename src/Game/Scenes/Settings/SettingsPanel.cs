@@ -19,7 +19,7 @@ public static class SettingsPanel
     public const int SortOrder = 300;
 
     private const float Width = 740f, Height = 440f;
-    private const float RowTop = 78f, RowHeight = 54f;
+    private const float RowTop = 76f, RowHeight = 50f;
     private const float ControlsX = 300f;
     private static readonly Vector2 Step = new(44, 40);
 
@@ -61,6 +61,7 @@ public static class SettingsPanel
         panel.UiScaleValue = Stepper(rt, page, 3, "UI scale", "UiScale", panel.UiScaleDown, panel.UiScaleUp, buttons);
         panel.WindowValue = Switch(rt, page, 4, "Window", "FullScreenButton", panel.ToggleFullScreen, buttons);
         panel.HintsValue = Switch(rt, page, 5, "Key hints on buttons", "KeyHintsButton", panel.ToggleKeyHints, buttons);
+        panel.FirstRunValue = Switch(rt, page, 6, "First-run hint cards", "FirstRunHintsButton", panel.ToggleFirstRunHints, buttons);
         return page;
     }
 
