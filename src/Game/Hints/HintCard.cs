@@ -6,8 +6,8 @@ namespace Curbside.Game.Hints;
 
 /// <summary>
 /// Shows each unseen card the first time its moment comes, and stores it as seen. The card goes when
-/// the player clicks it, when its moment is over or after <see cref="ShowSeconds"/> of play. It
-/// takes no key and stops nothing, so play runs exactly as it would without it.
+/// the player clicks it, when its moment is over or after <see cref="ShowSeconds"/> of play (a
+/// pause stops that clock too). It takes no key and stops nothing, so play runs exactly as it would without it.
 /// </summary>
 public sealed class HintCard : Behaviour
 {
@@ -33,6 +33,8 @@ public sealed class HintCard : Behaviour
 
     protected override void Update()
     {
+        // Paused or over: the card stands as it is, under the screen that stopped the clock.
+        if (Runtime.Time.TimeScale == 0f) return;
         if (_showing is not null)
         {
             _shownFor += Runtime.Time.DeltaTime;

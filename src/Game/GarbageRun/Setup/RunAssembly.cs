@@ -103,12 +103,11 @@ public static class RunAssembly
     {
         var bar = indicator.GetComponent<UIImage>()!;
         bool Parking() => indicator.ActiveInHierarchy && bar is { Enabled: true, FillAmount: > 0f };
-        bool Playing() => rt.Time.TimeScale > 0f;
         var cards = HintCardKit.Build(rt, hud.Root, [
-            new HintMoment(FirstRunHint.DriveToZone, () => Playing() && hud.VehicleControls.ActiveInHierarchy && !Parking() && man.Step == 0),
-            new HintMoment(FirstRunHint.HoldStill, () => Playing() && Parking()),
-            new HintMoment(FirstRunHint.WalkToArrow, () => Playing() && hud.CharacterControls.ActiveInHierarchy && man.Step == 0),
-            new HintMoment(FirstRunHint.CarryCan, () => Playing() && man.Step == 1),
+            new HintMoment(FirstRunHint.DriveToZone, () => hud.VehicleControls.ActiveInHierarchy && !Parking() && man.Step == 0),
+            new HintMoment(FirstRunHint.HoldStill, Parking),
+            new HintMoment(FirstRunHint.WalkToArrow, () => hud.CharacterControls.ActiveInHierarchy && man.Step == 0),
+            new HintMoment(FirstRunHint.CarryCan, () => man.Step == 1),
         ]);
         // Under the pause and result screens, like the parking bar.
         cards.Transform.SetSiblingIndex(indicator.Transform.SiblingIndex);
