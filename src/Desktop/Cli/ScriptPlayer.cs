@@ -76,6 +76,9 @@ public sealed class ScriptPlayer(InputScript script, ManualInput input, IScriptT
                 case ScriptAction.Tilt:
                     input.SetTilt(step.Value);
                     break;
+                case ScriptAction.Focus:
+                    input.SetFocus(step.Value != 0f);
+                    break;
                 case ScriptAction.Quit:
                     targets.Quit();
                     break;

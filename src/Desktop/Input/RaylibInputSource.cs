@@ -24,5 +24,7 @@ internal sealed class RaylibInputSource : IInputSource
         into.Touches.Clear();
         into.Acceleration = _tilt.Update(Raylib.GetFrameTime());
         GamepadReader.Read(into.Gamepad);
+        into.Focused = Raylib.IsWindowFocused();
+        into.Minimised = Raylib.IsWindowMinimized();
     }
 }

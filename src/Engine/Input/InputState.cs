@@ -16,6 +16,8 @@ public sealed class InputState
     private readonly RawInput _now = new();
     private readonly RawInput _before = new();
     private readonly bool[] _keysConsumed = new bool[Keys.Count];
+    private readonly bool[] _pressedNow = new bool[Keys.Count];
+    private readonly bool[] _pressedBefore = new bool[Keys.Count];
     private readonly List<Touch> _touches = new(10);
     private readonly Dictionary<int, Vector2> _fingers = new();
     private readonly List<int> _fingerIdsGone = new(10);
@@ -29,6 +31,32 @@ public sealed class InputState
     public int PlatformId { get; }
 
     public bool IsTouchPlatform => PlatformId == 11;
+
+    /// <summary>The actions and their keys; every key read below already went through it.</summary>
+    public KeyBindings Bindings { get; } = new();
+
+    /// <summary>Whether the window has the focus this frame.</summary>
+    public bool HasFocus => _now.Focused;
+
+    /// <summary>The window lost the focus this frame.</summary>
+    public bool FocusLost => !_now.Focused && _before.Focused;
+
+    /// <summary>Whether the window is minimised this frame.</summary>
+    public bool IsMinimised => _now.Minimised;
+
+    /// <summary>Whether <paramref name="key"/> itself is held on the keyboard, whatever it is bound to.</summary>
+    public bool IsHeldOnKeyboard(Key key) => _pressedNow[(int)key];
+
+    /// <summary>
+    /// The key, as pressed on the keyboard before any rebinding, that went down this frame; None if
+    /// none did. A screen that asks "press a key" reads it.
+    /// </summary>
+    public Key KeyPressedOnKeyboard()
+    {
+        for (var i = 0; i < Keys.Count; i++)
+            if (_pressedNow[i] && !_pressedBefore[i]) return (Key)i;
+        return Key.None;
+    }
 
     public Vector2 MousePosition => new(_now.PointerTopLeft.X, _screenHeight - _now.PointerTopLeft.Y);
 
@@ -98,6 +126,9 @@ public sealed class InputState
         _screenHeight = screen.Height;
         _before.CopyFrom(_now);
         source?.Poll(_now);
+        Array.Copy(_pressedNow, _pressedBefore, Keys.Count);
+        Array.Copy(_now.KeysHeld, _pressedNow, Keys.Count);
+        Bindings.Translate(_now.KeysHeld);
         if (!_now.Gamepad.Connected) _now.Gamepad.Clear();
         Gamepad.Poll(_now.Gamepad);
         // A consumed key stays hidden through the frame it is let go, so its release is not read either;

@@ -16,6 +16,9 @@ public sealed class ManualInput : IInputSource
 
     public void SetMouseButton(int button, bool held) => State.MouseButtonsHeld[button] = held;
 
+    /// <summary>The window gains or loses the focus (a script's "focus lost" / "focus gained").</summary>
+    public void SetFocus(bool focused) => State.Focused = focused;
+
     public void SetTilt(float sideways) => State.Acceleration = new Vector3(sideways, State.Acceleration.Y, State.Acceleration.Z);
 
     public void SetFinger(int fingerId, Vector2 topLeft)

@@ -21,6 +21,11 @@ public sealed class RawInput
 
     /// <summary>The first pad plugged in, if any.</summary>
     public readonly RawGamepad Gamepad = new();
+    /// <summary>Whether the game's window has the keyboard focus (always, headless, until a script says otherwise).</summary>
+    public bool Focused = true;
+
+    /// <summary>Whether the window is minimised: nothing is seen, so nothing need be drawn.</summary>
+    public bool Minimised;
 
     public void CopyFrom(RawInput other)
     {
@@ -32,6 +37,8 @@ public sealed class RawInput
         Touches.AddRange(other.Touches);
         Acceleration = other.Acceleration;
         ScrollDelta = other.ScrollDelta;
+        Focused = other.Focused;
+        Minimised = other.Minimised;
     }
 }
 

@@ -11,8 +11,9 @@ namespace Curbside.Engine.UI;
 /// move to the nearest one that way; Enter, Space and the pad's A press it when let go (a press
 /// begun on it). A key some button on screen answers by itself is left to that button, so nothing
 /// fires twice; the keys the focus does take are hidden from the rest of the game until let go, so
-/// Space on a menu is no jump and the arrows steer nothing behind it. With no candidate (in play)
-/// it does nothing at all.
+/// Space on a menu is no jump and the arrows steer nothing behind it. When the focused button goes
+/// (a dialog over it, or it closed) the focus returns to the last one focused that is back, else it
+/// takes the new screen's default. With no candidate (in play) it does nothing at all.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -35,6 +36,9 @@ public sealed class FocusNavigator
     private readonly List<Key> _takenList = new(16);
     private readonly bool[] _padTaken = new bool[PadButtons.Count];
     private Component? _focused;
+    // The buttons focused last on the screens below this one, newest first: closing a dialog gives
+    // the focus back to the button that opened it.
+    private readonly Component?[] _history = new Component?[4];
     private Component? _armed;
     private Key _armedKey;
     private PadButton? _armedPad;
@@ -75,11 +79,17 @@ public sealed class FocusNavigator
         Collect(ui);
         if (_candidates.Count == 0)
         {
+            Remember(_focused);
             _focused = null;
             _armed = null;
             return;
         }
         var current = IndexOf(_focused);
+        if (current < 0)
+        {
+            Remember(_focused);
+            current = RememberedIndex();
+        }
         if (current < 0) current = DefaultIndex();
         // The mouse moved onto a button: the focus follows it, so the ring and the hover never disagree.
         if (input.PointerTopLeft != _lastPointer && IndexOf(ui.Hovered) is >= 0 and var hovered) current = hovered;
@@ -102,6 +112,7 @@ public sealed class FocusNavigator
             var b = ui.ButtonOfItem(i);
             if (b is null || !b.Enabled || !b.Pressable || !b.IsActiveAndEnabled) continue;
             Take(b.Shortcut);
+            Take(b.AltShortcut);
             if (b.PadShortcut is { } pad) _padTaken[(int)pad] = true;
             var rect = items[i].Rect;
             if (!b.Focusable || !OnScreen(rect, screen)) continue;
@@ -158,6 +169,22 @@ public sealed class FocusNavigator
         if (target is null) return -1;
         for (var i = 0; i < _candidates.Count; i++)
             if (_candidates[i].Target == target) return i;
+        return -1;
+    }
+
+    private void Remember(Component? target)
+    {
+        if (target is null || _history[0] == target) return;
+        var i = Array.IndexOf(_history, target);
+        if (i < 0) i = _history.Length - 1;
+        for (; i > 0; i--) _history[i] = _history[i - 1];
+        _history[0] = target;
+    }
+
+    private int RememberedIndex()
+    {
+        foreach (var target in _history)
+            if (IndexOf(target) is >= 0 and var i) return i;
         return -1;
     }
 

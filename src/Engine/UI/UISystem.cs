@@ -26,6 +26,7 @@ public sealed class UISystem
     private readonly List<Key> _shortcutsHandled = new(8);
     private UIButton? _hovered;
     private bool _layoutStale = true;
+    private float _playerScale = 1f;
     private int _laidOutWidth, _laidOutHeight;
 
     private readonly List<PadButton> _padShortcutsHandled = new(4);
@@ -44,6 +45,25 @@ public sealed class UISystem
 
     /// <summary>Every visible UI object in draw order, as of the last <see cref="Refresh"/>.</summary>
     public IReadOnlyList<UIItem> Items => _items;
+
+    /// <summary>
+    /// The player's UI scale over the window's (0.8 to 1.5): every canvas is laid out again at the
+    /// next refresh, so the HUD and menus grow or shrink at once.
+    /// </summary>
+    public float PlayerScale
+    {
+        get => _playerScale;
+        set
+        {
+            var v = Math.Clamp(value, MinPlayerScale, MaxPlayerScale);
+            if (v == _playerScale) return;
+            _playerScale = v;
+            _layoutStale = true;
+        }
+    }
+
+    public const float MinPlayerScale = 0.8f;
+    public const float MaxPlayerScale = 1.5f;
 
     /// <summary>Pointer id of the mouse among touch finger ids.</summary>
     public const int MousePointerId = -1;
@@ -94,7 +114,7 @@ public sealed class UISystem
         var scale = Canvas.ScaleFor(screen);
         var full = new ScreenRect(0, 0, screen.Width, screen.Height);
         foreach (var canvas in _canvases)
-            Layout(canvas.GameObject, full, scale, canvas, isCanvasRoot: true);
+            Layout(canvas.GameObject, full, canvas.FollowsPlayerScale ? scale * _playerScale : scale, canvas, isCanvasRoot: true);
     }
 
     public bool TryGetRect(GameObject go, out ScreenRect rect)
@@ -209,22 +229,30 @@ public sealed class UISystem
         for (var i = _items.Count - 1; i >= 0; i--)
         {
             var b = ButtonOf(i);
-            if (b is null || b.Shortcut == Key.None || !b.Pressable || !b.IsActiveAndEnabled) continue;
-            if (_shortcutsHandled.Contains(b.Shortcut)) continue;
-            if (input.GetKeyDown(b.Shortcut))
-            {
-                _shortcutsHandled.Add(b.Shortcut);
-                b.IsPressed = true;
-                b.RaisePointerDown();
-            }
-            else if (input.GetKeyUp(b.Shortcut))
-            {
-                _shortcutsHandled.Add(b.Shortcut);
-                b.IsPressed = false;
-                b.RaisePointerUp();
-                b.Click();
-            }
+            if (b is null || !b.Pressable || !b.IsActiveAndEnabled) continue;
+            if (!Shortcut(input, b, b.Shortcut)) Shortcut(input, b, b.AltShortcut);
         }
+    }
+
+    private bool Shortcut(InputState input, UIButton b, Key key)
+    {
+        if (key == Key.None || _shortcutsHandled.Contains(key)) return false;
+        if (input.GetKeyDown(key))
+        {
+            _shortcutsHandled.Add(key);
+            b.IsPressed = true;
+            b.RaisePointerDown();
+            return true;
+        }
+        if (input.GetKeyUp(key))
+        {
+            _shortcutsHandled.Add(key);
+            b.IsPressed = false;
+            b.RaisePointerUp();
+            b.Click();
+            return true;
+        }
+        return false;
     }
 
     /// <summary>

@@ -18,6 +18,8 @@ public class InputScriptParserTests
         { "4 pointer move -5 700", new ScriptStep(1, 4, ScriptAction.PointerMove, Point: new Vector2(-5, 700)) },
         { "4 pointer up 1e2 0", new ScriptStep(1, 4, ScriptAction.PointerUp, Point: new Vector2(100, 0)) },
         { "5 tilt -0.5", new ScriptStep(1, 5, ScriptAction.Tilt, Value: -0.5f) },
+        { "6 focus lost", new ScriptStep(1, 6, ScriptAction.Focus, Value: 0f) },
+        { "7 focus gained", new ScriptStep(1, 7, ScriptAction.Focus, Value: 1f) },
         { "\t6   quit  ", new ScriptStep(1, 6, ScriptAction.Quit) },
         { "7 pad down A", new ScriptStep(1, 7, ScriptAction.PadDown, Pad: PadButton.A) },
         { "7 pad up start", new ScriptStep(1, 7, ScriptAction.PadUp, Pad: PadButton.Start) },
@@ -57,6 +59,8 @@ public class InputScriptParserTests
     [InlineData("2 pointer down ten 2", "\"ten\" is not a number")]
     [InlineData("2 pointer move 1 Infinity", "\"Infinity\" is not a number")]
     [InlineData("2 tilt", "expected \"tilt X\"")]
+    [InlineData("2 focus", "expected \"focus lost\" or \"focus gained\"")]
+    [InlineData("2 focus away", "expected \"focus lost\" or \"focus gained\"")]
     [InlineData("2 tilt left", "\"left\" is not a number")]
     [InlineData("2 quit now", "quit takes nothing")]
     [InlineData("2 pad", "expected \"pad down BUTTON\"")]

@@ -152,6 +152,17 @@ public class ScriptPlayerTests
     }
 
     [Fact]
+    public void Focus_lines_take_the_focus_away_and_give_it_back()
+    {
+        var player = Player("1 focus lost\n2 focus gained");
+
+        player.Advance(1);
+        Assert.False(_input.State.Focused);
+        player.Advance(2);
+        Assert.True(_input.State.Focused);
+    }
+
+    [Fact]
     public void Click_on_a_missing_object_fails_naming_the_script_line()
     {
         var player = Player("# menu\n0 click Play\n1 click Nowhere");

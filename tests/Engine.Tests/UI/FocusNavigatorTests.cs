@@ -220,6 +220,8 @@ public sealed class FocusNavigatorTests : EngineTest
     public void A_dialog_over_the_menu_takes_the_focus_on_its_preferred_button_and_gives_it_back_when_closed()
     {
         Menu();
+        Tap(Key.Tab);
+        Assert.Equal("A1", Focused);
         var dialog = Canvas("Dialog", 10);
         var shade = new GameObject(_rt, "Shade", dialog.Transform);
         shade.AddComponent<UIRect>(r => r.Stretch());
@@ -235,7 +237,7 @@ public sealed class FocusNavigatorTests : EngineTest
 
         dialog.SetActive(false);
         _rt.Frame(Frame60);
-        Assert.Equal("Play", Focused);
+        Assert.Equal("A1", Focused);
     }
 
     [Fact]

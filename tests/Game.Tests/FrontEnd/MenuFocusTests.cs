@@ -4,6 +4,7 @@ using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun.Hud;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Scenes;
+using Curbside.Game.Tests.ObjectiveFrontEnd;
 using Curbside.Game.Tests.Support;
 
 namespace Curbside.Game.Tests.FrontEnd;
@@ -51,6 +52,7 @@ public sealed class MenuFocusTests
     [
         "consent", "main exit", "main rate", "main more", "main privacy",
         "run pause", "run win", "run lose", "mission pause", "mission success", "mission failure",
+        "settings keys", "run pause settings", "mission pause settings",
     ];
 
     private static GameHarness Open(string screen)
@@ -64,12 +66,17 @@ public sealed class MenuFocusTests
                 h = Settled(SceneIndex.MainMenu);
                 h.Click(screen switch { "main exit" => "ExitButton", "main rate" => "RateButton", "main more" => "MoreButton", _ => "PrivacyButton" });
                 break;
-            case "run pause" or "run win" or "run lose":
+            case "settings keys":
+                h = Settled(SceneIndex.Settings);
+                h.Click("KeysTabButton");
+                break;
+            case "run pause" or "run win" or "run lose" or "run pause settings":
                 h = Settled(SceneIndex.GarbageRun, rt => rt.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, 1));
                 var hud = h.Runtime.FindObjectOfType<canvasManagerScript>()!;
-                if (screen == "run pause") h.Tap(Key.Escape);
+                if (screen.StartsWith("run pause", StringComparison.Ordinal)) h.Tap(Key.Escape);
                 else if (screen == "run win") hud.ActivateWinMenu();
                 else hud.ActivateLooseMenu();
+                if (screen == "run pause settings") h.Click("SettingsButton");
                 break;
             default:
                 h = Settled(SceneIndex.Missions, rt =>
@@ -78,9 +85,14 @@ public sealed class MenuFocusTests
                     rt.Prefs.SetInt(PrefKeys.UnlockedLevel, 2);
                     rt.Prefs.SetString(PrefKeys.RateUs, PrefKeys.Rated);
                 });
-                if (screen == "mission pause") h.Tap(Key.Escape);
+                if (screen.StartsWith("mission pause", StringComparison.Ordinal)) h.Tap(Key.Escape);
                 else if (screen == "mission success") h.Find("Levels").GetComponent<LevelManager>()!.levelComplete(null);
                 else h.Find("ProvingGroundHud/Clock").GetComponent<LevelTime>()!.levelTimeRemaining = 0.2f;
+                if (screen == "mission pause settings")
+                {
+                    h.Run(0.5f);
+                    h.ClickHud("SettingsButton");
+                }
                 break;
         }
         h.Run(1f);
@@ -106,6 +118,24 @@ public sealed class MenuFocusTests
     {
         using var h = Open(screen);
         Assert.Equal(focused, h.Runtime.UI.Focus.Focused?.GameObject.Name);
+    }
+
+    [Fact]
+    public void A_key_is_remapped_with_the_keys_alone_and_the_answering_key_presses_nothing_else()
+    {
+        using var h = Settled(SceneIndex.Settings);
+        h.Click("KeysTabButton");
+        var list = h.Runtime.FindObjectOfType<Game.Settings.KeyRemapList>()!;
+        Assert.True(h.Runtime.UI.Focus.Focus(h.Find("BindThrottle").GetComponent<Engine.UI.UIButton>()!));
+
+        h.Tap(Key.Enter);
+        Assert.Equal("Throttle", list.WaitingFor?.Name);
+        h.Tap(Key.Q);
+        h.Run(0.2f);
+
+        Assert.Null(list.WaitingFor);
+        Assert.Equal(Key.Q, h.Runtime.Input.Bindings.KeyOf(Game.Controls.GameActions.Throttle));
+        Assert.Equal("BindThrottle", h.Runtime.UI.Focus.Focused?.GameObject.Name);
     }
 
     [Fact]

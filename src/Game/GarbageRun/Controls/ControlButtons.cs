@@ -3,8 +3,8 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
-using Curbside.Game.Controls;
 using Curbside.Game.Scenes;
+using Curbside.Game.Settings;
 
 namespace Curbside.Game.GarbageRun.Controls;
 
@@ -12,7 +12,7 @@ namespace Curbside.Game.GarbageRun.Controls;
 internal static class ControlButtons
 {
     public static HeldControl Hold(GameRuntime rt, string name, GameObject parent, float ax, float ay, Vector2 position,
-        float size, string face, string keyHint, Key[] keys, Action pressed, Action released, bool faceIsText = false,
+        float size, string face, Key[] keys, Action pressed, Action released, bool faceIsText = false,
         string padHint = "", PadButton[]? pads = null)
     {
         var go = UiKit.Rect(rt, name, parent, ax, ay, position, new Vector2(size, size));
@@ -22,10 +22,10 @@ internal static class ControlButtons
         var icon = UiKit.Fill(rt, "Icon", go, inset: size * 0.18f);
         if (faceIsText) UiKit.Text(icon, face, size * 0.26f, Palette.HudText, bold: true);
         else UiKit.Image(icon, Palette.HudText, new Sprite(face)).BlocksPointer = false;
-        var hint = UiKit.Label(rt, "KeyHint", go, 0.5f, 1f, new Vector2(0, 14), new Vector2(size + 30, 18), keyHint, 13f,
-            Palette.HudText.WithAlpha(0.85f));
+        var hint = UiKit.Label(rt, "KeyHint", go, 0.5f, 1f, new Vector2(0, 14), new Vector2(size + 30, 18),
+            BoundKeyHint.Describe(rt.Input.Bindings, keys), 13f, Palette.HudText.WithAlpha(0.85f));
         hint.GetComponent<UIText>()!.Shadow = true;
-        GamepadHint.On(hint, keyHint, padHint);
+        BoundKeyHint.On(hint, keys, pad: padHint);
         return go.AddComponent<HeldControl>(h =>
         {
             h.Keys = keys;

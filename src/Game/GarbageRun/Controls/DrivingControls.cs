@@ -4,9 +4,9 @@ using Curbside.Engine.Input;
 using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
-using Curbside.Game.Controls;
 using Curbside.Game.Driving;
 using Curbside.Game.Scenes;
+using Curbside.Game.Settings;
 
 namespace Curbside.Game.GarbageRun.Controls;
 
@@ -21,9 +21,9 @@ public static class DrivingControls
         CarChaseCamera? chase)
     {
         var steer = UiKit.Fill(rt, "SteerButtons", root);
-        ControlButtons.Hold(rt, "LeftButton", steer, 0f, 1f, new Vector2(24, -36), 92f, Sprites.ArrowLeft, "A / Left",
+        ControlButtons.Hold(rt, "LeftButton", steer, 0f, 1f, new Vector2(24, -36), 92f, Sprites.ArrowLeft,
             [Key.A, Key.Left], () => car.SteerLeft = true, () => car.SteerLeft = false, padHint: "Stick left");
-        ControlButtons.Hold(rt, "RightButton", steer, 0f, 1f, new Vector2(132, -36), 92f, Sprites.ArrowRight, "D / Right",
+        ControlButtons.Hold(rt, "RightButton", steer, 0f, 1f, new Vector2(132, -36), 92f, Sprites.ArrowRight,
             [Key.D, Key.Right], () => car.SteerRight = true, () => car.SteerRight = false, padHint: "Stick right");
         root.AddComponent<SteerButtonsSwitch>(s =>
         {
@@ -31,9 +31,9 @@ public static class DrivingControls
             s.Buttons = steer;
         });
 
-        ControlButtons.Hold(rt, "BrakeButton", root, 1f, 1f, new Vector2(-132, -36), 92f, Sprites.PedalBrake, "S / Down",
+        ControlButtons.Hold(rt, "BrakeButton", root, 1f, 1f, new Vector2(-132, -36), 92f, Sprites.PedalBrake,
             [Key.S, Key.Down], () => throttle.Break(true), () => throttle.Break(false), padHint: "LT");
-        ControlButtons.Hold(rt, "AccelerateButton", root, 1f, 1f, new Vector2(-24, -52), 108f, Sprites.PedalGas, "W / Up",
+        ControlButtons.Hold(rt, "AccelerateButton", root, 1f, 1f, new Vector2(-24, -52), 108f, Sprites.PedalGas,
             [Key.W, Key.Up], () => throttle.Accelrate(true), () => throttle.Accelrate(false), padHint: "RT");
 
         // Tries the next steering scheme: buttons, tilt, the on-screen wheel.
@@ -42,8 +42,8 @@ public static class DrivingControls
         steerMode.Shortcut = Key.T;
         steerMode.PadShortcut = PadButton.RightShoulder;
         steerMode.Focusable = false;
-        GamepadHint.On(UiKit.Label(rt, "KeyHint", steerMode.GameObject, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), "T", 12f,
-            Palette.HudText.WithAlpha(0.8f), TextAlign.Right), "T", "RB");
+        BoundKeyHint.On(UiKit.Label(rt, "KeyHint", steerMode.GameObject, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), "T", 12f,
+            Palette.HudText.WithAlpha(0.8f), TextAlign.Right), [Key.T], pad: "RB");
 
         if (chase is null) return;
         var view = UiKit.Button(rt, "CameraViewButton", root, 1f, 0f, new Vector2(-92, 16), new Vector2(64, 56), "Cam",
@@ -51,7 +51,7 @@ public static class DrivingControls
         view.Shortcut = Key.V;
         view.PadShortcut = PadButton.Y;
         view.Focusable = false;
-        GamepadHint.On(UiKit.Label(rt, "KeyHint", view.GameObject, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), "V", 12f,
-            Palette.HudText.WithAlpha(0.8f), TextAlign.Right), "V", "Y");
+        BoundKeyHint.On(UiKit.Label(rt, "KeyHint", view.GameObject, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), "V", 12f,
+            Palette.HudText.WithAlpha(0.8f), TextAlign.Right), [Key.V], pad: "Y");
     }
 }

@@ -15,19 +15,19 @@ public static class WalkingControls
     {
         // Rolling from one key to its opposite must not leave him standing with the new key held.
         HeldControl? left = null, right = null, up = null, down = null;
-        left = ControlButtons.Hold(rt, "WalkLeftButton", root, 0f, 1f, new Vector2(24, -36), 88f, Art.Sprites.ArrowLeft, "A / Left",
+        left = ControlButtons.Hold(rt, "WalkLeftButton", root, 0f, 1f, new Vector2(24, -36), 88f, Art.Sprites.ArrowLeft,
             [Key.A, Key.Left], () => walker.SetHorizontal(-1f), () => walker.SetHorizontal(Still(right, 1f)),
             padHint: "Stick left", pads: [PadButton.StickLeft, PadButton.DpadLeft]);
-        right = ControlButtons.Hold(rt, "WalkRightButton", root, 0f, 1f, new Vector2(126, -36), 88f, Art.Sprites.ArrowRight, "D / Right",
+        right = ControlButtons.Hold(rt, "WalkRightButton", root, 0f, 1f, new Vector2(126, -36), 88f, Art.Sprites.ArrowRight,
             [Key.D, Key.Right], () => walker.SetHorizontal(1f), () => walker.SetHorizontal(Still(left, -1f)),
             padHint: "Stick right", pads: [PadButton.StickRight, PadButton.DpadRight]);
-        up = ControlButtons.Hold(rt, "WalkUpButton", root, 1f, 1f, new Vector2(-24, -136), 88f, Art.Sprites.ArrowUp, "W / Up",
+        up = ControlButtons.Hold(rt, "WalkUpButton", root, 1f, 1f, new Vector2(-24, -136), 88f, Art.Sprites.ArrowUp,
             [Key.W, Key.Up], () => walker.SetVertical(1f), () => walker.SetVertical(Still(down, -1f)),
             padHint: "Stick up", pads: [PadButton.StickUp, PadButton.DpadUp]);
-        down = ControlButtons.Hold(rt, "WalkDownButton", root, 1f, 1f, new Vector2(-24, -36), 88f, Art.Sprites.ArrowDown, "S / Down",
+        down = ControlButtons.Hold(rt, "WalkDownButton", root, 1f, 1f, new Vector2(-24, -36), 88f, Art.Sprites.ArrowDown,
             [Key.S, Key.Down], () => walker.SetVertical(-1f), () => walker.SetVertical(Still(up, 1f)),
             padHint: "Stick down", pads: [PadButton.StickDown, PadButton.DpadDown]);
-        ControlButtons.Hold(rt, "JumpButton", root, 1f, 1f, new Vector2(-126, -36), 88f, "Jump", "Space",
+        ControlButtons.Hold(rt, "JumpButton", root, 1f, 1f, new Vector2(-126, -36), 88f, "Jump",
             [Key.Space], () => jump(true), () => jump(false), faceIsText: true, padHint: "A");
     }
 

@@ -7,6 +7,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
 using Curbside.Game.Scenes;
+using Curbside.Game.Settings;
 
 namespace Curbside.Game.GarbageRun.Setup;
 
@@ -50,8 +51,8 @@ internal static class MinimapAssembly
         button.PadShortcut = PadButton.Back;
         button.Focusable = false;
         // "Back" is too wide for the corner: the pad's hint stays empty.
-        Game.Controls.GamepadHint.On(UiKit.Label(rt, "KeyHint", button.GameObject, 1f, 1f, new Vector2(-4, -1), new Vector2(20, 14), "M", 11f,
-            Palette.HudText.WithAlpha(0.8f), TextAlign.Right), "M", "");
+        BoundKeyHint.On(UiKit.Label(rt, "KeyHint", button.GameObject, 1f, 1f, new Vector2(-4, -1), new Vector2(20, 14), "M", 11f,
+            Palette.HudText.WithAlpha(0.8f), TextAlign.Right), [Key.M], pad: "");
         var caption = button.GameObject.Transform.Find("Text")!.GameObject.GetComponent<UIText>()!;
         button.Bind(() =>
         {
