@@ -2,9 +2,11 @@ using System.Numerics;
 using Curbside.Engine.Input;
 using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
+using Curbside.Game.Controls;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.Scenes;
+using Curbside.Game.Scenes.Missions;
 using Curbside.Game.Scenes.ProvingGround;
 using Curbside.Game.Tests.FrontEnd;
 using Curbside.Game.Tests.Support;
@@ -157,5 +159,32 @@ public sealed class GamepadPlayTests : IDisposable
         }
         Pad(PadButton.A, false);
         Assert.True(top > ground + 0.2f, $"rose {top - ground} m");
+    }
+
+    [Fact]
+    public void In_a_mission_Start_pauses_A_resumes_from_the_focused_button_and_the_hint_names_Start()
+    {
+        _game.Runtime.Prefs.SetInt(PrefKeys.Level, 2);
+        _game.Runtime.Prefs.SetInt(PrefKeys.UnlockedLevel, 2);
+        _game.Start(SceneIndex.Missions);
+        _game.Run(0.5f);
+        var hint = _game.Runtime.FindObjectOfType<GamepadHint>()!.GetComponent<TextLabel3D>()!;
+        Assert.Equal("Esc", hint.Text);
+
+        Pad(PadButton.Start, true);
+        _game.Frame();
+        Pad(PadButton.Start, false);
+        _game.Run(0.5f);
+        Assert.Equal(0f, _game.Runtime.Time.TimeScale);
+        Assert.True(_game.IsActive(MissionDialogs.PauseName));
+        Assert.Equal("Start", hint.Text);
+        Assert.Equal("ResumeButton", _game.Runtime.UI.Focus.Focused?.GameObject.Name);
+
+        Pad(PadButton.A, true);
+        _game.Frame();
+        Pad(PadButton.A, false);
+        _game.Frame();
+        Assert.Equal(1f, _game.Runtime.Time.TimeScale);
+        Assert.False(_game.IsActive(MissionDialogs.PauseName));
     }
 }
