@@ -135,7 +135,7 @@ public sealed class GamepadPlayTests : IDisposable
     }
 
     [Fact]
-    public void On_foot_the_stick_walks_him_and_A_jumps()
+    public void On_foot_the_stick_walks_him_the_captions_name_the_pad_and_A_jumps()
     {
         _game.Start(SceneIndex.ProvingGround);
         _game.Run(0.5f);
@@ -147,6 +147,7 @@ public sealed class GamepadPlayTests : IDisposable
         _game.Input.SetPadAxis(PadAxis.LeftY, 0f);
         var walked = Vector3.Distance(start with { Y = 0 }, man.Transform.Position with { Y = 0 });
         Assert.True(walked > 1.5f, $"walked {walked} m in 2 s");
+        Assert.Equal("Board / Leave (A)", _game.Find("ProvingGroundHud/VehicleButton/Text").GetComponent<UIText>()!.Text);
 
         _game.Run(0.5f);
         var ground = man.Transform.Position.Y;
@@ -168,7 +169,9 @@ public sealed class GamepadPlayTests : IDisposable
         _game.Runtime.Prefs.SetInt(PrefKeys.UnlockedLevel, 2);
         _game.Start(SceneIndex.Missions);
         _game.Run(0.5f);
-        var hint = _game.Runtime.FindObjectOfType<GamepadHint>()!.GetComponent<TextLabel3D>()!;
+        var hints = new List<GamepadHint>();
+        _game.Runtime.FindObjectsOfType(hints);
+        var hint = hints.Select(h => h.GetComponent<TextLabel3D>()).Single(t => t is not null)!;
         Assert.Equal("Esc", hint.Text);
 
         Pad(PadButton.Start, true);

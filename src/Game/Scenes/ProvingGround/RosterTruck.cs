@@ -67,6 +67,7 @@ public static class RosterTruck
         view.Shortcut = ViewKey;
         view.PadShortcut = Engine.Input.PadButton.Y;
         view.Focusable = false;
+        Controls.GamepadHint.On(view.GameObject.Transform.Find("Text")!.GameObject, "Camera view (V)", "Camera view (Y)");
 
         // The garbage man seen through the windscreen while he drives, a little smaller to fit the cab,
         // his head just behind the cockpit view so that view looks past it.
