@@ -29,7 +29,17 @@ public sealed class UISystem
     private float _playerScale = 1f;
     private int _laidOutWidth, _laidOutHeight;
 
-    internal UISystem(GameRuntime runtime) => _runtime = runtime;
+    private readonly List<PadButton> _padShortcutsHandled = new(4);
+    private readonly List<(PadButton Pad, UIButton Button)> _padHeld = new(4);
+
+    internal UISystem(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        Focus = new FocusNavigator(runtime);
+    }
+
+    /// <summary>The keyboard and pad focus over this frame's buttons.</summary>
+    public FocusNavigator Focus { get; }
 
     internal void Register(Canvas canvas) => _registry.Add(canvas);
 
@@ -66,6 +76,10 @@ public sealed class UISystem
 
     // Between a layout and the next change the components found then are still what a lookup finds.
     private UIButton? ButtonOf(int item) => _layoutStale ? _items[item].Object.GetComponent<UIButton>() : _itemButtons[item];
+    internal UIButton? ButtonOfItem(int item) => ButtonOf(item);
+
+    /// <summary>The button under the mouse, as of the last pointer update.</summary>
+    internal UIButton? Hovered => _hovered;
     private UIImage? ImageOf(int item) => _layoutStale ? _items[item].Object.GetComponent<UIImage>() : _itemImages[item];
 
     /// <summary>
@@ -174,7 +188,11 @@ public sealed class UISystem
             }
         }
         ProcessShortcuts(input);
+        ProcessPadShortcuts(input.Gamepad);
         ForgetVanishedPresses();
+        // A screen a press just opened or closed is what the focus sees this frame.
+        Refresh();
+        Focus.Process(this, input);
     }
 
     private void Press(int pointer, Vector2 topLeft)
@@ -235,6 +253,38 @@ public sealed class UISystem
             return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// As the keys: a pad button presses the top-most button that answers it and clicks it on release.
+    /// The button takes the press, so nothing else reads it meanwhile (A boards the truck rather than
+    /// jumping too). A pad pulled out mid-press lets go without a click.
+    /// </summary>
+    private void ProcessPadShortcuts(GamepadInput pad)
+    {
+        for (var i = _padHeld.Count - 1; i >= 0; i--)
+        {
+            var (button, b) = _padHeld[i];
+            if (pad.Connected && pad.RawButtonHeld(button)) continue;
+            _padHeld.RemoveAt(i);
+            if (b.IsDestroyed) continue;
+            b.IsPressed = false;
+            b.RaisePointerUp();
+            if (pad.Connected) b.Click();
+        }
+        if (!pad.Connected) return;
+        _padShortcutsHandled.Clear();
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            var b = ButtonOf(i);
+            if (b?.PadShortcut is not { } shortcut || !b.Pressable || !b.IsActiveAndEnabled) continue;
+            if (_padShortcutsHandled.Contains(shortcut) || !pad.GetButtonDown(shortcut)) continue;
+            _padShortcutsHandled.Add(shortcut);
+            pad.Consume(shortcut);
+            b.IsPressed = true;
+            b.RaisePointerDown();
+            _padHeld.Add((shortcut, b));
+        }
     }
 
     private void ForgetVanishedPresses()

@@ -6,8 +6,9 @@ namespace Curbside.Game.Settings;
 
 /// <summary>
 /// A button's key hint that shows the keys the player has now for the game's <see cref="Keys"/>
-/// ("A / Left" until steering left is moved to Q, then "Q / Left"), and hides while key hints are
-/// switched off. It rewrites its text only when the bindings or the settings change.
+/// ("A / Left" until steering left is moved to Q, then "Q / Left"), the pad's button instead while
+/// the pad was the device used last (an empty <see cref="PadText"/> shows nothing then), and hides
+/// while key hints are switched off. It rewrites its text only when one of those changes.
 /// </summary>
 public sealed class BoundKeyHint : Behaviour
 {
@@ -18,9 +19,12 @@ public sealed class BoundKeyHint : Behaviour
 
     public string Separator = " / ";
 
+    public string PadText = "";
+
     private UIText? _text;
     private int _bindingsSeen = -1;
     private int _settingsSeen = -1;
+    private InputDevice _deviceSeen = InputDevice.KeyboardAndMouse;
 
     protected override void Awake() => _text = GetComponent<UIText>();
 
@@ -28,11 +32,13 @@ public sealed class BoundKeyHint : Behaviour
     {
         var bindings = Runtime.Input.Bindings;
         var settings = PlayerSettings.Of(Runtime);
-        if (_text is null || (bindings.Version == _bindingsSeen && settings.Version == _settingsSeen)) return;
+        var device = Runtime.Input.LastDevice;
+        if (_text is null || (bindings.Version == _bindingsSeen && settings.Version == _settingsSeen && device == _deviceSeen)) return;
         _bindingsSeen = bindings.Version;
         _settingsSeen = settings.Version;
+        _deviceSeen = device;
         _text.Enabled = settings.KeyHints;
-        _text.Text = string.Format(Format, Describe(bindings, Keys, Separator));
+        _text.Text = device == InputDevice.Gamepad ? PadText : string.Format(Format, Describe(bindings, Keys, Separator));
     }
 
     /// <summary>The names of the keys pressed now for <paramref name="keys"/>, as "Q / Left".</summary>
@@ -44,11 +50,12 @@ public sealed class BoundKeyHint : Behaviour
     }
 
     /// <summary>Puts a hint on <paramref name="label"/> (a text label) for <paramref name="keys"/>.</summary>
-    public static void On(GameObject label, Key[] keys, string format = "{0}", string separator = " / ") =>
+    public static void On(GameObject label, Key[] keys, string format = "{0}", string separator = " / ", string padText = "") =>
         label.AddComponent<BoundKeyHint>(h =>
         {
             h.Keys = keys;
             h.Format = format;
             h.Separator = separator;
+            h.PadText = padText;
         });
 }

@@ -4,6 +4,7 @@ using Curbside.Engine.Input;
 using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
+using Curbside.Game.Controls;
 using Curbside.Game.Driving;
 using Curbside.Game.Scenes;
 using Curbside.Game.Settings;
@@ -22,9 +23,9 @@ public static class DrivingControls
     {
         var steer = UiKit.Fill(rt, "SteerButtons", root);
         ControlButtons.Hold(rt, "LeftButton", steer, 0f, 1f, new Vector2(24, -36), 92f, Sprites.ArrowLeft,
-            [Key.A, Key.Left], () => car.SteerLeft = true, () => car.SteerLeft = false);
+            [Key.A, Key.Left], () => car.SteerLeft = true, () => car.SteerLeft = false, padHint: "Stick left");
         ControlButtons.Hold(rt, "RightButton", steer, 0f, 1f, new Vector2(132, -36), 92f, Sprites.ArrowRight,
-            [Key.D, Key.Right], () => car.SteerRight = true, () => car.SteerRight = false);
+            [Key.D, Key.Right], () => car.SteerRight = true, () => car.SteerRight = false, padHint: "Stick right");
         root.AddComponent<SteerButtonsSwitch>(s =>
         {
             s.Car = car;
@@ -32,22 +33,26 @@ public static class DrivingControls
         });
 
         ControlButtons.Hold(rt, "BrakeButton", root, 1f, 1f, new Vector2(-132, -36), 92f, Sprites.PedalBrake,
-            [Key.S, Key.Down], () => throttle.Break(true), () => throttle.Break(false));
+            [Key.S, Key.Down], () => throttle.Break(true), () => throttle.Break(false), padHint: "LT");
         ControlButtons.Hold(rt, "AccelerateButton", root, 1f, 1f, new Vector2(-24, -52), 108f, Sprites.PedalGas,
-            [Key.W, Key.Up], () => throttle.Accelrate(true), () => throttle.Accelrate(false));
+            [Key.W, Key.Up], () => throttle.Accelrate(true), () => throttle.Accelrate(false), padHint: "RT");
 
         // Tries the next steering scheme: buttons, tilt, the on-screen wheel.
         var steerMode = UiKit.Button(rt, "SteerModeButton", root, 1f, 0f, new Vector2(-168, 16), new Vector2(64, 56), "Steer",
             Palette.ButtonGray, scheme.ChnageControls, 16f);
         steerMode.Shortcut = Key.T;
+        steerMode.PadShortcut = PadButton.RightShoulder;
+        steerMode.Focusable = false;
         BoundKeyHint.On(UiKit.Label(rt, "KeyHint", steerMode.GameObject, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), "T", 12f,
-            Palette.HudText.WithAlpha(0.8f), TextAlign.Right), [Key.T]);
+            Palette.HudText.WithAlpha(0.8f), TextAlign.Right), [Key.T], padText: "RB");
 
         if (chase is null) return;
         var view = UiKit.Button(rt, "CameraViewButton", root, 1f, 0f, new Vector2(-92, 16), new Vector2(64, 56), "Cam",
             Palette.ButtonGray, chase.NextView, 18f);
         view.Shortcut = Key.V;
+        view.PadShortcut = PadButton.Y;
+        view.Focusable = false;
         BoundKeyHint.On(UiKit.Label(rt, "KeyHint", view.GameObject, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), "V", 12f,
-            Palette.HudText.WithAlpha(0.8f), TextAlign.Right), [Key.V]);
+            Palette.HudText.WithAlpha(0.8f), TextAlign.Right), [Key.V], padText: "Y");
     }
 }

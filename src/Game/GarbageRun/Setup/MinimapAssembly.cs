@@ -48,6 +48,9 @@ internal static class MinimapAssembly
             new Vector2(-(1f - Viewport.X) * width - 4f, -(1f - Viewport.Y - Viewport.W) * height), new Vector2(width, height),
             HeadingUp, Palette.ButtonGray.WithAlpha(0.85f), fontSize: 12f);
         button.Shortcut = Key.M;
+        button.PadShortcut = PadButton.Back;
+        button.Focusable = false;
+        // "Back" is too wide for the corner: the pad's hint stays empty.
         BoundKeyHint.On(UiKit.Label(rt, "KeyHint", button.GameObject, 1f, 1f, new Vector2(-4, -1), new Vector2(20, 14), "M", 11f,
             Palette.HudText.WithAlpha(0.8f), TextAlign.Right), [Key.M]);
         var caption = button.GameObject.Transform.Find("Text")!.GameObject.GetComponent<UIText>()!;

@@ -113,7 +113,9 @@ public sealed class GarbageRunHud
         var pause = UiKit.Button(rt, "PauseButton", others, 1f, 0f, new Vector2(-16, 16), new Vector2(64, 56), "II", Palette.ButtonGray, manager.ActivatePauseMenu, 26f);
         pause.Shortcut = Key.P;
         pause.AltShortcut = Key.Escape;
-        KeyHint(rt, pause.GameObject, PauseKeys);
+        pause.PadShortcut = PadButton.Start;
+        pause.Focusable = false;
+        KeyHint(rt, pause.GameObject, PauseKeys, "Start");
         // On the button, so a lost focus pauses exactly when the player could.
         pause.GameObject.AddComponent<PauseOnFocusLoss>(f => f.pause = manager.ActivatePauseMenu);
     }
@@ -124,7 +126,8 @@ public sealed class GarbageRunHud
         var resume = UiKit.Button(rt, "ResumeButton", panel, 0.5f, 0.5f, new Vector2(0, -10), new Vector2(240, 56), "Resume", Palette.ButtonGreen, manager.deActivatePauseMenu, 24f);
         resume.Shortcut = Key.Escape;
         resume.AltShortcut = Key.P;
-        KeyHint(rt, resume.GameObject, PauseKeys);
+        resume.PadShortcut = PadButton.Start;
+        KeyHint(rt, resume.GameObject, PauseKeys, "B");
         ResultButtons(rt, panel, manager, next: false, bottom: 14f);
         var openSettings = SettingsOverlay.Build(rt, screen);
         UiKit.Button(rt, "SettingsButton", panel, 0.5f, 0.5f, new Vector2(0, 52), new Vector2(200, 44), "Settings", Palette.ButtonBlue, openSettings, 20f);
@@ -209,16 +212,18 @@ public sealed class GarbageRunHud
             var b = buttons[i];
             var button = UiKit.Button(rt, b.name, panel, 0.5f, 1f, new Vector2(start + i * (width + 12f), -bottom), new Vector2(width, 52), b.caption, b.face, b.action, 22f);
             button.Shortcut = b.key;
-            KeyHint(rt, button.GameObject, [b.key]);
+            // After a win the way on is the likely choice.
+            button.PreferredFocus = b.name == "NextButton";
+            KeyHint(rt, button.GameObject, [b.key], "");
         }
     }
 
-    /// <summary>The key that also presses a button, shown small in its corner.</summary>
-    private static void KeyHint(GameRuntime rt, GameObject button, Key[] keys)
+    /// <summary>The keys that also press a button, shown small in its corner (the pad's button while the pad is in use).</summary>
+    private static void KeyHint(GameRuntime rt, GameObject button, Key[] keys, string pad)
     {
         var label = UiKit.Label(rt, "KeyHint", button, 1f, 1f, new Vector2(-4, -2), new Vector2(40, 16),
             BoundKeyHint.Describe(rt.Input.Bindings, keys, "/"), 12f, Palette.HudText.WithAlpha(0.8f), TextAlign.Right);
-        BoundKeyHint.On(label, keys, separator: "/");
+        BoundKeyHint.On(label, keys, separator: "/", padText: pad);
     }
 
     // The rebindable pause key first; Escape always pauses too.

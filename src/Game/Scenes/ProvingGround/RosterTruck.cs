@@ -65,6 +65,8 @@ public static class RosterTruck
         var view = UiKit.Button(rt, ViewButtonName, panel, 0f, 0f, new Vector2(20f, 72f), new Vector2(180, 40), "Camera view (V)",
             Palette.ButtonGray, fontSize: 18f);
         view.Shortcut = ViewKey;
+        view.PadShortcut = Engine.Input.PadButton.Y;
+        view.Focusable = false;
 
         // The garbage man seen through the windscreen while he drives, a little smaller to fit the cab,
         // his head just behind the cockpit view so that view looks past it.
