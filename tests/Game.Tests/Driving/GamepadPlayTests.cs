@@ -119,7 +119,7 @@ public sealed class GamepadPlayTests : IDisposable
     {
         LevelOne();
         string Hint(string path) => _game.Find(path + "/KeyHint").GetComponent<UIText>()!.Text;
-        Assert.Equal("Esc", Hint("HUD/OtherControls/PauseButton"));
+        Assert.Equal("P/Esc", Hint("HUD/OtherControls/PauseButton"));
         Assert.Equal("W / Up", Hint("HUD/VehicleControls/AccelerateButton"));
 
         _game.Input.SetPadAxis(PadAxis.RightTrigger, 0.7f);
@@ -129,7 +129,7 @@ public sealed class GamepadPlayTests : IDisposable
 
         _game.Input.SetKey(Key.W, true);
         _game.Frame();
-        Assert.Equal("Esc", Hint("HUD/OtherControls/PauseButton"));
+        Assert.Equal("P/Esc", Hint("HUD/OtherControls/PauseButton"));
     }
 
     [Fact]
