@@ -4,7 +4,7 @@ using Curbside.Engine.Input;
 
 namespace Curbside.Desktop.Cli;
 
-public enum ScriptAction { Click, KeyDown, KeyUp, PointerDown, PointerMove, PointerUp, Tilt, PadDown, PadUp, PadAxis, PadPlug, PadUnplug, Focus, Quit }
+public enum ScriptAction { Click, KeyDown, KeyUp, PointerDown, PointerMove, PointerUp, Tilt, Focus, PadDown, PadUp, PadAxis, PadPlug, PadUnplug, Quit }
 
 /// <summary>
 /// One line of an input script. <see cref="Time"/> is in seconds of unscaled game time;
@@ -24,9 +24,9 @@ public sealed class ScriptException(string file, int line, string reason) : Exce
 /// <summary>
 /// Timed input for a run, one step a line: <c>T click NAME</c>, <c>T key down KEY</c>, <c>T key up KEY</c>,
 /// <c>T pointer down X Y</c>, <c>T pointer move X Y</c>, <c>T pointer up X Y</c>, <c>T tilt X</c>,
+/// <c>T focus lost</c>, <c>T focus gained</c> (the window losing and getting back the keyboard),
 /// <c>T pad down BUTTON</c>, <c>T pad up BUTTON</c>, <c>T pad axis AXIS VALUE</c>, <c>T pad plug</c>,
-/// <c>T pad unplug</c>, <c>T focus lost</c>, <c>T focus gained</c> (the window losing and getting back the keyboard),
-/// <c>T quit</c>. Blank lines and lines starting with '#' are ignored; times never go backwards.
+/// <c>T pad unplug</c>, <c>T quit</c>. Blank lines and lines starting with '#' are ignored; times never go backwards.
 /// </summary>
 public sealed class InputScript
 {
@@ -79,7 +79,7 @@ public sealed class InputScript
 
         if (!double.TryParse(words[0], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var t) || !double.IsFinite(t))
             throw Fail($"\"{words[0]}\" is not a time in seconds (0 or more)");
-        if (words.Length < 2) throw Fail("a time needs an action after it: click, key, pointer, tilt, pad, focus or quit");
+        if (words.Length < 2) throw Fail("a time needs an action after it: click, key, pointer, tilt, focus, pad or quit");
 
         switch (words[1])
         {
@@ -101,16 +101,16 @@ public sealed class InputScript
             case "tilt":
                 if (words.Length != 3) throw Fail("expected \"tilt X\" (sideways tilt in g)");
                 return new ScriptStep(n, t, ScriptAction.Tilt, Value: Number(words[2]));
-            case "pad":
-                return ParsePad(words, Fail, n, t);
             case "focus":
                 if (words.Length != 3 || words[2] is not ("lost" or "gained")) throw Fail("expected \"focus lost\" or \"focus gained\"");
                 return new ScriptStep(n, t, ScriptAction.Focus, Value: words[2] == "gained" ? 1f : 0f);
+            case "pad":
+                return ParsePad(words, Fail, n, t);
             case "quit":
                 if (words.Length != 2) throw Fail("quit takes nothing after it");
                 return new ScriptStep(n, t, ScriptAction.Quit);
             default:
-                throw Fail($"unknown action \"{words[1]}\" (expected click, key, pointer, tilt, pad, focus or quit)");
+                throw Fail($"unknown action \"{words[1]}\" (expected click, key, pointer, tilt, focus, pad or quit)");
         }
 
         float Number(string word) =>

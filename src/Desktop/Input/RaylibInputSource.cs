@@ -23,8 +23,8 @@ internal sealed class RaylibInputSource : IInputSource
         into.ScrollDelta = Raylib.GetMouseWheelMove();
         into.Touches.Clear();
         into.Acceleration = _tilt.Update(Raylib.GetFrameTime());
-        GamepadReader.Read(into.Gamepad);
         into.Focused = Raylib.IsWindowFocused();
         into.Minimised = Raylib.IsWindowMinimized();
+        GamepadReader.Read(into.Gamepad);
     }
 }

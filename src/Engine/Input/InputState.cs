@@ -15,9 +15,9 @@ public sealed class InputState
 
     private readonly RawInput _now = new();
     private readonly RawInput _before = new();
-    private readonly bool[] _keysConsumed = new bool[Keys.Count];
     private readonly bool[] _pressedNow = new bool[Keys.Count];
     private readonly bool[] _pressedBefore = new bool[Keys.Count];
+    private readonly bool[] _keysConsumed = new bool[Keys.Count];
     private readonly List<Touch> _touches = new(10);
     private readonly Dictionary<int, Vector2> _fingers = new();
     private readonly List<int> _fingerIdsGone = new(10);

@@ -19,13 +19,14 @@ public sealed class RawInput
 
     public float ScrollDelta;
 
-    /// <summary>The first pad plugged in, if any.</summary>
-    public readonly RawGamepad Gamepad = new();
     /// <summary>Whether the game's window has the keyboard focus (always, headless, until a script says otherwise).</summary>
     public bool Focused = true;
 
     /// <summary>Whether the window is minimised: nothing is seen, so nothing need be drawn.</summary>
     public bool Minimised;
+
+    /// <summary>The first pad plugged in, if any.</summary>
+    public readonly RawGamepad Gamepad = new();
 
     public void CopyFrom(RawInput other)
     {

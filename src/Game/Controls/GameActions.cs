@@ -20,7 +20,7 @@ public static class GameActions
     public static readonly InputAction Board = new("Board", "Board / leave", Key.E);
     public static readonly InputAction PickDrop = new("PickDrop", "Pick / drop", Key.F);
     public static readonly InputAction Trunk = new("Trunk", "Trunk", Key.G);
-    public static readonly InputAction Minimap = new("Minimap", "Map size", Key.M);
+    public static readonly InputAction Minimap = new("Minimap", "Map orientation", Key.M);
     public static readonly InputAction CraneLeft = new("CraneLeft", "Crane left", Key.J);
     public static readonly InputAction CraneRight = new("CraneRight", "Crane right", Key.L);
     public static readonly InputAction CraneForward = new("CraneForward", "Crane stick up", Key.U);

@@ -6,10 +6,9 @@ namespace Curbside.Game.Settings;
 
 /// <summary>
 /// A button's key hint that shows the keys the player has now for the game's <see cref="Keys"/>
-/// ("A / Left" until steering left is moved to Q, then "Q / Left"), and hides while key hints are
-/// switched off. While the pad was the device used last it names the pad's button instead
-/// (<see cref="Pad"/>; empty hides it, as for buttons the focus and A press). It rewrites its text
-/// only when the bindings, the settings or the device change.
+/// ("A / Left" until steering left is moved to Q, then "Q / Left"), the pad's button instead while
+/// the pad was the device used last (an empty <see cref="PadText"/> shows nothing then), and hides
+/// while key hints are switched off. It rewrites its text only when one of those changes.
 /// </summary>
 public sealed class BoundKeyHint : Behaviour
 {
@@ -20,13 +19,12 @@ public sealed class BoundKeyHint : Behaviour
 
     public string Separator = " / ";
 
-    /// <summary>The pad's button for the same thing, shown while the pad was used last.</summary>
-    public string Pad = "";
+    public string PadText = "";
 
     private UIText? _text;
     private int _bindingsSeen = -1;
     private int _settingsSeen = -1;
-    private InputDevice _deviceSeen;
+    private InputDevice _deviceSeen = InputDevice.KeyboardAndMouse;
 
     protected override void Awake() => _text = GetComponent<UIText>();
 
@@ -40,7 +38,7 @@ public sealed class BoundKeyHint : Behaviour
         _settingsSeen = settings.Version;
         _deviceSeen = device;
         _text.Enabled = settings.KeyHints;
-        _text.Text = device == InputDevice.Gamepad ? Pad : string.Format(Format, Describe(bindings, Keys, Separator));
+        _text.Text = device == InputDevice.Gamepad ? PadText : string.Format(Format, Describe(bindings, Keys, Separator));
     }
 
     /// <summary>The names of the keys pressed now for <paramref name="keys"/>, as "Q / Left".</summary>
@@ -52,12 +50,12 @@ public sealed class BoundKeyHint : Behaviour
     }
 
     /// <summary>Puts a hint on <paramref name="label"/> (a text label) for <paramref name="keys"/>.</summary>
-    public static void On(GameObject label, Key[] keys, string format = "{0}", string separator = " / ", string pad = "") =>
+    public static void On(GameObject label, Key[] keys, string format = "{0}", string separator = " / ", string padText = "") =>
         label.AddComponent<BoundKeyHint>(h =>
         {
             h.Keys = keys;
             h.Format = format;
             h.Separator = separator;
-            h.Pad = pad;
+            h.PadText = padText;
         });
 }

@@ -13,6 +13,7 @@ public class MenuFrameAllocationTests
     [InlineData(SceneIndex.MainMenu, 11)]
     [InlineData(SceneIndex.ControlChoice, 0)]
     [InlineData(SceneIndex.LevelMenu, 0)]
+    [InlineData(SceneIndex.Settings, 0)]
     public void SettledMenu_AllocatesNothingPerFrame(int scene, int platform)
     {
         using var h = new GameHarness(platformId: platform, beforeStart: rt => rt.Prefs.SetInt(PrefKeys.TermsShown, 1)).Start(SceneIndex.Consent);

@@ -25,7 +25,7 @@ internal static class ControlButtons
         var hint = UiKit.Label(rt, "KeyHint", go, 0.5f, 1f, new Vector2(0, 14), new Vector2(size + 30, 18),
             BoundKeyHint.Describe(rt.Input.Bindings, keys), 13f, Palette.HudText.WithAlpha(0.85f));
         hint.GetComponent<UIText>()!.Shadow = true;
-        BoundKeyHint.On(hint, keys, pad: padHint);
+        BoundKeyHint.On(hint, keys, padText: padHint);
         return go.AddComponent<HeldControl>(h =>
         {
             h.Keys = keys;

@@ -43,7 +43,7 @@ public static class DrivingControls
         steerMode.PadShortcut = PadButton.RightShoulder;
         steerMode.Focusable = false;
         BoundKeyHint.On(UiKit.Label(rt, "KeyHint", steerMode.GameObject, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), "T", 12f,
-            Palette.HudText.WithAlpha(0.8f), TextAlign.Right), [Key.T], pad: "RB");
+            Palette.HudText.WithAlpha(0.8f), TextAlign.Right), [Key.T], padText: "RB");
 
         if (chase is null) return;
         var view = UiKit.Button(rt, "CameraViewButton", root, 1f, 0f, new Vector2(-92, 16), new Vector2(64, 56), "Cam",
@@ -52,6 +52,6 @@ public static class DrivingControls
         view.PadShortcut = PadButton.Y;
         view.Focusable = false;
         BoundKeyHint.On(UiKit.Label(rt, "KeyHint", view.GameObject, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), "V", 12f,
-            Palette.HudText.WithAlpha(0.8f), TextAlign.Right), [Key.V], pad: "Y");
+            Palette.HudText.WithAlpha(0.8f), TextAlign.Right), [Key.V], padText: "Y");
     }
 }

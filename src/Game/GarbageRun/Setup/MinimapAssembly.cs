@@ -52,7 +52,7 @@ internal static class MinimapAssembly
         button.Focusable = false;
         // "Back" is too wide for the corner: the pad's hint stays empty.
         BoundKeyHint.On(UiKit.Label(rt, "KeyHint", button.GameObject, 1f, 1f, new Vector2(-4, -1), new Vector2(20, 14), "M", 11f,
-            Palette.HudText.WithAlpha(0.8f), TextAlign.Right), [Key.M], pad: "");
+            Palette.HudText.WithAlpha(0.8f), TextAlign.Right), [Key.M]);
         var caption = button.GameObject.Transform.Find("Text")!.GameObject.GetComponent<UIText>()!;
         button.Bind(() =>
         {

@@ -125,8 +125,8 @@ public sealed class GarbageRunHud
         var (screen, panel) = Screen(rt, root, "PauseMenu", "Paused", Palette.HudText);
         var resume = UiKit.Button(rt, "ResumeButton", panel, 0.5f, 0.5f, new Vector2(0, -10), new Vector2(240, 56), "Resume", Palette.ButtonGreen, manager.deActivatePauseMenu, 24f);
         resume.Shortcut = Key.Escape;
-        resume.PadShortcut = PadButton.Start;
         resume.AltShortcut = Key.P;
+        resume.PadShortcut = PadButton.Start;
         KeyHint(rt, resume.GameObject, PauseKeys, "B");
         ResultButtons(rt, panel, manager, next: false, bottom: 14f);
         var openSettings = SettingsOverlay.Build(rt, screen);
@@ -218,12 +218,12 @@ public sealed class GarbageRunHud
         }
     }
 
-    /// <summary>The key that also presses a button, shown small in its corner (the pad's button while the pad is in use).</summary>
+    /// <summary>The keys that also press a button, shown small in its corner (the pad's button while the pad is in use).</summary>
     private static void KeyHint(GameRuntime rt, GameObject button, Key[] keys, string pad)
     {
         var label = UiKit.Label(rt, "KeyHint", button, 1f, 1f, new Vector2(-4, -2), new Vector2(40, 16),
             BoundKeyHint.Describe(rt.Input.Bindings, keys, "/"), 12f, Palette.HudText.WithAlpha(0.8f), TextAlign.Right);
-        BoundKeyHint.On(label, keys, separator: "/", pad: pad);
+        BoundKeyHint.On(label, keys, separator: "/", padText: pad);
     }
 
     // The rebindable pause key first; Escape always pauses too.

@@ -19,7 +19,7 @@ public static class HintCardKit
         var holder = UiKit.Fill(rt, "FirstRunHints", parent);
         var card = UiKit.Button(rt, CardName, holder, 0f, 0.5f, new Vector2(16, -20), new Vector2(230, 76), "", Palette.Panel.WithAlpha(0.92f),
             fontSize: 18f);
-        // Shown in play: the menu focus must not land on it and take the arrows from the truck.
+        // Not for the menu focus: in play it would take the arrows from the truck.
         card.Focusable = false;
         var text = card.GameObject.Transform.Find("Text")!.GameObject;
         text.GetComponent<UIRect>()!.Stretch(10f);

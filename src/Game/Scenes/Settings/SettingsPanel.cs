@@ -37,6 +37,8 @@ public static class SettingsPanel
         panel.Closed = closed;
         var general = UiKit.Button(rt, "GeneralTabButton", card, 0f, 0f, new Vector2(250, 18), new Vector2(130, 40), "General", Palette.ButtonGreen, panel.ShowGeneral, 19f);
         var keys = UiKit.Button(rt, "KeysTabButton", card, 0f, 0f, new Vector2(392, 18), new Vector2(130, 40), "Keys", Palette.ButtonGray, panel.ShowKeys, 19f);
+        // The keys' focus starts on the tabs, so the pages are a step away from it.
+        general.PreferredFocus = true;
         panel.GeneralTab = general.GameObject.GetComponent<UIImage>();
         panel.KeysTab = keys.GameObject.GetComponent<UIImage>();
         panel.OpenTab = Palette.ButtonGreen;
