@@ -1,7 +1,9 @@
 using Curbside.Engine.Core;
 using Curbside.Game.Art;
 using Curbside.Game.Data;
+using Curbside.Game.TouchControls;
 using Curbside.Game.Scenes;
+using Curbside.Game.Settings;
 
 namespace Curbside.Game;
 
@@ -21,6 +23,9 @@ public static class CurbsideGame
     {
         BuiltInData.CheckAll();
         runtime.SpriteSource = new SpriteArtSource();
+        GameActions.Install(runtime.Input.Bindings);
+        // Stored settings apply as the first scene loads, after the command line's --pref values.
+        runtime.Scenes.SceneLoaded += _ => PlayerSettings.Of(runtime).Load(runtime);
         runtime.Scenes.Register(SceneIndex.Consent, ConsentScene.Build);
         runtime.Scenes.Register(SceneIndex.MainMenu, MainMenuScene.Build);
         runtime.Scenes.Register(SceneIndex.ControlChoice, ControlChoiceScene.Build);
@@ -29,6 +34,7 @@ public static class CurbsideGame
         runtime.Scenes.Register(SceneIndex.MissionSelect, MissionSelectScene.Build);
         runtime.Scenes.Register(SceneIndex.Missions, MissionScene.Build);
         runtime.Scenes.Register(SceneIndex.ProvingGround, ProvingGroundScene.Build);
+        runtime.Scenes.Register(SceneIndex.Settings, SettingsScene.Build);
         runtime.Scenes.Register(SceneIndex.TestGround, TestGroundScene.Build);
         runtime.Scenes.Register(SceneIndex.ArtShowcase, ArtShowcaseScene.Build);
         runtime.Scenes.Register(SceneIndex.Showroom, ShowroomScene.Build);

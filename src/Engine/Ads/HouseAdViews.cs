@@ -26,7 +26,8 @@ internal static class HouseAdViews
         var (ax, ay) = Anchor(position);
         var banner = Rect(rt, "HouseAdBanner", root, ax, ay, new Vector2(size.Width, size.Height));
         banner.AddComponent<UIImage>(i => i.Color = Face);
-        banner.AddComponent<UIButton>().Bind(onTap);
+        // Beside a menu, never in its way: the focus walks the menu's own buttons.
+        banner.AddComponent<UIButton>(b => b.Focusable = false).Bind(onTap);
         Label(rt, banner, Marking, Math.Min(22f, size.Height * 0.42f));
         return root;
     }
@@ -47,7 +48,7 @@ internal static class HouseAdViews
         var close = Rect(rt, "CloseAdButton", root, 1f, 0f, new Vector2(110f, 48f));
         close.GetComponent<UIRect>()!.Position = new Vector2(-16f, 16f);
         close.AddComponent<UIImage>(i => { i.Color = CloseFace; i.CornerRadius = 8f; });
-        close.AddComponent<UIButton>().Bind(onClose);
+        close.AddComponent<UIButton>(b => b.PreferredFocus = true).Bind(onClose);
         Label(rt, close, "Close", 22f);
         return root;
     }

@@ -45,4 +45,11 @@ public sealed class RenderSettings
         QualityLevel = level;
         QualityChosenByPlayer = true;
     }
+
+    /// <summary>Back to the top preset, for the frame-rate check of the next street scene to lower if it must.</summary>
+    public void LeaveQualityToFrameRateCheck()
+    {
+        QualityLevel = MaxQuality;
+        QualityChosenByPlayer = false;
+    }
 }

@@ -13,6 +13,21 @@ public sealed class Canvas : Component
     public const float ReferenceHeight = 480f;
 
     private int _sortOrder;
+    private bool _followsPlayerScale = true;
+
+    /// <summary>
+    /// Whether the player's UI scale applies to this canvas (the default). The settings panel keeps
+    /// its own size, so a scale that crowds the screen can always be set back.
+    /// </summary>
+    public bool FollowsPlayerScale
+    {
+        get => _followsPlayerScale;
+        set
+        {
+            _followsPlayerScale = value;
+            AttachedRuntime?.UI.Invalidate();
+        }
+    }
 
     public int SortOrder
     {

@@ -267,7 +267,7 @@ public static class ArtShowcaseScene
 
         var pause = UiKit.Rect(rt, "Pause", canvas, UiPlace.TopRight(new(-170f, 10f), new(46f, 46f)));
         UiKit.Image(pause, Palette.ButtonBlue, new Sprite(Sprites.Button));
-        pause.AddComponent<UIButton>();
+        pause.AddComponent<UIButton>(b => b.Focusable = false);
         UiKit.Image(UiKit.Fill(rt, "Icon", pause, 9f), Color.White, new Sprite(Sprites.Pause));
 
         var hint = UiKit.Rect(rt, "Hint", canvas, UiPlace.TopLeft(new(12f, 62f), new(190f, 44f)));

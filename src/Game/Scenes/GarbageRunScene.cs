@@ -31,6 +31,6 @@ public static class GarbageRunScene
         // Until its first tick the countdown shows the start of the level the manager will wake.
         var level = SelectedLevel.Peek(rt.Prefs.GetInt(PrefKeys.LevelSelectedByPlayer));
         var hud = GarbageRunHud.Build(rt, prefs, table[level].LevelTime.ToString(CultureInfo.InvariantCulture));
-        RunAssembly.Build(rt, prefs, hud, town, table, [.. templates]);
+        RunAssembly.Build(rt, prefs, hud, town, table, [.. templates], firstLevel: level == 1);
     }
 }

@@ -27,6 +27,8 @@ public static class MenuDialogs
         var root = Root(rt, "ExitDialog", covered, "Leave Curbside?", "The streets will wait for you.");
         var yes = Button(rt, root, "ExitYesButton", new Vector2(-1.1f, -0.55f), "Yes", Palette.ButtonRed);
         var no = Button(rt, root, "ExitNoButton", new Vector2(1.1f, -0.55f), "No", Palette.ButtonGreen);
+        // Staying is the safe answer: a stray confirm must not quit.
+        no.preferredFocus = true;
         root.AddComponent<ExitDialouge>(d =>
         {
             d.showClipName = ShowClip;

@@ -11,8 +11,10 @@ using Curbside.Game.GarbageRun.Controls;
 using Curbside.Game.GarbageRun.Hud;
 using Curbside.Game.GarbageRun.Guidance;
 using Curbside.Game.GarbageRun.Levels;
+using Curbside.Game.Hints;
 using Curbside.Game.Scenes;
 using Curbside.Game.Scenes.GarbageRun;
+using Curbside.Game.Scenes.Hints;
 using Curbside.Game.World;
 
 namespace Curbside.Game.Scenes.GarbageRun;
@@ -26,7 +28,9 @@ public static class RunAssembly
     // The bar fills while any part of the truck overlaps the zone, moving or not, and empties when it leaves.
     public const string ParkingCaption = "Stay in the zone";
 
-    public static void Build(GameRuntime rt, GameObject playerPrefs, GarbageRunHud hud, TownMap town, LevelTable table, GameObject[] civilianTemplates)
+    /// <param name="firstLevel">level 1 is played: its first-run cards come with it</param>
+    public static void Build(GameRuntime rt, GameObject playerPrefs, GarbageRunHud hud, TownMap town, LevelTable table, GameObject[] civilianTemplates,
+        bool firstLevel = false)
     {
         RunLayers.Apply(rt);
         var vehicleManager = new GameObject(rt, "VehicleManager");
@@ -92,6 +96,22 @@ public static class RunAssembly
             l.PlayPref = playerPrefs;
             l.Levels = levels;
         });
+        if (firstLevel) FirstRunCards(rt, hud, indicator, man.Script);
+    }
+
+    /// <summary>Level 1's cards, each at its moment: driving off, parking, out of the cab, carrying the can.</summary>
+    private static void FirstRunCards(GameRuntime rt, GarbageRunHud hud, GameObject indicator, garbageCharacterScript man)
+    {
+        var bar = indicator.GetComponent<UIImage>()!;
+        bool Parking() => indicator.ActiveInHierarchy && bar is { Enabled: true, FillAmount: > 0f };
+        var cards = HintCardKit.Build(rt, hud.Root, [
+            new HintMoment(FirstRunHint.DriveToZone, () => hud.VehicleControls.ActiveInHierarchy && !Parking() && man.Step == 0),
+            new HintMoment(FirstRunHint.HoldStill, Parking),
+            new HintMoment(FirstRunHint.WalkToArrow, () => hud.CharacterControls.ActiveInHierarchy && man.Step == 0),
+            new HintMoment(FirstRunHint.CarryCan, () => man.Step == 1),
+        ]);
+        // Under the pause and result screens, like the parking bar.
+        cards.Transform.SetSiblingIndex(indicator.Transform.SiblingIndex);
     }
 
     /// <summary>

@@ -97,6 +97,7 @@ internal static class BayControls
         var button = HudKit.Button(rt, name, panel.Transform, at, size, Palette.HudText, new Sprite(face));
         button.MultiresPosition = false;
         button.MultiresScale = false;
+        button.focusable = false;
         return button;
     }
 }
