@@ -4,6 +4,7 @@ using Curbside.Engine.Input;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
+using Curbside.Game.Settings;
 
 namespace Curbside.Game.Scenes.ProvingGround;
 
@@ -58,9 +59,9 @@ public sealed class ProvingGroundHud
         areaBar.FillAmount = 1f;
 
         // Between the walking buttons of the two lower corners, the trunk's above them.
-        var vehicle = Button(rt, canvas, VehicleButtonName, new Vector2(-85, -40), "Board / Leave (E)", Key.E, PadButton.A, Palette.ButtonBlue);
-        var can = Button(rt, canvas, TrashCanButtonName, new Vector2(85, -40), "Pick / Drop (F)", Key.F, PadButton.X, Palette.ButtonGreen);
-        var trunk = Button(rt, canvas, TrunkButtonName, new Vector2(0, -96), "Trunk (G)", Key.G, PadButton.LeftShoulder, Palette.ButtonGray);
+        var vehicle = Button(rt, canvas, VehicleButtonName, new Vector2(-85, -40), "Board / Leave", Key.E, PadButton.A, "A", Palette.ButtonBlue);
+        var can = Button(rt, canvas, TrashCanButtonName, new Vector2(85, -40), "Pick / Drop", Key.F, PadButton.X, "X", Palette.ButtonGreen);
+        var trunk = Button(rt, canvas, TrunkButtonName, new Vector2(0, -96), "Trunk", Key.G, PadButton.LeftShoulder, "LB", Palette.ButtonGray);
         trunk.GameObject.SetActive(false);
 
         var warning = Briefly(UiKit.Label(rt, "OpenTrunkWarning", canvas, 0.5f, 0.3f, Vector2.Zero, new Vector2(420, 34),
@@ -82,10 +83,13 @@ public sealed class ProvingGroundHud
         };
     }
 
+    /// <param name="caption">the caption without its key: the key bound now is added in brackets</param>
     private static UIButton Button(GameRuntime rt, GameObject canvas, string name, Vector2 position, string caption, Key key, PadButton pad,
-        Color face)
+        string padName, Color face)
     {
-        var button = UiKit.Button(rt, name, canvas, 0.5f, 1f, position, new Vector2(160, 44), caption, face, fontSize: 18f);
+        var button = UiKit.Button(rt, name, canvas, 0.5f, 1f, position, new Vector2(160, 44),
+            caption + " (" + Keys.Name(rt.Input.Bindings.KeyFor(key)) + ")", face, fontSize: 18f);
+        BoundKeyHint.OnCaption(button, caption, key, padName);
         button.Shortcut = key;
         button.PadShortcut = pad;
         button.Focusable = false;
