@@ -3,7 +3,6 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
-using Curbside.Game.Controls;
 using Curbside.Game.Scenes;
 using Curbside.Game.Settings;
 

@@ -4,7 +4,6 @@ using Curbside.Engine.Input;
 using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
-using Curbside.Game.Controls;
 using Curbside.Game.Driving;
 using Curbside.Game.Scenes;
 using Curbside.Game.Settings;

@@ -130,7 +130,7 @@ public sealed class GarbageRunHud
         KeyHint(rt, resume.GameObject, PauseKeys, "B");
         ResultButtons(rt, panel, manager, next: false, bottom: 14f);
         var openSettings = SettingsOverlay.Build(rt, screen);
-        UiKit.Button(rt, "SettingsButton", panel, 0.5f, 0.5f, new Vector2(0, 52), new Vector2(200, 44), "Settings", Palette.ButtonBlue, openSettings, 20f);
+        UiKit.Button(rt, "SettingsButton", panel, 0.5f, 0.5f, new Vector2(0, 62), new Vector2(200, 40), "Settings", Palette.ButtonBlue, openSettings, 20f);
         return screen;
     }
 
