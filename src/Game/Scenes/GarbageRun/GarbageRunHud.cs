@@ -33,6 +33,7 @@ public sealed class GarbageRunHud
     public static GarbageRunHud Build(GameRuntime rt, GameObject playerPrefs, string countdownStart = "")
     {
         var root = UiKit.Canvas(rt, ObjectName, sortOrder: 10);
+        root.GetComponent<Canvas>()!.GrowsPastScreen = true;
         var vehicle = UiKit.Fill(rt, "VehicleControls", root);
         var character = UiKit.Fill(rt, "CharacterControls", root);
         var others = UiKit.Fill(rt, "OtherControls", root);
