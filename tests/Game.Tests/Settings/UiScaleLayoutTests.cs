@@ -45,6 +45,15 @@ public sealed class UiScaleLayoutTests
         }
     }
 
+    [Fact]
+    public void The_missions_buttons_stay_clear_of_the_walking_controls_at_the_top_of_the_range()
+    {
+        using var game = At(150, SceneIndex.ProvingGround);
+        foreach (var button in new[] { "VehicleButton", "TrashCanButton" })
+        foreach (var walk in new[] { "WalkRightButton", "JumpButton" })
+            Assert.False(Overlap(Rect(game, button), Rect(game, walk)), $"{button} lies under {walk}");
+    }
+
     [Theory]
     [InlineData(80)]
     [InlineData(100)]

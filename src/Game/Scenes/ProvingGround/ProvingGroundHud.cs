@@ -44,7 +44,6 @@ public sealed class ProvingGroundHud
     public static ProvingGroundHud Build(GameRuntime rt, GameObject? success = null, GameObject? failure = null)
     {
         var canvas = UiKit.Canvas(rt, CanvasName, 2);
-        canvas.GetComponent<Canvas>()!.GrowsPastScreen = true;
         var clock = UiKit.Label(rt, "Clock", canvas, 0.5f, 0f, new Vector2(0, 12), new Vector2(200, 36), "", 30f,
             Palette.HudText, bold: true).GetComponent<UIText>()!;
         clock.Shadow = true;
