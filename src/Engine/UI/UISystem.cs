@@ -111,10 +111,9 @@ public sealed class UISystem
             }
             _canvases[j + 1] = c;
         }
-        var scale = Canvas.ScaleFor(screen);
         var full = new ScreenRect(0, 0, screen.Width, screen.Height);
         foreach (var canvas in _canvases)
-            Layout(canvas.GameObject, full, canvas.FollowsPlayerScale ? scale * _playerScale : scale, canvas, isCanvasRoot: true);
+            Layout(canvas.GameObject, full, canvas.ScaleWith(screen, _playerScale), canvas, isCanvasRoot: true);
     }
 
     public bool TryGetRect(GameObject go, out ScreenRect rect)

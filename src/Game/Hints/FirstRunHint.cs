@@ -6,7 +6,10 @@ namespace Curbside.Game.Hints;
 /// <summary>The short cards the first level and the first mission show once each.</summary>
 public enum FirstRunHint { DriveToZone, HoldStill, WalkToArrow, CarryCan }
 
-/// <summary>The cards' texts and which of them the player has seen (one bit each under "FirstRunHintsSeen").</summary>
+/// <summary>
+/// The cards' texts and which of them the player has seen: one bit each under "FirstRunHintsSeen",
+/// the garbage run's from bit 0 and the missions' from <see cref="MissionBits"/>.
+/// </summary>
 public static class FirstRunHints
 {
     public static string Text(FirstRunHint hint) => hint switch
@@ -18,12 +21,19 @@ public static class FirstRunHints
         _ => "",
     };
 
-    public static bool Seen(GameRuntime rt, FirstRunHint hint) => (rt.Prefs.GetInt(PrefKeys.FirstRunHintsSeen) & Bit(hint)) != 0;
+    public const int RunBits = 0;
+    public const int MissionBits = 4;
 
-    public static void MarkSeen(GameRuntime rt, FirstRunHint hint) =>
-        rt.Prefs.SetInt(PrefKeys.FirstRunHintsSeen, rt.Prefs.GetInt(PrefKeys.FirstRunHintsSeen) | Bit(hint));
+    /// <summary>Every bit either mode can store.</summary>
+    public const int AllSeen = (1 << 8) - 1;
 
-    private static int Bit(FirstRunHint hint) => 1 << (int)hint;
+    public static bool Seen(GameRuntime rt, FirstRunHint hint, int bits = RunBits) =>
+        (rt.Prefs.GetInt(PrefKeys.FirstRunHintsSeen) & Bit(hint, bits)) != 0;
+
+    public static void MarkSeen(GameRuntime rt, FirstRunHint hint, int bits = RunBits) =>
+        rt.Prefs.SetInt(PrefKeys.FirstRunHintsSeen, rt.Prefs.GetInt(PrefKeys.FirstRunHintsSeen) | Bit(hint, bits));
+
+    private static int Bit(FirstRunHint hint, int bits) => 1 << (bits + (int)hint);
 }
 
 /// <summary>A card and the moment it helps: while <see cref="Now"/> holds, the card may show.</summary>

@@ -17,6 +17,9 @@ public sealed class HintCard : Behaviour
     public GameObject? card;
     public UIText? text;
 
+    /// <summary>Where this mode's cards keep their seen bits (<see cref="FirstRunHints.RunBits"/> or <see cref="FirstRunHints.MissionBits"/>).</summary>
+    public int seenBits = FirstRunHints.RunBits;
+
     private HintMoment? _showing;
     private float _shownFor;
 
@@ -44,7 +47,7 @@ public sealed class HintCard : Behaviour
         if (!PlayerSettings.Of(Runtime).FirstRunHints) return;
         foreach (var m in moments)
         {
-            if (FirstRunHints.Seen(Runtime, m.Hint) || !m.Now()) continue;
+            if (FirstRunHints.Seen(Runtime, m.Hint, seenBits) || !m.Now()) continue;
             Show(m);
             return;
         }
@@ -54,7 +57,7 @@ public sealed class HintCard : Behaviour
     {
         _showing = moment;
         _shownFor = 0f;
-        FirstRunHints.MarkSeen(Runtime, moment.Hint);
+        FirstRunHints.MarkSeen(Runtime, moment.Hint, seenBits);
         if (text is not null) text.Text = FirstRunHints.Text(moment.Hint);
         card?.SetActive(true);
     }

@@ -60,6 +60,7 @@ public static class MissionScene
             h.replaced = description;
         });
         MissionHud.PlayerArrow(rt, yard.Man.CharacterObject!.Transform, yard.Roster, yard.FirstPoint.Transform);
+        if (level == 1) Hints.HintCardKit.ForMissionOne(rt, screen.Canvas, yard.Man.CharacterObject!, yard.FirstPoint.GameObject);
 
         new GameObject(rt, "MissionEndChoices").AddComponent<MissionEndChoices>(c =>
         {

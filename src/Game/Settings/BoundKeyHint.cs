@@ -21,6 +21,9 @@ public sealed class BoundKeyHint : Behaviour
 
     public string PadText = "";
 
+    /// <summary>For a caption that carries its key ("Trunk (G)"): what shows while key hints are off, rather than nothing.</summary>
+    public string? Bare;
+
     private UIText? _text;
     private int _bindingsSeen = -1;
     private int _settingsSeen = -1;
@@ -37,8 +40,10 @@ public sealed class BoundKeyHint : Behaviour
         _bindingsSeen = bindings.Version;
         _settingsSeen = settings.Version;
         _deviceSeen = device;
-        _text.Enabled = settings.KeyHints;
-        _text.Text = device == InputDevice.Gamepad ? PadText : string.Format(Format, Describe(bindings, Keys, Separator));
+        _text.Enabled = settings.KeyHints || Bare is not null;
+        _text.Text = !settings.KeyHints && Bare is not null ? Bare
+            : device == InputDevice.Gamepad ? PadText
+            : string.Format(Format, Describe(bindings, Keys, Separator));
     }
 
     /// <summary>The names of the keys pressed now for <paramref name="keys"/>, as "Q / Left".</summary>
@@ -48,6 +53,16 @@ public sealed class BoundKeyHint : Behaviour
         for (var i = 0; i < keys.Length; i++) names[i] = Engine.Input.Keys.Name(bindings.KeyFor(keys[i]));
         return string.Join(separator, names);
     }
+
+    /// <summary>Makes a button's caption, "Trunk ({0})", name the key bound now: "Trunk (G)", "Trunk (LB)" on the pad, "Trunk" with hints off.</summary>
+    public static void OnCaption(UIButton button, string bare, Key key, string padName) =>
+        button.GameObject.Transform.Find("Text")!.GameObject.AddComponent<BoundKeyHint>(h =>
+        {
+            h.Keys = [key];
+            h.Format = bare + " ({0})";
+            h.PadText = bare + " (" + padName + ")";
+            h.Bare = bare;
+        });
 
     /// <summary>Puts a hint on <paramref name="label"/> (a text label) for <paramref name="keys"/>.</summary>
     public static void On(GameObject label, Key[] keys, string format = "{0}", string separator = " / ", string padText = "") =>

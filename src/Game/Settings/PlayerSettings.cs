@@ -45,7 +45,7 @@ public sealed class PlayerSettings
         UiScale = stored.Int(PrefKeys.UiScale, DefaultUiScale, MinUiScale, MaxUiScale);
         KeyHints = stored.Int(PrefKeys.KeyHints, 1, 0, 1) == 1;
         FirstRunHints = stored.Int(PrefKeys.FirstRunHints, 1, 0, 1) == 1;
-        stored.Int(PrefKeys.FirstRunHintsSeen, 0, 0, (1 << 4) - 1);
+        stored.Int(PrefKeys.FirstRunHintsSeen, 0, 0, Hints.FirstRunHints.AllSeen);
         // The stored choice or the --fullscreen flag: either asks for full screen.
         FullScreen = stored.Int(PrefKeys.FullScreen, 0, 0, 1) == 1 || rt.Screen.FullScreen;
         stored.Bindings(PrefKeys.KeyBindings, rt.Input.Bindings);

@@ -27,6 +27,7 @@ public sealed class SettingsPanelScript : Behaviour
     public Action? Closed;
 
     private int _seen = -1;
+    private bool _fullScreenShown;
 
     private PlayerSettings Settings => PlayerSettings.Of(Runtime);
 
@@ -39,13 +40,16 @@ public sealed class SettingsPanelScript : Behaviour
     protected override void Update()
     {
         var settings = Settings;
-        if (settings.Version == _seen) return;
+        // F11 switches the window too, so the label follows the window, not only the setting.
+        var fullScreen = Runtime.Screen.FullScreen;
+        if (settings.Version == _seen && fullScreen == _fullScreenShown) return;
         _seen = settings.Version;
+        _fullScreenShown = fullScreen;
         Show(MusicValue, MusicFill, settings.MusicVolume);
         Show(EffectsValue, EffectsFill, settings.EffectsVolume);
         SetText(QualityValue, QualityName(settings.GraphicsQuality));
         SetText(UiScaleValue, Percent(settings.UiScale));
-        SetText(WindowValue, settings.FullScreen ? "Full screen" : "Windowed");
+        SetText(WindowValue, fullScreen ? "Full screen" : "Windowed");
         SetText(HintsValue, settings.KeyHints ? "Shown" : "Hidden");
         SetText(FirstRunValue, settings.FirstRunHints ? "Shown" : "Hidden");
     }
@@ -72,7 +76,7 @@ public sealed class SettingsPanelScript : Behaviour
 
     public void UiScaleDown() => Settings.SetUiScale(Settings.UiScale - UiScaleStep);
     public void UiScaleUp() => Settings.SetUiScale(Settings.UiScale + UiScaleStep);
-    public void ToggleFullScreen() => Settings.SetFullScreen(!Settings.FullScreen);
+    public void ToggleFullScreen() => Settings.SetFullScreen(!Runtime.Screen.FullScreen);
     public void ToggleKeyHints() => Settings.SetKeyHints(!Settings.KeyHints);
     public void ToggleFirstRunHints() => Settings.SetFirstRunHints(!Settings.FirstRunHints);
 

@@ -104,6 +104,23 @@ public sealed class FirstRunHintTests : IDisposable
     }
 
     [Fact]
+    public void Mission_one_shows_the_walking_card_on_foot_and_keeps_its_own_seen_bits()
+    {
+        using (var run = Level(1)) run.Run(0.5f);
+        using var game = new GameHarness(_folder, beforeStart: rt =>
+        {
+            rt.Prefs.SetInt(PrefKeys.Level, 1);
+            rt.Prefs.SetInt(PrefKeys.UnlockedLevel, 1);
+        });
+        game.Start(SceneIndex.Missions);
+        game.Run(0.5f);
+        var cards = game.Find("ProvingGroundHud/FirstRunHints").GetComponent<HintCard>()!;
+        Assert.Equal(FirstRunHint.WalkToArrow, cards.Showing);
+        Assert.True(FirstRunHints.Seen(game.Runtime, FirstRunHint.WalkToArrow, FirstRunHints.MissionBits));
+        Assert.False(FirstRunHints.Seen(game.Runtime, FirstRunHint.WalkToArrow), "the run's own walking card is still to come");
+    }
+
+    [Fact]
     public void Other_levels_have_no_cards()
     {
         using var game = Level(2);

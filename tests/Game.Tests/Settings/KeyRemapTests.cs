@@ -80,6 +80,21 @@ public sealed class KeyRemapTests
     }
 
     [Fact]
+    public void The_missions_captions_name_the_key_bound_now_and_drop_it_with_hints_off()
+    {
+        using var game = KeysPage();
+        game.Click("BindBoard");
+        game.Tap(Key.B);
+        game.Start(SceneIndex.ProvingGround);
+        game.Frame();
+        Assert.Equal("Board / Leave (B)", game.TextOf("ProvingGroundHud/VehicleButton/Text"));
+        Assert.Equal("Pick / Drop (F)", game.TextOf("ProvingGroundHud/TrashCanButton/Text"));
+        PlayerSettings.Of(game.Runtime).SetKeyHints(false);
+        game.Frame();
+        Assert.Equal("Board / Leave", game.TextOf("ProvingGroundHud/VehicleButton/Text"));
+    }
+
+    [Fact]
     public void In_the_run_the_remapped_throttle_drives_and_the_pedal_shows_its_key()
     {
         using var game = KeysPage();

@@ -34,6 +34,7 @@ public sealed class GarbageRunHud
     public static GarbageRunHud Build(GameRuntime rt, GameObject playerPrefs, string countdownStart = "")
     {
         var root = UiKit.Canvas(rt, ObjectName, sortOrder: 10);
+        root.GetComponent<Canvas>()!.GrowsPastScreen = true;
         var vehicle = UiKit.Fill(rt, "VehicleControls", root);
         var character = UiKit.Fill(rt, "CharacterControls", root);
         var others = UiKit.Fill(rt, "OtherControls", root);
@@ -131,7 +132,7 @@ public sealed class GarbageRunHud
         KeyHint(rt, resume.GameObject, PauseKeys, "B");
         ResultButtons(rt, panel, manager, next: false, bottom: 14f);
         var openSettings = SettingsOverlay.Build(rt, screen);
-        UiKit.Button(rt, "SettingsButton", panel, UiPlace.Centre(new Vector2(0, 52), new Vector2(200, 44)), "Settings", Palette.ButtonBlue, openSettings, 20f);
+        UiKit.Button(rt, "SettingsButton", panel, UiPlace.Centre(new Vector2(0, 62), new Vector2(200, 40)), "Settings", Palette.ButtonBlue, openSettings, 20f);
         return screen;
     }
 

@@ -45,7 +45,14 @@ public static class RunAssembly
         man.Root.Transform.Position = truck.LandingPoint.Transform.Position;
 
         var (mainCamera, chase) = Cameras(rt, truck.Root, man.Root);
-        var mapCamera = MinimapAssembly.Build(rt, truck.Root.Transform, hud.OtherControls).GameObject;
+        var minimap = MinimapAssembly.Build(rt, truck.Root.Transform, hud.OtherControls);
+        var mapCamera = minimap.GameObject;
+        hud.Root.AddComponent<HudGrowthFit>(f =>
+        {
+            f.objective = hud.Manager.objectiveText!.GetComponent<UIRect>();
+            f.map = minimap;
+            f.mapButton = hud.OtherControls.Transform.Find("MapOrientationButton")!.GameObject.GetComponent<UIRect>();
+        });
         truck.Arrow.GetComponent<ArrowSeat>()!.chase = chase;
         var vehicleCamera = new GameObject(rt, "VehicleCamera", truck.Root.Transform);
         var characterCamera = new GameObject(rt, "CharacterCamera", mainCamera.Transform);
@@ -96,11 +103,12 @@ public static class RunAssembly
             l.PlayPref = playerPrefs;
             l.Levels = levels;
         });
-        if (firstLevel) FirstRunCards(rt, hud, indicator, man.Script);
+        if (firstLevel)
+            hud.Root.GetComponent<HudGrowthFit>()!.keepsItsSize = FirstRunCards(rt, hud, indicator, man.Script).GetComponent<UIRect>();
     }
 
     /// <summary>Level 1's cards, each at its moment: driving off, parking, out of the cab, carrying the can.</summary>
-    private static void FirstRunCards(GameRuntime rt, GarbageRunHud hud, GameObject indicator, garbageCharacterScript man)
+    private static GameObject FirstRunCards(GameRuntime rt, GarbageRunHud hud, GameObject indicator, garbageCharacterScript man)
     {
         var bar = indicator.GetComponent<UIImage>()!;
         bool Parking() => indicator.ActiveInHierarchy && bar is { Enabled: true, FillAmount: > 0f };
@@ -112,6 +120,7 @@ public static class RunAssembly
         ]);
         // Under the pause and result screens, like the parking bar.
         cards.Transform.SetSiblingIndex(indicator.Transform.SiblingIndex);
+        return cards.card!;
     }
 
     /// <summary>

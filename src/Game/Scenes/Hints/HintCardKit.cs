@@ -14,7 +14,14 @@ public static class HintCardKit
 {
     public const string CardName = "HintCard";
 
-    public static HintCard Build(GameRuntime rt, GameObject parent, HintMoment[] moments)
+    /// <summary>Mission 1's cards: walk while on foot, drive to the first zone once aboard.</summary>
+    public static HintCard ForMissionOne(GameRuntime rt, GameObject canvas, GameObject manOnFoot, GameObject firstPoint) =>
+        Build(rt, canvas, [
+            new HintMoment(FirstRunHint.WalkToArrow, () => manOnFoot.ActiveInHierarchy),
+            new HintMoment(FirstRunHint.DriveToZone, () => !manOnFoot.ActiveInHierarchy && firstPoint.ActiveInHierarchy),
+        ], FirstRunHints.MissionBits);
+
+    public static HintCard Build(GameRuntime rt, GameObject parent, HintMoment[] moments, int seenBits = FirstRunHints.RunBits)
     {
         var holder = UiKit.Fill(rt, "FirstRunHints", parent);
         var card = UiKit.Button(rt, CardName, holder, UiPlace.Left(new Vector2(16, -20), new Vector2(230, 76)), "", Palette.Panel.WithAlpha(0.92f),
@@ -28,6 +35,7 @@ public static class HintCardKit
         var script = holder.AddComponent<HintCard>(h =>
         {
             h.moments = moments;
+            h.seenBits = seenBits;
             h.card = card.GameObject;
             h.text = text.GetComponent<UIText>();
         });
