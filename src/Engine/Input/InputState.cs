@@ -47,6 +47,9 @@ public sealed class InputState
     /// <summary>Whether <paramref name="key"/> itself is held on the keyboard, whatever it is bound to.</summary>
     public bool IsHeldOnKeyboard(Key key) => _pressedNow[(int)key];
 
+    /// <summary>Whether <paramref name="key"/> itself went down on the keyboard this frame, whatever it is bound to.</summary>
+    public bool WentDownOnKeyboard(Key key) => _pressedNow[(int)key] && !_pressedBefore[(int)key];
+
     /// <summary>
     /// The key, as pressed on the keyboard before any rebinding, that went down this frame; None if
     /// none did. A screen that asks "press a key" reads it.

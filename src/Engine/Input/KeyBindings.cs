@@ -60,6 +60,9 @@ public sealed class KeyBindings
     /// <summary>The key pressed now to mean the game's <paramref name="defaultKey"/>.</summary>
     public Key KeyFor(Key defaultKey) => _physicalFor[(int)defaultKey];
 
+    /// <summary>The default key that pressing <paramref name="physical"/> stands for now.</summary>
+    public Key MeaningOf(Key physical) => _logicalFor[(int)physical];
+
     /// <summary>Letters, digits, space and the modifiers; arrows, Escape, Enter, Tab and F-keys drive the menus and stay put.</summary>
     public static bool IsBindable(Key key) =>
         key is >= Key.A and <= Key.Z or >= Key.D0 and <= Key.D9 or Key.Space or >= Key.LeftShift and <= Key.RightAlt;

@@ -291,16 +291,20 @@ public sealed class FocusNavigator
     {
         if (_armed is not null)
         {
-            var stillHeld = _armedPad is { } pad ? input.Gamepad.RawButtonHeld(pad) : input.RawKeyHeld(_armedKey);
+            var stillHeld = _armedPad is { } pad ? input.Gamepad.RawButtonHeld(pad) : input.IsHeldOnKeyboard(_armedKey);
             if (stillHeld) return;
             var target = _armed;
             _armed = null;
             if (target == _focused) Press(target);
             return;
         }
+        // Enter and Space confirm as keys of the keyboard, so moving Jump off Space neither loses
+        // Space in the menus nor makes the new jump key confirm.
         foreach (var key in ConfirmKeys)
         {
-            if (!TakeKeyDown(input, key)) continue;
+            var meaning = input.Bindings.MeaningOf(key);
+            if (_keysTaken[(int)meaning] || !input.WentDownOnKeyboard(key)) continue;
+            input.Consume(meaning);
             Arm(key, null);
             return;
         }

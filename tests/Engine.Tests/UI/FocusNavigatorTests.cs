@@ -146,6 +146,19 @@ public sealed class FocusNavigatorTests : EngineTest
     }
 
     [Fact]
+    public void With_jump_moved_off_Space_Space_still_confirms_and_the_new_jump_key_does_not()
+    {
+        Menu();
+        var jump = _rt.Input.Bindings.Define(new InputAction("Jump", "Jump", Key.Space));
+        _rt.Input.Bindings.Rebind(jump, Key.J);
+
+        Tap(Key.J);
+        Assert.Empty(_clicks);
+        Tap(Key.Space);
+        Assert.Equal(["Play"], _clicks);
+    }
+
+    [Fact]
     public void The_pads_A_presses_the_focused_button()
     {
         Menu();
