@@ -44,6 +44,9 @@ public sealed class InputState
     /// <summary>Whether the window is minimised this frame.</summary>
     public bool IsMinimised => _now.Minimised;
 
+    /// <summary>The player's choice that turning a camera with the right stick goes the other way.</summary>
+    public bool InvertLook { get; set; }
+
     /// <summary>Whether <paramref name="key"/> itself is held on the keyboard, whatever it is bound to.</summary>
     public bool IsHeldOnKeyboard(Key key) => _pressedNow[(int)key];
 

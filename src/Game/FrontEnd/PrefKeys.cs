@@ -40,6 +40,7 @@ public static class PrefKeys
     public const string UiScale = "UiScale";
     public const string FullScreen = "FullScreen";
     public const string KeyHints = "KeyHints";
+    public const string InvertCamera = "InvertCamera";
     public const string KeyBindings = "KeyBindings";
     public const string FirstRunHints = "FirstRunHints";
     public const string FirstRunHintsSeen = "FirstRunHintsSeen";

@@ -28,6 +28,7 @@ public sealed class PlayerSettings
     public int UiScale { get; private set; } = DefaultUiScale;
     public bool FullScreen { get; private set; }
     public bool KeyHints { get; private set; } = true;
+    public bool InvertCamera { get; private set; }
     public bool FirstRunHints { get; private set; } = true;
 
     /// <summary>Goes up on every change, so what shows a setting knows to redraw.</summary>
@@ -44,6 +45,7 @@ public sealed class PlayerSettings
         GraphicsQuality = stored.Int(PrefKeys.GraphicsQuality, AutoQuality, AutoQuality, RenderSettings.MaxQuality);
         UiScale = stored.Int(PrefKeys.UiScale, DefaultUiScale, MinUiScale, MaxUiScale);
         KeyHints = stored.Int(PrefKeys.KeyHints, 1, 0, 1) == 1;
+        InvertCamera = stored.Int(PrefKeys.InvertCamera, 0, 0, 1) == 1;
         FirstRunHints = stored.Int(PrefKeys.FirstRunHints, 1, 0, 1) == 1;
         stored.Int(PrefKeys.FirstRunHintsSeen, 0, 0, Hints.FirstRunHints.AllSeen);
         // The stored choice or the --fullscreen flag: either asks for full screen.
@@ -52,6 +54,7 @@ public sealed class PlayerSettings
         ApplySound();
         if (GraphicsQuality != AutoQuality) rt.RenderSettings.ChooseQuality(GraphicsQuality);
         rt.UI.PlayerScale = UiScale / 100f;
+        rt.Input.InvertLook = InvertCamera;
         rt.Screen.FullScreen = FullScreen;
         Version++;
     }
@@ -77,6 +80,9 @@ public sealed class PlayerSettings
     public void SetFullScreen(bool on) => Store(PrefKeys.FullScreen, (FullScreen = on) ? 1 : 0, () => Runtime.Screen.FullScreen = on);
 
     public void SetKeyHints(bool on) => Store(PrefKeys.KeyHints, (KeyHints = on) ? 1 : 0, static () => { });
+
+    public void SetInvertCamera(bool on) =>
+        Store(PrefKeys.InvertCamera, (InvertCamera = on) ? 1 : 0, () => Runtime.Input.InvertLook = on);
 
     public void SetFirstRunHints(bool on) => Store(PrefKeys.FirstRunHints, (FirstRunHints = on) ? 1 : 0, static () => { });
 

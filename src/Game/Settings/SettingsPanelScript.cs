@@ -15,7 +15,7 @@ public sealed class SettingsPanelScript : Behaviour
     public const int VolumeStep = 10;
     public const int UiScaleStep = 10;
 
-    public UIText? MusicValue, EffectsValue, QualityValue, UiScaleValue, WindowValue, HintsValue, FirstRunValue;
+    public UIText? MusicValue, EffectsValue, QualityValue, UiScaleValue, WindowValue, HintsValue, FirstRunValue, InvertValue;
     public UIImage? MusicFill, EffectsFill;
     public GameObject? GeneralPage, KeysPage;
 
@@ -52,6 +52,7 @@ public sealed class SettingsPanelScript : Behaviour
         SetText(WindowValue, fullScreen ? "Full screen" : "Windowed");
         SetText(HintsValue, settings.KeyHints ? "Shown" : "Hidden");
         SetText(FirstRunValue, settings.FirstRunHints ? "Shown" : "Hidden");
+        SetText(InvertValue, settings.InvertCamera ? "Inverted" : "Normal");
     }
 
     public void Close() => Closed?.Invoke();
@@ -79,6 +80,7 @@ public sealed class SettingsPanelScript : Behaviour
     public void ToggleFullScreen() => Settings.SetFullScreen(!Runtime.Screen.FullScreen);
     public void ToggleKeyHints() => Settings.SetKeyHints(!Settings.KeyHints);
     public void ToggleFirstRunHints() => Settings.SetFirstRunHints(!Settings.FirstRunHints);
+    public void ToggleInvertCamera() => Settings.SetInvertCamera(!Settings.InvertCamera);
 
     public static string QualityName(int quality) => quality switch
     {

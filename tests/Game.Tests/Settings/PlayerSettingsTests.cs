@@ -28,6 +28,7 @@ public sealed class PlayerSettingsTests : IDisposable
         { PrefKeys.UiScale, ["UiScaleUpButton", "UiScaleUpButton", "UiScaleUpButton"], rt => rt.UI.PlayerScale, 1.3f },
         { PrefKeys.FullScreen, ["FullScreenButton"], rt => rt.Screen.FullScreen, true },
         { PrefKeys.KeyHints, ["KeyHintsButton"], rt => PlayerSettings.Of(rt).KeyHints, false },
+        { PrefKeys.InvertCamera, ["InvertCameraButton"], rt => rt.Input.InvertLook, true },
     };
 
     [Theory]
@@ -58,6 +59,7 @@ public sealed class PlayerSettingsTests : IDisposable
     [InlineData(PrefKeys.UiScale, "151", 100)]
     [InlineData(PrefKeys.FullScreen, "2", 0)]
     [InlineData(PrefKeys.KeyHints, "yes", 1)]
+    [InlineData(PrefKeys.InvertCamera, "-1", 0)]
     public void A_bad_stored_value_falls_back_to_its_default_with_one_log_line(string key, string bad, int fallback)
     {
         using var game = Launch(rt => Store(rt, key, bad)).Start(SceneIndex.MainMenu);

@@ -19,7 +19,7 @@ public static class SettingsPanel
     public const int SortOrder = 300;
 
     private const float Width = 740f, Height = 440f;
-    private const float RowTop = 76f, RowHeight = 50f;
+    private const float RowTop = 74f, RowHeight = 46f;
     private const float ControlsX = 300f;
     private static readonly Vector2 Step = new(44, 40);
 
@@ -64,6 +64,7 @@ public static class SettingsPanel
         panel.WindowValue = Switch(rt, page, 4, "Window", "FullScreenButton", panel.ToggleFullScreen, buttons);
         panel.HintsValue = Switch(rt, page, 5, "Key hints on buttons", "KeyHintsButton", panel.ToggleKeyHints, buttons);
         panel.FirstRunValue = Switch(rt, page, 6, "First-run hint cards", "FirstRunHintsButton", panel.ToggleFirstRunHints, buttons);
+        panel.InvertValue = Switch(rt, page, 7, "Camera turn (right stick)", "InvertCameraButton", panel.ToggleInvertCamera, buttons);
         return page;
     }
 
