@@ -88,7 +88,7 @@ public class ModelTests
         Assert.Equal(FigureModel.ShoulderHeight, man.RightArm.Position.Y, 3);
         Assert.True(man.HandsHold.Position.Z > 0.2f);
         Assert.InRange(man.HandsHold.Position.Y, 0.7f, 1.2f);
-        Assert.Contains(Descendants(man.Root), o => o.GetComponent<MeshRenderer>()?.Color == Palette.VestOrange);
+        Assert.Contains(Palette.VestOrange, Descendants(man.Root).SelectMany(Colours));
     }
 
     [Fact]
@@ -159,6 +159,14 @@ public class ModelTests
         }
         return count;
     }
+
+    /// <summary>The colours a part shows: its renderer's tint, or its merged mesh's vertex colours.</summary>
+    private static IEnumerable<Color> Colours(GameObject o) => o.GetComponent<MeshRenderer>() switch
+    {
+        null => [],
+        { Mesh: { } mesh } => mesh.Colors,
+        var r => [r.Color],
+    };
 
     private static IEnumerable<GameObject> Descendants(GameObject root)
     {

@@ -102,11 +102,38 @@ internal sealed partial class MeshBuilder(string name)
         return this;
     }
 
-    private void TriangleFacing(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color color)
-    {
-        if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) >= 0f) Triangle(a, b, c, color);
-        else Triangle(a, c, b, color);
-    }
+    /// <summary>A triangle turned to face along <paramref name="outward"/>.</summary>
+    public MeshBuilder TriangleFacing(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color color) =>
+        Vector3.Dot(Vector3.Cross(b - a, c - a), outward) >= 0f ? Triangle(a, b, c, color) : Triangle(a, c, b, color);
 
     public MeshData Build() => _mesh;
+}
+
+/// <summary>Round shapes for the merged meshes.</summary>
+internal static class MeshBuilderRounds
+{
+    /// <summary>
+    /// A faceted ellipsoid of full extents <paramref name="size"/> about <paramref name="center"/>:
+    /// <paramref name="rings"/> bands from pole to pole of <paramref name="segments"/> faces each.
+    /// </summary>
+    public static MeshBuilder Ellipsoid(this MeshBuilder b, Vector3 center, Vector3 size, Color color, int rings = 6, int segments = 10)
+    {
+        var h = size / 2f;
+        Vector3 At(int ring, int seg)
+        {
+            var (lat, lon) = (MathF.PI * ring / rings - MathF.PI / 2f, MathF.Tau * seg / segments);
+            return center + new Vector3(MathF.Cos(lat) * MathF.Sin(lon) * h.X, MathF.Sin(lat) * h.Y, MathF.Cos(lat) * MathF.Cos(lon) * h.Z);
+        }
+        for (var r = 0; r < rings; r++)
+        for (var s = 0; s < segments; s++)
+        {
+            var (a, c, d, e) = (At(r, s), At(r, s + 1), At(r + 1, s + 1), At(r + 1, s));
+            var outward = (a + c + d + e) / 4f - center;
+            // At the poles one edge shrinks to a point: keep only the triangle that has area.
+            if (r == 0) b.TriangleFacing(a, d, e, outward, color);
+            else if (r == rings - 1) b.TriangleFacing(a, c, d, outward, color);
+            else b.QuadFacing(a, c, d, e, outward, color);
+        }
+        return b;
+    }
 }
