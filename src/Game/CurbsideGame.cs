@@ -1,11 +1,12 @@
 using Curbside.Engine.Core;
+using Curbside.Game.Ads;
 using Curbside.Game.Art;
 using Curbside.Game.Data;
 using Curbside.Game.Scenes;
 
 namespace Curbside.Game;
 
-/// <summary>Installs the game into a runtime: every scene builder by index and the painter of its sprites.</summary>
+/// <summary>Installs the game into a runtime: every scene builder by index, the painter of its sprites and the look of its house ads.</summary>
 public static class CurbsideGame
 {
     /// <summary>The game's folder under the user's configuration folder, where its preferences are kept.</summary>
@@ -21,6 +22,7 @@ public static class CurbsideGame
     {
         BuiltInData.CheckAll();
         runtime.SpriteSource = new SpriteArtSource();
+        HouseAdDesign.Apply(runtime);
         runtime.Scenes.Register(SceneIndex.Consent, ConsentScene.Build);
         runtime.Scenes.Register(SceneIndex.MainMenu, MainMenuScene.Build);
         runtime.Scenes.Register(SceneIndex.ControlChoice, ControlChoiceScene.Build);

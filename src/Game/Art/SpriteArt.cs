@@ -17,6 +17,7 @@ public static class SpriteArt
     public static SpritePixels? Paint(string name, int size = DefaultSize)
     {
         if (MissionPictures.Paint(name) is { } missionPicture) return missionPicture;
+        if (UiPictures.Paint(name, size) is { } uiPicture) return uiPicture;
         var c = new PixelCanvas(size);
         var white = Color.White;
         switch (name)

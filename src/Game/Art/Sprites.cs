@@ -28,11 +28,16 @@ public static class Sprites
     public const string MinimapTruck = "MinimapTruck";
     public const string MinimapMan = "MinimapMan";
     public const string MinimapTarget = "MinimapTarget";
+    public const string Camera = "Camera";
+    public const string DialogCard = "DialogCard";
+    public const string DialogButton = "DialogButton";
+    public const string Shade = "Shade";
+    public const string HouseAdPicture = "HouseAdPicture";
 
     public static readonly IReadOnlyList<string> All =
     [
         StarFull, StarEmpty, Lock, Button, ButtonRound, PedalGas, PedalBrake, ArrowLeft, ArrowRight, ArrowUp, ArrowDown,
         SteeringWheel, JoystickBase, JoystickKnob, Pause, Home, Restart, Next, SoundOn, SoundOff, Horn, Hand,
-        MinimapTruck, MinimapMan, MinimapTarget,
+        MinimapTruck, MinimapMan, MinimapTarget, Camera, DialogCard, DialogButton, Shade, HouseAdPicture,
     ];
 }

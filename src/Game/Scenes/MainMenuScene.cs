@@ -76,12 +76,13 @@ public static class MainMenuScene
     {
         var button = UiKit.Rect(rt, "SoundButton", board, 0.5f, 1f, new Vector2(-186, -18), new Vector2(112, 48));
         button.AddComponent<UIButton>().Bind(menu.volumeSet);
+        // A speaker on a green face, or struck through on a grey one: the picture says it, as players expect.
         var on = UiKit.Fill(rt, "SoundOn", button);
         UiKit.Image(on, Palette.ButtonGreen, cornerRadius: 10f);
-        UiKit.Label(rt, "Text", on, 0.5f, 0.5f, Vector2.Zero, new Vector2(112, 48), "Sound on", 19, Palette.ButtonText, bold: true);
+        UiKit.Icon(rt, on, Sprites.SoundOn, 40f);
         var off = UiKit.Fill(rt, "SoundOff", button);
         UiKit.Image(off, Palette.ButtonGray, cornerRadius: 10f);
-        UiKit.Label(rt, "Text", off, 0.5f, 0.5f, Vector2.Zero, new Vector2(112, 48), "Sound off", 19, Palette.ButtonText, bold: true);
+        UiKit.Icon(rt, off, Sprites.SoundOff, 40f);
         return (on, off);
     }
 

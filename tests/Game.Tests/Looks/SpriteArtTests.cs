@@ -13,7 +13,9 @@ public class SpriteArtTests
         var pixels = SpriteArt.Paint(name);
 
         Assert.NotNull(pixels);
-        Assert.Equal((SpriteArt.DefaultSize, SpriteArt.DefaultSize), (pixels.Width, pixels.Height));
+        // Square, and never coarser than an icon (pictures drawn large are painted finer).
+        Assert.Equal(pixels.Width, pixels.Height);
+        Assert.True(pixels.Width >= SpriteArt.DefaultSize, $"{name} is {pixels.Width} across");
         Assert.Equal(pixels.Width * pixels.Height * 4, pixels.Rgba.Length);
         Assert.Equal(0, pixels.Rgba[3]);
         var opaque = 0;

@@ -39,14 +39,12 @@ public static class DrivingControls
         var steerMode = UiKit.Button(rt, "SteerModeButton", root, 1f, 0f, new Vector2(-168, 16), new Vector2(64, 56), "Steer",
             Palette.ButtonGray, scheme.ChnageControls, 16f);
         steerMode.Shortcut = Key.T;
-        UiKit.Label(rt, "KeyHint", steerMode.GameObject, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), "T", 12f,
-            Palette.HudText.WithAlpha(0.8f), TextAlign.Right);
+        UiKit.KeyHint(rt, steerMode.GameObject, "T");
 
         if (chase is null) return;
-        var view = UiKit.Button(rt, "CameraViewButton", root, 1f, 0f, new Vector2(-92, 16), new Vector2(64, 56), "Cam",
-            Palette.ButtonGray, chase.NextView, 18f);
+        var view = UiKit.IconButton(rt, "CameraViewButton", root, 1f, 0f, new Vector2(-92, 16), new Vector2(64, 56), Sprites.Camera,
+            Palette.ButtonGray, chase.NextView);
         view.Shortcut = Key.V;
-        UiKit.Label(rt, "KeyHint", view.GameObject, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), "V", 12f,
-            Palette.HudText.WithAlpha(0.8f), TextAlign.Right);
+        UiKit.KeyHint(rt, view.GameObject, "V");
     }
 }

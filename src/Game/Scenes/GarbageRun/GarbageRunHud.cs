@@ -107,7 +107,7 @@ public sealed class GarbageRunHud
 
     private static void PauseButton(GameRuntime rt, GameObject others, canvasManagerScript manager)
     {
-        var pause = UiKit.Button(rt, "PauseButton", others, 1f, 0f, new Vector2(-16, 16), new Vector2(64, 56), "II", Palette.ButtonGray, manager.ActivatePauseMenu, 26f);
+        var pause = UiKit.IconButton(rt, "PauseButton", others, 1f, 0f, new Vector2(-16, 16), new Vector2(64, 56), Sprites.Pause, Palette.ButtonGray, manager.ActivatePauseMenu);
         pause.Shortcut = Key.Escape;
         KeyHint(rt, pause.GameObject, "Esc");
     }
@@ -205,6 +205,5 @@ public sealed class GarbageRunHud
     }
 
     /// <summary>The key that also presses a button, shown small in its corner.</summary>
-    private static void KeyHint(GameRuntime rt, GameObject button, string key) =>
-        UiKit.Label(rt, "KeyHint", button, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), key, 12f, Palette.HudText.WithAlpha(0.8f), TextAlign.Right);
+    private static void KeyHint(GameRuntime rt, GameObject button, string key) => UiKit.KeyHint(rt, button, key);
 }
