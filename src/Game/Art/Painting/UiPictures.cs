@@ -5,25 +5,20 @@ using static Curbside.Game.Art.Painting.Sdf;
 namespace Curbside.Game.Art.Painting;
 
 /// <summary>
-/// The interface's own pictures: the camera icon, the dialog card and button faces (painted for
-/// the shape they are drawn at, so their corners stay round) and the house ad's picture.
+/// The interface's own pictures: the camera icon, the dialog card and the flat button faces
+/// (painted for the shape they are drawn at, so their corners stay round) and the house ad's picture.
 /// </summary>
 internal static class UiPictures
 {
-    /// <summary>Width over height of the main menu's dialog card and of its buttons.</summary>
+    /// <summary>Width over height of the main menu's dialog card.</summary>
     public const float DialogAspect = 4.8f / 2.8f;
-    public const float DialogButtonAspect = 1.8f / 0.7f;
 
-    /// <summary>The dialog's card and buttons are drawn several times larger than an icon: painted finer, their rims stay sharp.</summary>
-    public static int SizeOf(string name, int size) => name switch
-    {
-        Sprites.DialogCard => size * 4,
-        Sprites.DialogButton => size * 2,
-        _ => size,
-    };
+    /// <summary>The dialog's card is drawn several times larger than an icon: painted finer, its rim stays sharp.</summary>
+    public static int SizeOf(string name, int size) => name == Sprites.DialogCard ? size * 4 : size;
 
     public static SpritePixels? Paint(string name, int size)
     {
+        if (name.StartsWith(Sprites.ButtonFacePrefix, StringComparison.Ordinal)) return ButtonFace(name, size);
         var c = new PixelCanvas(SizeOf(name, size));
         switch (name)
         {
@@ -39,9 +34,6 @@ internal static class UiPictures
                 c.Fill(Aspect(DialogAspect, RoundRect(0.01f, 0.01f, DialogAspect - 0.01f, 0.99f, 0.08f)), Palette.Gold);
                 c.Fill(Aspect(DialogAspect, RoundRect(0.026f, 0.026f, DialogAspect - 0.026f, 0.974f, 0.066f)), Palette.PanelLight.WithAlpha(1f));
                 break;
-            case Sprites.DialogButton:
-                c.Fill(Aspect(DialogButtonAspect, RoundRect(0.02f, 0.02f, DialogButtonAspect - 0.02f, 0.98f, 0.18f)), Color.White);
-                break;
             case Sprites.Shade:
                 c.Fill(RoundRect(0f, 0f, 1f, 1f, 0.06f), Color.White);
                 break;
@@ -51,6 +43,25 @@ internal static class UiPictures
             default:
                 return null;
         }
+        return c.ToPixels(name);
+    }
+
+    /// <summary>
+    /// A flat white face for the shape its name gives, with corners a fifth of its height round
+    /// once stretched to that shape; null for a name whose shape is not a number in range.
+    /// </summary>
+    private static SpritePixels? ButtonFace(string name, int size)
+    {
+        var text = name.AsSpan(Sprites.ButtonFacePrefix.Length);
+        if (!float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var aspect)
+            || !(aspect >= Sprites.MinFaceAspect && aspect <= Sprites.MaxFaceAspect))
+            return null;
+        // Laid out with the short side 1 long, then squeezed into the square picture.
+        var (w, h) = aspect >= 1f ? (aspect, 1f) : (1f, 1f / aspect);
+        // The long side is stretched most: a long face gets more pixels, so its ends stay crisp.
+        var c = new PixelCanvas(size * (MathF.Max(w, h) >= 2f ? 4 : 2));
+        var inset = 0.02f;
+        c.Fill(p => RoundRect(inset, inset, w - inset, h - inset, 0.2f)(new Vector2(p.X * w, p.Y * h)), Color.White);
         return c.ToPixels(name);
     }
 

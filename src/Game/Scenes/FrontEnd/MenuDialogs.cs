@@ -23,7 +23,7 @@ public static class MenuDialogs
     // The same look as the menu's canvas dialogs: a dimmed screen, a gold-rimmed card, flat buttons.
     private static readonly Sprite ShadeSprite = new(Sprites.Shade);
     private static readonly Sprite Card = new(Sprites.DialogCard);
-    private static readonly Sprite Face = new(Sprites.DialogButton);
+    private static readonly Sprite Face = new(Sprites.Button);
 
     public static GameObject Exit(GameRuntime rt, GameObject[] covered)
     {
