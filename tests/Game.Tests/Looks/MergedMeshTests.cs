@@ -12,7 +12,7 @@ public class MergedMeshTests
     // The most renderers each model may switch on: moving models are drawn one renderer at a time.
     private static readonly Dictionary<string, (Func<GameObject, GameObject> Build, int MaxDraws)> Models = new()
     {
-        ["truck"] = (p => TruckModel.Build(p).Root, 10),
+        ["truck"] = (p => TruckModel.Build(p).Root, 11),
         ["garbage man"] = (p => GarbageManModel.Build(p).Root, 5),
         ["pedestrian"] = (p => PedestrianModel.Build(p, 4).Root, 5),
         ["trash can"] = (TrashCanModel.Build, 2),

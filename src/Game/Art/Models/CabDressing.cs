@@ -73,11 +73,11 @@ internal static class CabDressing
             b.Box(new(x + side * 0.03f, glassY - glassH / 2f - 0.12f, doorBack + 0.14f), new(0.05f, 0.05f, 0.18f), Palette.Chrome);
             if (cab.Number.Length > 0)
                 b.Lettering(cab.Number, new(face, glassY - glassH / 2f - 0.32f, windowZ), new Vector3(0f, 0f, side), Vector3.UnitY, outward, 0.035f, Frame);
-            // The mirror on its arm ahead of the door.
-            var mirrorZ = front - 0.12f;
-            b.Box(new(x + side * 0.12f, glassY - 0.1f, mirrorZ), new(0.24f, 0.04f, 0.04f), Frame);
-            b.Box(new(x + side * 0.26f, glassY, mirrorZ), new(0.07f, 0.38f, 0.2f), Frame);
-            b.Panel(new(x + side * 0.26f, glassY, mirrorZ - 0.1f - Lift), new Vector3(side, 0f, 0f), Vector3.UnitY, 0.05f, 0.32f, -Vector3.UnitZ, Glint);
+            // The mirror on a short arm beside the door window, behind the driver's line of sight ahead.
+            var mirrorZ = front - s.Z * 0.19f;
+            b.Box(new(x + side * 0.07f, glassY - 0.12f, mirrorZ), new(0.14f, 0.04f, 0.04f), Frame);
+            b.Box(new(x + side * 0.15f, glassY, mirrorZ), new(0.07f, 0.36f, 0.2f), Frame);
+            b.Panel(new(x + side * 0.15f, glassY, mirrorZ - 0.1f - Lift), new Vector3(side, 0f, 0f), Vector3.UnitY, 0.05f, 0.3f, -Vector3.UnitZ, Glint);
             // A step under the door.
             b.Box(new(x - side * 0.02f, c.Y - s.Y / 2f - 0.12f, windowZ), new(0.22f, 0.05f, 0.5f), Frame);
         }

@@ -88,8 +88,8 @@ public class FigureModel
         b.Ellipsoid(head, new(0.27f, 0.31f, 0.28f), look.Skin);
         b.Box(head + new Vector3(-0.14f, 0f, -0.01f), new(0.04f, 0.08f, 0.06f), look.Skin);
         b.Box(head + new Vector3(0.14f, 0f, -0.01f), new(0.04f, 0.08f, 0.06f), look.Skin);
-        // Hair over the crown and down the back of the head.
-        b.Ellipsoid(head + new Vector3(0f, 0.06f, -0.02f), new(0.29f, 0.22f, 0.3f), look.Hair);
+        // Hair over the crown, down the back of the head and no lower than the brows in front.
+        b.Ellipsoid(head + new Vector3(0f, 0.075f, -0.035f), new(0.29f, 0.2f, 0.28f), look.Hair);
         b.Box(head + new Vector3(0f, -0.02f, -0.1f), new(0.26f, 0.18f, 0.08f), look.Hair);
         // The face, a little larger than life so it reads from the chase camera: eyes, brows, nose, mouth.
         var front = head.Z + 0.135f;

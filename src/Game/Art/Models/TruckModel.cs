@@ -47,6 +47,8 @@ public sealed class TruckModel
         var root = Node(parent, "TruckModel", Vector3.Zero);
         var m = new TruckModel(root);
         Merged(root, "Body", Vector3.Zero, "Truck.Body", BuildBody);
+        // Only the dashboard's edge sits in the driver's view: the cab's faces look outwards and are not drawn from inside.
+        Box(root, "Dashboard", new(0f, 1.74f, 3.44f), new(2.2f, 0.48f, 0.28f), Palette.Ink);
         Merged(root, "Lamps", Vector3.Zero, "Truck.Lamps", b => b.Lenses(CabLook)
             .Box(new(0f, 3.0f, 2.4f), new(0.5f, 0.16f, 0.24f), CabDressing.Amber), unlit: true);
         m.BuildRear(root);
@@ -67,8 +69,6 @@ public sealed class TruckModel
         b.Lettering(FleetNumber, new(0f, 0.7f, 3.7f + CabDressing.Lift), -Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, 0.03f, Palette.Ink);
 
         b.Cab(CabLook);
-        // Only the dashboard's edge sits in the driver's view: the cab's faces look outwards and are not drawn from inside.
-        b.Box(new(0f, 1.74f, 3.44f), new(2.2f, 0.48f, 0.28f), Palette.Ink);
         b.Box(new(0f, 2.95f, 2.4f), new(0.6f, 0.06f, 0.3f), CabDressing.Frame);
         b.Cylinder(new(1.02f, 2.55f, 1.86f), Vector3.UnitY, 0.14f, 1.6f, CabDressing.Frame, 8);
 
