@@ -108,7 +108,7 @@ public static class UiKit
     /// The key that presses a corner button, small in its bottom-right corner; shadowed, so it
     /// stays legible over any face on the smallest screen.
     /// </summary>
-    public static UIText KeyHint(GameRuntime rt, GameObject button, string key, float fontSize = 13f)
+    public static UIText KeyHint(GameRuntime rt, GameObject button, string key, float fontSize = 14f)
     {
         var hint = Label(rt, "KeyHint", button, 1f, 1f, new Vector2(-4, -2), new Vector2(40, fontSize + 4f), key, fontSize,
             Palette.HudText.WithAlpha(0.92f), TextAlign.Right).GetComponent<UIText>()!;

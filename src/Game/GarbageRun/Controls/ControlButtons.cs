@@ -19,7 +19,7 @@ internal static class ControlButtons
         var icon = UiKit.Fill(rt, "Icon", go, inset: size * 0.18f);
         if (faceIsText) UiKit.Text(icon, face, size * 0.26f, Palette.HudText, bold: true);
         else UiKit.Image(icon, Palette.HudText, new Sprite(face)).BlocksPointer = false;
-        var hint = UiKit.Label(rt, "KeyHint", go, 0.5f, 1f, new Vector2(0, 14), new Vector2(size + 30, 18), keyHint, 14f,
+        var hint = UiKit.Label(rt, "KeyHint", go, 0.5f, 1f, new Vector2(0, 15), new Vector2(size + 30, 20), keyHint, 15f,
             Palette.HudText.WithAlpha(0.85f));
         hint.GetComponent<UIText>()!.Shadow = true;
         return go.AddComponent<HeldControl>(h =>
