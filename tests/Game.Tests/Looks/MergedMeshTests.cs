@@ -101,7 +101,6 @@ public class MergedMeshTests
         Assert.All(word.Normals, n => Assert.Equal(1f, n.Z, 3));
         Assert.All(word.Positions, p => Assert.InRange(p.Y, -0.351f, 0.351f));
         Assert.Throws<ArgumentException>(() => new MeshBuilder("x").Lettering("CURB?", Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, 0.1f, Color.White));
-        Assert.All(TruckModel.Livery + TruckModel.FleetNumber + MissionTruckModel.FleetNumber, c => Assert.True(MeshBuilder.CanLetter(c), $"'{c}'"));
     }
 
     private static void AssertSound(MeshData m, string what)

@@ -9,8 +9,8 @@ namespace Curbside.Game.Art.Models;
 /// </summary>
 internal sealed partial class MeshBuilder
 {
-    public const int GlyphColumns = 5;
-    public const int GlyphRows = 7;
+    private const int GlyphColumns = 5;
+    private const int GlyphRows = 7;
 
     // Rows top to bottom; '#' is a filled cell. Only what the fleet's sides spell.
     private static readonly Dictionary<char, string[]> Glyphs = new()
@@ -35,10 +35,8 @@ internal sealed partial class MeshBuilder
         ['9'] = [".###.", "#...#", "#...#", ".####", "....#", "....#", ".###."],
     };
 
-    public static bool CanLetter(char c) => c == ' ' || Glyphs.ContainsKey(c);
-
     /// <summary>The width of <paramref name="text"/> in cells, one empty column between glyphs.</summary>
-    public static int LetteringColumns(string text) => text.Length == 0 ? 0 : text.Length * (GlyphColumns + 1) - 1;
+    private static int LetteringColumns(string text) => text.Length == 0 ? 0 : text.Length * (GlyphColumns + 1) - 1;
 
     /// <summary>
     /// Lays <paramref name="text"/> (capitals, digits, spaces) on a face, centred on

@@ -11,9 +11,6 @@ internal sealed partial class MeshBuilder(string name)
 {
     private readonly MeshData _mesh = new(name);
 
-    /// <summary>The vertices so far: a mesh's indices are 16-bit, so a model stays under 65,536.</summary>
-    public int VertexCount => _mesh.Positions.Count;
-
     /// <summary>A triangle wound counter-clockwise seen from the side it faces.</summary>
     public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
