@@ -1,4 +1,5 @@
 using Curbside.Engine.Core;
+using Curbside.Game.Ads;
 using Curbside.Game.Art;
 using Curbside.Game.Data;
 using Curbside.Game.TouchControls;
@@ -7,7 +8,7 @@ using Curbside.Game.Settings;
 
 namespace Curbside.Game;
 
-/// <summary>Installs the game into a runtime: every scene builder by index and the painter of its sprites.</summary>
+/// <summary>Installs the game into a runtime: every scene builder by index, the painter of its sprites and the look of its house ads.</summary>
 public static class CurbsideGame
 {
     /// <summary>The game's folder under the user's configuration folder, where its preferences are kept.</summary>
@@ -26,6 +27,7 @@ public static class CurbsideGame
         GameActions.Install(runtime.Input.Bindings);
         // Stored settings apply as the first scene loads, after the command line's --pref values.
         runtime.Scenes.SceneLoaded += _ => PlayerSettings.Of(runtime).Load(runtime);
+        HouseAdDesign.Apply(runtime);
         runtime.Scenes.Register(SceneIndex.Consent, ConsentScene.Build);
         runtime.Scenes.Register(SceneIndex.MainMenu, MainMenuScene.Build);
         runtime.Scenes.Register(SceneIndex.ControlChoice, ControlChoiceScene.Build);

@@ -80,12 +80,13 @@ public static class MainMenuScene
     {
         var button = UiKit.Rect(rt, "SoundButton", board, UiPlace.Bottom(new Vector2(-200, -18), new Vector2(BottomWidth, 48)));
         button.AddComponent<UIButton>().Bind(menu.volumeSet);
+        // A speaker on a green face, or struck through on a grey one: the picture says it, as players expect.
         var on = UiKit.Fill(rt, "SoundOn", button);
         UiKit.Image(on, Palette.ButtonGreen, cornerRadius: 10f);
-        UiKit.Label(rt, "Text", on, UiPlace.Centre(Vector2.Zero, new Vector2(BottomWidth, 48)), "Sound on", new TextStyle(18, Palette.ButtonText, Bold: true));
+        UiKit.Icon(rt, on, Sprites.SoundOn, 40f);
         var off = UiKit.Fill(rt, "SoundOff", button);
         UiKit.Image(off, Palette.ButtonGray, cornerRadius: 10f);
-        UiKit.Label(rt, "Text", off, UiPlace.Centre(Vector2.Zero, new Vector2(BottomWidth, 48)), "Sound off", new TextStyle(18, Palette.ButtonText, Bold: true));
+        UiKit.Icon(rt, off, Sprites.SoundOff, 40f);
         return (on, off);
     }
 

@@ -48,6 +48,25 @@ internal static class ModelKit
         return go;
     }
 
+    /// <summary>
+    /// One renderer over a merged mesh of many parts (their colours in its vertices): the model's
+    /// shared mesh from <see cref="ModelMeshes"/> under <paramref name="key"/>, built by <paramref name="build"/> once.
+    /// </summary>
+    public static GameObject Merged(GameObject parent, string name, Vector3 position, string key, Func<MeshBuilder, MeshBuilder> build,
+        bool isStatic = false, bool unlit = false)
+    {
+        var go = Node(parent, name, position);
+        var mesh = ModelMeshes.Of(parent.Runtime).Get(key, build);
+        go.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = PrimitiveShape.Custom;
+            r.Mesh = mesh;
+            r.IsStatic = isStatic;
+            r.Unlit = unlit;
+        });
+        return go;
+    }
+
     public static Quaternion Yaw(float degrees) => ModelKitAngles.Yaw(degrees);
     public static Quaternion Pitch(float degrees) => ModelKitAngles.Pitch(degrees);
     public static Quaternion Roll(float degrees) => ModelKitAngles.Roll(degrees);

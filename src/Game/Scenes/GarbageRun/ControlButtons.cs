@@ -24,8 +24,8 @@ internal static class ControlButtons
         var icon = UiKit.Fill(rt, "Icon", go, inset: size * 0.18f);
         if (faceIsText) UiKit.Text(icon, face, new TextStyle(size * 0.26f, Palette.HudText, Bold: true));
         else UiKit.Image(icon, Palette.HudText, new Sprite(face)).BlocksPointer = false;
-        var hint = UiKit.Label(rt, "KeyHint", go, UiPlace.Bottom(new Vector2(0, 14), new Vector2(size + 30, 18)),
-            BoundKeyHint.Describe(rt.Input.Bindings, keys), new TextStyle(13f, Palette.HudText.WithAlpha(0.85f)));
+        var hint = UiKit.Label(rt, "KeyHint", go, UiPlace.Bottom(new Vector2(0, 15), new Vector2(size + 30, 20)),
+            BoundKeyHint.Describe(rt.Input.Bindings, keys), new TextStyle(15f, Palette.HudText.WithAlpha(0.85f)));
         hint.GetComponent<UIText>()!.Shadow = true;
         BoundKeyHint.On(hint, keys, padText: padHint);
         return go.AddComponent<HeldControl>(h =>

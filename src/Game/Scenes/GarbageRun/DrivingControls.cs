@@ -44,14 +44,14 @@ public static class DrivingControls
         steerMode.Shortcut = Key.T;
         steerMode.PadShortcut = PadButton.RightShoulder;
         steerMode.Focusable = false;
-        BoundKeyHint.On(UiKit.Label(rt, "KeyHint", steerMode.GameObject, UiPlace.BottomRight(new Vector2(-4, -2), new Vector2(34, 16)), "T", new TextStyle(12f, Palette.HudText.WithAlpha(0.8f), Align: TextAlign.Right)), [Key.T], padText: "RB");
+        BoundKeyHint.On(UiKit.KeyHint(rt, steerMode.GameObject, "T").GameObject, [Key.T], padText: "RB");
 
         if (chase is null) return;
-        var view = UiKit.Button(rt, "CameraViewButton", root, UiPlace.TopRight(new Vector2(-92, 16), new Vector2(64, 56)), "Cam",
-            Palette.ButtonGray, chase.NextView, 18f);
+        var view = UiKit.IconButton(rt, "CameraViewButton", root, UiPlace.TopRight(new Vector2(-92, 16), new Vector2(64, 56)), Sprites.Camera,
+            Palette.ButtonGray, chase.NextView);
         view.Shortcut = Key.V;
         view.PadShortcut = PadButton.Y;
         view.Focusable = false;
-        BoundKeyHint.On(UiKit.Label(rt, "KeyHint", view.GameObject, UiPlace.BottomRight(new Vector2(-4, -2), new Vector2(34, 16)), "V", new TextStyle(12f, Palette.HudText.WithAlpha(0.8f), Align: TextAlign.Right)), [Key.V], padText: "Y");
+        BoundKeyHint.On(UiKit.KeyHint(rt, view.GameObject, "V").GameObject, [Key.V], padText: "Y");
     }
 }

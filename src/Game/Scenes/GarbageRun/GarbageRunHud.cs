@@ -112,7 +112,7 @@ public sealed class GarbageRunHud
 
     private static void PauseButton(GameRuntime rt, GameObject others, canvasManagerScript manager)
     {
-        var pause = UiKit.Button(rt, "PauseButton", others, UiPlace.TopRight(new Vector2(-16, 16), new Vector2(64, 56)), "II", Palette.ButtonGray, manager.ActivatePauseMenu, 26f);
+        var pause = UiKit.IconButton(rt, "PauseButton", others, UiPlace.TopRight(new Vector2(-16, 16), new Vector2(64, 56)), Sprites.Pause, Palette.ButtonGray, manager.ActivatePauseMenu);
         pause.Shortcut = Key.P;
         pause.AltShortcut = Key.Escape;
         pause.PadShortcut = PadButton.Start;
@@ -221,12 +221,8 @@ public sealed class GarbageRunHud
     }
 
     /// <summary>The keys that also press a button, shown small in its corner (the pad's button while the pad is in use).</summary>
-    private static void KeyHint(GameRuntime rt, GameObject button, Key[] keys, string pad)
-    {
-        var label = UiKit.Label(rt, "KeyHint", button, UiPlace.BottomRight(new Vector2(-4, -2), new Vector2(40, 16)),
-            BoundKeyHint.Describe(rt.Input.Bindings, keys, "/"), new TextStyle(12f, Palette.HudText.WithAlpha(0.8f), Align: TextAlign.Right));
-        BoundKeyHint.On(label, keys, separator: "/", padText: pad);
-    }
+    private static void KeyHint(GameRuntime rt, GameObject button, Key[] keys, string pad) =>
+        BoundKeyHint.On(UiKit.KeyHint(rt, button, BoundKeyHint.Describe(rt.Input.Bindings, keys, "/")).GameObject, keys, separator: "/", padText: pad);
 
     // The rebindable pause key first; Escape always pauses too.
     private static readonly Key[] PauseKeys = [Key.P, Key.Escape];
