@@ -15,10 +15,17 @@ out="$repo/docs/look"
 
 shot() {
   local name="$1"; shift
-  local prefs; prefs="$(mktemp -d)"
-  xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$build/Curbside.Desktop.dll" \
-    --prefs "$prefs" --size 1280x720 --quality 5 "$@" --screenshot "$out/$prefix-$name.png" >/dev/null
-  rm -rf "$prefs"
+  local prefs try
+  for try in 1 2; do
+    prefs="$(mktemp -d)"
+    if xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$build/Curbside.Desktop.dll" \
+      --prefs "$prefs" --size 1280x720 --quality 5 "$@" --screenshot "$out/$prefix-$name.png" >/dev/null; then
+      rm -rf "$prefs"; break
+    fi
+    rm -rf "$prefs"
+    echo "$name: the game failed (try $try)" >&2
+    [[ $try == 2 ]] && exit 1
+  done
   echo "$out/$prefix-$name.png"
 }
 

@@ -33,6 +33,8 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
     private readonly FontSet _fonts = new();
     private ShadowMap? _boundShadowMap;
     private FrameLighting _lighting;
+    private Texture2D _atlas;
+    private bool _atlasBound;
 
     public RaylibRenderer()
     {
@@ -65,6 +67,7 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         ApplyMultisample(preset.Multisample);
         _frame.Collect(rt);
         _statics.Update(_frame.Statics, _frame.StaticSignature);
+        BindAtlas(rt.RenderSettings);
         _world.ResetCounters();
         Phases.End(RenderPhase.Gather);
 
@@ -112,6 +115,17 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         foreach (var c in _frame.Cameras)
             if (!c.Orthographic) return c;
         return null;
+    }
+
+    /// <summary>Hands the scene's surface atlas to the lit shader whenever it changes (a new scene, a new sprite source).</summary>
+    private void BindAtlas(RenderSettings settings)
+    {
+        var atlas = settings.SurfaceAtlas is { } name ? _sprites.GetSurfaceAtlas(name) : null;
+        var texture = atlas ?? default;
+        _atlasBound = atlas is not null;
+        if (texture.Id == _atlas.Id) return;
+        _atlas = texture;
+        _lit.BindAtlas(texture, settings.SurfaceAtlasCells);
     }
 
     private void RenderShadows(QualityPreset preset, Vector3 focus)
@@ -182,11 +196,14 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         // Fog belongs to views across the street, not to the map or the HUD.
         var fog = rt.RenderSettings.Fog && !cam.Orthographic;
         // Top-down and HUD views go without fog and shadows: a map needs neither.
-        _lit.Use(_lighting, cam.Orthographic ? 0 : _lighting.ShadowKernel);
+        var kernel = cam.Orthographic ? 0 : _lighting.ShadowKernel;
+        _lit.Use(_lighting, kernel);
         _lit.ApplyView(view.Eye, fog ? FogDensity(rt.RenderSettings, view.Far) : 0f);
-        _world.DrawOpaque(view, cam.CullingMask, _frame);
+        // The map is read at a glance: flat colours, no surfaces.
+        _world.DrawOpaque(view, cam.CullingMask, _frame, _lighting, kernel, preset.Surfaces && _atlasBound && !cam.Orthographic);
         if (_frame.Sky is { } sky && !cam.Orthographic && !cam.ClearDepthOnly && !night)
-            _sky.Draw(sky, view.Eye, view.Far * 0.9f, FrameLights.FogColor(rt.RenderSettings, _frame), fog);
+            _sky.Draw(sky, view.Eye, view.Far * 0.9f, new SkyLight(-_lighting.SunDirection, _lighting.SunColor,
+                FrameLights.FogColor(rt.RenderSettings, _frame), fog, _atlas, rt.RenderSettings.SurfaceAtlasCells, rt.Time.Time));
         _world.DrawBlended(view, cam.CullingMask, _frame);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();

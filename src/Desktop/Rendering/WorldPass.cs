@@ -23,8 +23,14 @@ internal sealed unsafe class WorldPass(MeshCache meshes, StaticBatches statics, 
 
     public void ResetCounters() => DrawCalls = 0;
 
-    public void DrawOpaque(in CameraView view, int mask, SceneFrame frame)
+    /// <summary>
+    /// The opaque world, lit by <paramref name="lighting"/> with <paramref name="shadowKernel"/>;
+    /// the merged statics with their surfaces when <paramref name="surfaces"/> is set. Leaves the
+    /// plain variant in use for what follows.
+    /// </summary>
+    public void DrawOpaque(in CameraView view, int mask, SceneFrame frame, in FrameLighting lighting, int shadowKernel, bool surfaces)
     {
+        lit.Use(lighting, shadowKernel);
         lit.SetUnlit(false);
         lit.SetColor(Raylib_cs.Color.White);
         // Moving things first, then the town nearest first, so hidden pixels fail the depth test early.
@@ -38,6 +44,7 @@ internal sealed unsafe class WorldPass(MeshCache meshes, StaticBatches statics, 
             _chunkOrder.Add((chunk.DrawLast ? float.MaxValue : Vector3.DistanceSquared(view.Eye, chunk.Center), i));
         }
         _chunkOrder.Sort(NearFirst);
+        lit.Use(lighting, shadowKernel, surfaces);
         lit.SetUnlit(false);
         lit.SetColor(Raylib_cs.Color.White);
         var identity = Matrix4x4.Identity;
@@ -46,6 +53,7 @@ internal sealed unsafe class WorldPass(MeshCache meshes, StaticBatches statics, 
             Raylib.DrawMesh(chunks[i].Mesh, lit.Material, identity);
             DrawCalls++;
         }
+        lit.Use(lighting, shadowKernel);
     }
 
     public void DrawBlended(in CameraView view, int mask, SceneFrame frame)

@@ -6,6 +6,8 @@ using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
 using Curbside.Game.Controls;
 
+using Curbside.Game.Scenes.World;
+
 namespace Curbside.Game.Scenes;
 
 /// <summary>
@@ -24,20 +26,8 @@ public static class ArtShowcaseScene
 
     public static void Build(GameRuntime rt)
     {
-        var s = rt.RenderSettings;
-        s.Fog = true;
-        s.FogColor = Palette.SkyHorizon;
-        s.FogDensity = 0.011f;
-        s.AmbientColor = Color.Hex(0x8C96A8);
-
-        var sun = new GameObject(rt, SunName);
-        sun.Transform.Rotation = MathUtil.LookRotation(new Vector3(0.42f, -0.78f, 0.46f), Vector3.UnitY);
-        sun.AddComponent<Light>(l => l.Color = Color.Hex(0xFFF3DC));
-        new GameObject(rt, SkyName).AddComponent<SkyDome>(d =>
-        {
-            d.Top = Palette.SkyTop;
-            d.Horizon = Palette.SkyHorizon;
-        });
+        StreetSky.Build(rt, MathUtil.LookRotation(new Vector3(0.42f, -0.78f, 0.46f), Vector3.UnitY), fogDensity: 0.011f, SunName, SkyName);
+        rt.RenderSettings.Fog = true;
 
         var world = new GameObject(rt, "Street");
         BuildGround(world);

@@ -7,8 +7,7 @@ namespace Curbside.Desktop.Rendering.Shaders;
 /// </summary>
 internal static class ShaderSources
 {
-    public const string LitVertex = """
-        #version 330
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -20,6 +19,12 @@ internal static class ShaderSources
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec4 fragLightPos;
+        #if SURFACES
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        out vec2 fragRepeat;
+        flat out float fragCell;
+        #endif
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -27,9 +32,16 @@ internal static class ShaderSources
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragColor = vertexColor;
             fragLightPos = lightVP * world;
+        #if SURFACES
+            fragRepeat = vertexTexCoord;
+            fragCell = vertexTexCoord2.x;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
+
+    /// <summary>The lit vertex shader, with or without the surface coordinates of merged statics.</summary>
+    public static string LitVertex(bool surfaces) => "#version 330\n#define SURFACES " + (surfaces ? "1" : "0") + "\n" + LitVertexBody;
 
     private const string LitFragmentBody = """
         #define MAX_LAMPS 8
@@ -53,6 +65,24 @@ internal static class ShaderSources
         uniform float shadowTexel;
         uniform int unlit;
         out vec4 finalColor;
+        #if SURFACES
+        in vec2 fragRepeat;
+        flat in float fragCell;
+        uniform sampler2D surfaceAtlas;
+        uniform float atlasCells;
+        const float border = 1.0 / 32.0;
+
+        // The face's cell of the atlas, repeated; 0.5 leaves the colour as it is. Gradients come from
+        // the repeat, so the wrap at each repeat's edge does not drop to the smallest mipmap.
+        vec3 surfaceShade()
+        {
+            vec2 corner = vec2(mod(fragCell, atlasCells), floor(fragCell / atlasCells));
+            float k = (1.0 - 2.0 * border) / atlasCells;
+            vec2 uv = (corner + border) / atlasCells + fract(fragRepeat) * k;
+            vec3 shade = textureGrad(surfaceAtlas, uv, dFdx(fragRepeat) * k, dFdy(fragRepeat) * k).rgb * 2.0;
+            return fragCell < -0.5 ? vec3(1.0) : shade;
+        }
+        #endif
 
         float sunVisibility(float slope)
         {
@@ -77,6 +107,9 @@ internal static class ShaderSources
         {
             vec4 base = colDiffuse * fragColor;
             if (unlit == 1) { finalColor = base; return; }
+        #if SURFACES
+            base.rgb *= surfaceShade();
+        #endif
             vec3 n = normalize(fragNormal);
             float ndl = max(dot(n, -sunDirection), 0.0);
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
@@ -98,12 +131,14 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// The lit fragment shader for one combination of lamps on or off and shadow kernel (0, 1 or 4),
+    /// The lit fragment shader for one combination of lamps on or off, shadow kernel (0, 1 or 4) and
+    /// surfaces (the atlas over merged statics) on or off,
     /// fixed at compile time: the software rasteriser runs straight-line code far faster than
     /// branches and loops on uniforms.
     /// </summary>
-    public static string LitFragment(bool lamps, int shadowKernel) =>
-        "#version 330\n#define LAMPS " + (lamps ? "1" : "0") + "\n#define SHADOW_KERNEL " + shadowKernel + "\n" + LitFragmentBody;
+    public static string LitFragment(bool lamps, int shadowKernel, bool surfaces) =>
+        "#version 330\n#define LAMPS " + (lamps ? "1" : "0") + "\n#define SHADOW_KERNEL " + shadowKernel
+        + "\n#define SURFACES " + (surfaces ? "1" : "0") + "\n" + LitFragmentBody;
 
     public const string DepthVertex = """
         #version 330
@@ -137,11 +172,28 @@ internal static class ShaderSources
         uniform vec3 skyHorizon;
         uniform vec3 fogColor;
         uniform float fogAmount;
+        uniform vec3 toSun;
+        uniform vec3 sunDisc;
+        uniform sampler2D texture0;
+        uniform vec4 cloudCell;
+        uniform vec2 cloudDrift;
+        uniform float cloudAmount;
         out vec4 finalColor;
         void main()
         {
-            float up = normalize(direction).y;
+            vec3 d = normalize(direction);
+            float up = d.y;
             vec3 sky = mix(skyHorizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.55));
+            // The sun: a hard disc in a soft glow.
+            float toward = max(dot(d, toSun), 0.0);
+            sky += sunDisc * (smoothstep(0.9993, 0.9996, toward) + 0.35 * pow(toward, 64.0));
+            // Clouds on a flat ceiling, drifting, thinning into the haze near the horizon. The
+            // cell's picture is coverage in red; gradients from the ceiling keep it off the smallest mipmap.
+            vec2 ceiling = d.xz / (up + 0.12) * 0.22 + cloudDrift;
+            vec2 uv = cloudCell.xy + fract(ceiling) * cloudCell.z;
+            float cover = textureGrad(texture0, uv, dFdx(ceiling) * cloudCell.z, dFdy(ceiling) * cloudCell.z).r;
+            cover *= cloudAmount * smoothstep(0.02, 0.25, up);
+            sky = mix(sky, mix(vec3(0.93, 0.95, 0.98), sky, 0.25) + sunDisc * 0.06 * toward, cover);
             float haze = fogAmount * (1.0 - smoothstep(0.0, 0.35, up));
             finalColor = vec4(mix(sky, fogColor, haze), 1.0);
         }

@@ -100,8 +100,9 @@ public static class StreetLampModel
         {
             l.Kind = LightKind.Point;
             l.Color = Palette.LampGlow;
-            l.Intensity = 1.6f;
-            l.Range = 13f;
+            // Warm and wide enough to leave a pool of light on the road under the arm.
+            l.Intensity = 2.6f;
+            l.Range = 15f;
             l.Shadows = ShadowMode.None;
         });
         return root;

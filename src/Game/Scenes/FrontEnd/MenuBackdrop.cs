@@ -6,6 +6,8 @@ using Curbside.Game.Art.Models;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.World.Lighting;
 
+using Curbside.Game.Scenes.World;
+
 namespace Curbside.Game.Scenes.FrontEnd;
 
 /// <summary>
@@ -40,24 +42,9 @@ public static class MenuBackdrop
         return street;
     }
 
-    private static (GameObject Sun, GameObject Sky) Weather(GameRuntime rt)
-    {
-        var s = rt.RenderSettings;
-        s.FogColor = Palette.SkyHorizon;
-        // Thicker than in town, so the short street fades out before its ends show.
-        s.FogDensity = 0.016f;
-        s.AmbientColor = Color.Hex(0x8C96A8);
-        var sun = new GameObject(rt, "Sun");
-        sun.Transform.Rotation = MathUtil.LookRotation(new Vector3(0.42f, -0.78f, 0.46f), Vector3.UnitY);
-        sun.AddComponent<Light>(l => l.Color = Color.Hex(0xFFF3DC));
-        var sky = new GameObject(rt, "Sky");
-        sky.AddComponent<SkyDome>(d =>
-        {
-            d.Top = Palette.SkyTop;
-            d.Horizon = Palette.SkyHorizon;
-        });
-        return (sun, sky);
-    }
+    // Fog thicker than in town, so the short street fades out before its ends show.
+    private static (GameObject Sun, GameObject Sky) Weather(GameRuntime rt) =>
+        StreetSky.Build(rt, MathUtil.LookRotation(new Vector3(0.42f, -0.78f, 0.46f), Vector3.UnitY), fogDensity: 0.016f);
 
     private static void Camera(GameRuntime rt)
     {
