@@ -3,8 +3,8 @@ namespace Curbside.Desktop.Rendering;
 /// <summary>
 /// What each graphics quality level (0 lowest to 5 highest) turns on. The shadow kernel is 0 (no
 /// shadows), 1 (one filtered lookup: crisp edges) or 4 (four lookups: soft edges). Surfaces lay the
-/// scene's surface atlas over the town (one more lookup a pixel); without them the town keeps the
-/// flat colours the surfaces shade.
+/// scene's surface atlas over the town (one more lookup a pixel) and give the sky its sun disc and
+/// clouds; without them the town keeps the flat colours the surfaces shade, under a plain sky.
 /// </summary>
 internal sealed record QualityPreset(int ShadowMapSize, int ShadowKernel, float ShadowExtent, bool Multisample, float DrawDistance, int MaxLamps, bool Surfaces)
 {

@@ -203,7 +203,7 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         _world.DrawOpaque(view, cam.CullingMask, _frame, _lighting, kernel, preset.Surfaces && _atlasBound && !cam.Orthographic);
         if (_frame.Sky is { } sky && !cam.Orthographic && !cam.ClearDepthOnly && !night)
             _sky.Draw(sky, view.Eye, view.Far * 0.9f, new SkyLight(-_lighting.SunDirection, _lighting.SunColor,
-                FrameLights.FogColor(rt.RenderSettings, _frame), fog, _atlas, rt.RenderSettings.SurfaceAtlasCells, rt.Time.Time));
+                FrameLights.FogColor(rt.RenderSettings, _frame), fog, _atlas, rt.RenderSettings.SurfaceAtlasCells, rt.Time.Time), preset.Surfaces);
         _world.DrawBlended(view, cam.CullingMask, _frame);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();

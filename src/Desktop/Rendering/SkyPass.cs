@@ -15,14 +15,38 @@ internal readonly record struct SkyLight(Vector3 ToSun, Vector3 SunColor, Vector
 /// </summary>
 internal sealed unsafe class SkyPass : IDisposable
 {
-    private readonly Shader _shader;
-    private readonly int _top, _horizon, _fogColor, _fogAmount, _toSun, _sunDisc, _cloudCell, _cloudDrift, _cloudAmount;
+    private readonly SkyProgram _plain = new(detail: false);
+    private readonly SkyProgram _detailed = new(detail: true);
     private readonly Mesh _dome;
-    private Material _material;
 
     public SkyPass()
     {
-        _shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        // The sky and a band below the horizon: the lower half would only be drawn to fail the depth test.
+        _dome = MeshUpload.FromData(PrimitiveGeometry.Sphere(8, 16, MathF.PI * 0.6f));
+    }
+
+    /// <summary>The dome around <paramref name="eye"/>; with <paramref name="detail"/>, its sun disc and clouds too.</summary>
+    public void Draw(SkyDome sky, Vector3 eye, float radius, in SkyLight light, bool detail) =>
+        (detail ? _detailed : _plain).Draw(_dome, sky, eye, radius, light);
+
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(_dome);
+        _plain.Dispose();
+        _detailed.Dispose();
+    }
+}
+
+/// <summary>One compiled sky shader, its uniform locations and its material.</summary>
+internal sealed unsafe class SkyProgram : IDisposable
+{
+    private readonly Shader _shader;
+    private readonly int _top, _horizon, _fogColor, _fogAmount, _toSun, _sunDisc, _cloudCell, _cloudDrift, _cloudAmount;
+    private Material _material;
+
+    public SkyProgram(bool detail)
+    {
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment(detail));
         _top = Raylib.GetShaderLocation(_shader, "skyTop");
         _horizon = Raylib.GetShaderLocation(_shader, "skyHorizon");
         _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
@@ -32,13 +56,11 @@ internal sealed unsafe class SkyPass : IDisposable
         _cloudCell = Raylib.GetShaderLocation(_shader, "cloudCell");
         _cloudDrift = Raylib.GetShaderLocation(_shader, "cloudDrift");
         _cloudAmount = Raylib.GetShaderLocation(_shader, "cloudAmount");
-        // The sky and a band below the horizon: the lower half would only be drawn to fail the depth test.
-        _dome = MeshUpload.FromData(PrimitiveGeometry.Sphere(8, 16, MathF.PI * 0.6f));
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
     }
 
-    public void Draw(SkyDome sky, Vector3 eye, float radius, in SkyLight light)
+    public void Draw(Mesh dome, SkyDome sky, Vector3 eye, float radius, in SkyLight light)
     {
         Raylib.SetShaderValue(_shader, _top, RenderMath.Rgb(sky.Top), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _horizon, RenderMath.Rgb(sky.Horizon), ShaderUniformDataType.Vec3);
@@ -55,7 +77,7 @@ internal sealed unsafe class SkyPass : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         var world = Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(eye);
-        Raylib.DrawMesh(_dome, _material, RenderMath.ToRaylib(world));
+        Raylib.DrawMesh(dome, _material, RenderMath.ToRaylib(world));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -70,7 +92,6 @@ internal sealed unsafe class SkyPass : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(_dome);
         // The atlas belongs to the sprite textures; the material must not free it.
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
         Raylib.UnloadMaterial(_material);

@@ -74,9 +74,12 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// covers a texel, so a far wall never takes its neighbour's colours, and neighbouring
     /// mipmaps are not blended (one level a pixel is cheaper on a software rasteriser).
     /// </summary>
+    /// <remarks>Never waits for the painting: until it is done this answers null and the town
+    /// draws in its flat colours, so the first frames do not wait for the atlas.</remarks>
     public Texture2D? GetSurfaceAtlas(string name)
     {
         var known = _textures.ContainsKey(name);
+        if (!known && _painting.TryGetValue(name, out var painting) && !painting.IsCompleted) return null;
         var texture = Get(name);
         if (!known && texture is { } t) Gl.UseAsAtlas(t.Id, AtlasMipmaps(t.Width));
         return texture;

@@ -5,6 +5,7 @@ using Curbside.Engine.Navigation;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Art;
 using Curbside.Game.FrontEnd;
+using Curbside.Game.GarbageRun;
 using Curbside.Game.GarbageRun.Levels;
 using Curbside.Game.GarbageRun.Setup;
 using Curbside.Game.People;
@@ -40,5 +41,6 @@ public static class GarbageRunScene
         });
         var hud = GarbageRunHud.Build(rt, prefs, table[level].LevelTime.ToString(CultureInfo.InvariantCulture));
         RunAssembly.Build(rt, prefs, hud, town, table, [.. templates]);
+        StreetLife.Build(rt, town, rt.Find(RunNames.Truck)?.Transform);
     }
 }

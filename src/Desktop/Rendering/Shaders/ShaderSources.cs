@@ -165,25 +165,30 @@ internal static class ShaderSources
         }
         """;
 
-    public const string SkyFragment = """
-        #version 330
+    /// <summary>The sky; with detail, the sun's disc and the drifting clouds too (one lookup and a little arithmetic a pixel).</summary>
+    public static string SkyFragment(bool detail) => "#version 330\n#define DETAIL " + (detail ? "1" : "0") + "\n" + SkyFragmentBody;
+
+    private const string SkyFragmentBody = """
         in vec3 direction;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 fogColor;
         uniform float fogAmount;
+        out vec4 finalColor;
+        #if DETAIL
         uniform vec3 toSun;
         uniform vec3 sunDisc;
         uniform sampler2D texture0;
         uniform vec4 cloudCell;
         uniform vec2 cloudDrift;
         uniform float cloudAmount;
-        out vec4 finalColor;
+        #endif
         void main()
         {
             vec3 d = normalize(direction);
             float up = d.y;
             vec3 sky = mix(skyHorizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.55));
+        #if DETAIL
             // The sun: a hard disc in a soft glow.
             float toward = max(dot(d, toSun), 0.0);
             sky += sunDisc * (smoothstep(0.9993, 0.9996, toward) + 0.35 * pow(toward, 64.0));
@@ -194,6 +199,7 @@ internal static class ShaderSources
             float cover = textureGrad(texture0, uv, dFdx(ceiling) * cloudCell.z, dFdy(ceiling) * cloudCell.z).r;
             cover *= cloudAmount * smoothstep(0.02, 0.25, up);
             sky = mix(sky, mix(vec3(0.93, 0.95, 0.98), sky, 0.25) + sunDisc * 0.06 * toward, cover);
+        #endif
             float haze = fogAmount * (1.0 - smoothstep(0.0, 0.35, up));
             finalColor = vec4(mix(sky, fogColor, haze), 1.0);
         }

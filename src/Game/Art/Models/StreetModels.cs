@@ -54,13 +54,12 @@ public static class RoadTileModel
         return root;
     }
 
-    /// <summary>A gully grate in the gutter: an iron frame round dark slots.</summary>
+    /// <summary>A gully grate in the gutter: dark slots in an iron frame.</summary>
     public static void Drain(GameObject root, Vector3 at)
     {
         Decal(root, "DrainFrame", at, new(0.42f, 0.7f), Palette.CanLid, isStatic: true, lift: 0.012f);
-        Decal(root, "Drain", at, new(0.32f, 0.6f), SurfaceColors.Drain, isStatic: true, lift: 0.016f);
-        for (var i = 0; i < 4; i++)
-            Decal(root, "DrainBar", at + new Vector3(0f, 0f, -0.225f + i * 0.15f), new(0.32f, 0.04f), Palette.CanLid, isStatic: true, lift: 0.02f);
+        for (var i = 0; i < 3; i++)
+            Decal(root, "DrainSlot", at + new Vector3(0f, 0f, -0.2f + i * 0.2f), new(0.3f, 0.12f), SurfaceColors.Drain, isStatic: true, lift: 0.016f);
     }
 }
 
