@@ -22,8 +22,10 @@ internal static class ShaderSources
         #if SURFACES
         in vec2 vertexTexCoord;
         in vec2 vertexTexCoord2;
+        uniform float atlasCells;
         out vec2 fragRepeat;
-        flat out float fragCell;
+        // The inner corner of the vertex's cell in the atlas, or x < 0 for none.
+        flat out vec2 fragCorner;
         #endif
         void main()
         {
@@ -34,7 +36,8 @@ internal static class ShaderSources
             fragLightPos = lightVP * world;
         #if SURFACES
             fragRepeat = vertexTexCoord;
-            fragCell = vertexTexCoord2.x;
+            float cell = vertexTexCoord2.x;
+            fragCorner = cell < -0.5 ? vec2(-1.0) : (vec2(mod(cell, atlasCells), floor(cell / atlasCells)) + 1.0 / 32.0) / atlasCells;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -67,20 +70,18 @@ internal static class ShaderSources
         out vec4 finalColor;
         #if SURFACES
         in vec2 fragRepeat;
-        flat in float fragCell;
+        flat in vec2 fragCorner;
         uniform sampler2D surfaceAtlas;
         uniform float atlasCells;
-        const float border = 1.0 / 32.0;
 
-        // The face's cell of the atlas, repeated; 0.5 leaves the colour as it is. Gradients come from
-        // the repeat, so the wrap at each repeat's edge does not drop to the smallest mipmap.
+        // The face's cell of the atlas, repeated; 0.5 leaves the colour as it is. On the pixel
+        // where a repeat wraps, the lookup falls to the atlas's last mipmap, still inside the cell:
+        // a blur one pixel wide, cheaper than gradients of its own.
         vec3 surfaceShade()
         {
-            vec2 corner = vec2(mod(fragCell, atlasCells), floor(fragCell / atlasCells));
-            float k = (1.0 - 2.0 * border) / atlasCells;
-            vec2 uv = (corner + border) / atlasCells + fract(fragRepeat) * k;
-            vec3 shade = textureGrad(surfaceAtlas, uv, dFdx(fragRepeat) * k, dFdy(fragRepeat) * k).rgb * 2.0;
-            return fragCell < -0.5 ? vec3(1.0) : shade;
+            vec2 uv = fragCorner + fract(fragRepeat) * ((1.0 - 2.0 / 32.0) / atlasCells);
+            vec3 shade = texture(surfaceAtlas, uv).rgb * 2.0;
+            return fragCorner.x < 0.0 ? vec3(1.0) : shade;
         }
         #endif
 
@@ -192,11 +193,11 @@ internal static class ShaderSources
             // The sun: a hard disc in a soft glow.
             float toward = max(dot(d, toSun), 0.0);
             sky += sunDisc * (smoothstep(0.9993, 0.9996, toward) + 0.35 * pow(toward, 64.0));
-            // Clouds on a flat ceiling, drifting, thinning into the haze near the horizon. The
-            // cell's picture is coverage in red; gradients from the ceiling keep it off the smallest mipmap.
+            // Clouds on a flat ceiling, drifting, thinning into the haze near the horizon; the
+            // cell's picture is coverage in red.
             vec2 ceiling = d.xz / (up + 0.12) * 0.22 + cloudDrift;
             vec2 uv = cloudCell.xy + fract(ceiling) * cloudCell.z;
-            float cover = textureGrad(texture0, uv, dFdx(ceiling) * cloudCell.z, dFdy(ceiling) * cloudCell.z).r;
+            float cover = texture(texture0, uv).r;
             cover *= cloudAmount * smoothstep(0.02, 0.25, up);
             sky = mix(sky, mix(vec3(0.93, 0.95, 0.98), sky, 0.25) + sunDisc * 0.06 * toward, cover);
         #endif

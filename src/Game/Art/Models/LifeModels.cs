@@ -72,8 +72,9 @@ public static class BirdModel
     {
         var root = Node(parent, "Bird", Vector3.Zero);
         var feathers = (look % 3) switch { 0 => Color.Hex(0x5D6068), 1 => Color.Hex(0x7A6A58), _ => Color.Hex(0x3A3C42) };
-        Box(root, "Body", new(0f, 0.1f, 0f), new(0.13f, 0.11f, 0.26f), feathers);
-        Box(root, "Head", new(0f, 0.17f, 0.12f), new(0.09f, 0.09f, 0.09f), feathers);
+        // The head is a bump of the body, so a bird is three draws: body and two wings.
+        var body = Box(root, "Body", new(0f, 0.11f, 0.02f), new(0.13f, 0.12f, 0.3f), feathers);
+        body.Transform.LocalRotation = Pitch(-12f);
         foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[("WingLeft", -1f), ("WingRight", 1f)])
         {
             var hinge = Node(root, name, new(side * 0.06f, 0.14f, 0f));
@@ -94,8 +95,7 @@ public static class DogModel
         Box(root, "Body", new(0f, 0.36f, 0f), new(0.24f, 0.22f, 0.55f), coat);
         Box(root, "Head", new(0f, 0.5f, 0.33f), new(0.18f, 0.18f, 0.2f), coat);
         Box(root, "Snout", new(0f, 0.46f, 0.46f), new(0.1f, 0.09f, 0.1f), dark);
-        Box(root, "EarLeft", new(-0.07f, 0.6f, 0.31f), new(0.05f, 0.08f, 0.06f), dark);
-        Box(root, "EarRight", new(0.07f, 0.6f, 0.31f), new(0.05f, 0.08f, 0.06f), dark);
+        Box(root, "Ears", new(0f, 0.6f, 0.31f), new(0.19f, 0.07f, 0.06f), dark);
         var tail = Box(root, "Tail", new(0f, 0.48f, -0.31f), new(0.04f, 0.04f, 0.2f), coat);
         tail.Transform.LocalRotation = Pitch(-35f);
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(0.08f, 0.2f), (-0.08f, 0.2f), (0.08f, -0.2f), (-0.08f, -0.2f)])

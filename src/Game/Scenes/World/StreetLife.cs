@@ -16,7 +16,7 @@ namespace Curbside.Game.Scenes.World;
 /// <summary>
 /// What makes the town feel lived in: cars parked in lay-bys beyond the outer streets (solid, off
 /// every carriageway, so no level's route or zone needs their room), traffic signals that change
-/// at the two crossings by the depot's gate, steam from two manholes in its street, birds on the
+/// at the two crossings by the depot's gate, steam from two manholes past them, birds on the
 /// pavements that rise when the truck passes, and a dog on a lead beside a passer-by.
 /// </summary>
 public static class StreetLife
@@ -31,7 +31,7 @@ public static class StreetLife
         foreach (var j in (ReadOnlySpan<int>)[map.DepotRow, map.DepotRow + 1])
             Signals(Node(root, "Signals", Vector3.Zero), map, gateStreet, map.StreetLine(j, map.Rows));
         var depotZ = map.BlockCentre(map.DepotRow, map.DepotColumn).Z;
-        foreach (var dz in (ReadOnlySpan<float>)[-11f, 13f])
+        foreach (var dz in (ReadOnlySpan<float>)[-31f, 33f])
             Steam(root, new Vector3(gateStreet + 0.4f, 0f, depotZ + dz));
         var flocks = 0;
         foreach (var spot in FlockSpots(map))
@@ -131,7 +131,7 @@ public static class StreetLife
         var manhole = ManholeModel.Build(root);
         manhole.Transform.LocalPosition = at;
         var column = Node(root, "Steam", at);
-        var puffs = new MeshRenderer[9];
+        var puffs = new MeshRenderer[7];
         for (var i = 0; i < puffs.Length; i++)
         {
             var puff = Sphere(column, "Puff", Vector3.Zero, Vector3.One, Color.White.WithAlpha(0f));
@@ -146,7 +146,7 @@ public static class StreetLife
     private static void Birds(GameObject root, Vector3 at, Transform? truck, int seed)
     {
         var flock = Node(root, "Birds", at);
-        var birds = new Transform[5];
+        var birds = new Transform[4];
         var wings = new Transform[birds.Length * 2];
         for (var i = 0; i < birds.Length; i++)
         {

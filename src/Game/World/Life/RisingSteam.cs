@@ -7,7 +7,9 @@ namespace Curbside.Game.World.Life;
 /// <summary>
 /// Steam rising from a drain: a few soft puffs, each rising, swelling and drifting with the wind,
 /// fading in and out over <see cref="PeriodSeconds"/>, set evenly apart in their cycle so the
-/// column never empties. Puffs are children placed from the behaviour's own origin.
+/// column never empties. Puffs are children placed from the behaviour's own origin. Below
+/// <see cref="LeastQuality"/> the steam is not drawn: soft, overlapping see-through puffs are
+/// what a slow machine can least afford.
 /// </summary>
 public sealed class RisingSteam : Behaviour
 {
@@ -18,6 +20,8 @@ public sealed class RisingSteam : Behaviour
 
     /// <summary>The most a puff shows, at the middle of its rise.</summary>
     public float Opacity = 0.16f;
+
+    public const int LeastQuality = 2;
 
     private static readonly Color Steam = Color.Hex(0xF2F4F7);
     private float _time;
@@ -32,9 +36,11 @@ public sealed class RisingSteam : Behaviour
     protected override void Update()
     {
         _time = (_time + Runtime.Time.DeltaTime) % (PeriodSeconds * 1000f);
+        var shown = Runtime.RenderSettings.QualityLevel >= LeastQuality;
         for (var i = 0; i < Puffs.Length; i++)
         {
             var puff = Puffs[i];
+            if (puff.Enabled != shown) puff.Enabled = shown;
             var phase = Phase(_time, PeriodSeconds, i, Puffs.Length);
             puff.Transform.LocalPosition = Wind * (phase * phase * PeriodSeconds) + new Vector3(0f, Rise * phase, 0f);
             puff.Transform.LocalScale = new Vector3(0.5f + 1.6f * phase);

@@ -116,6 +116,25 @@ public class StreetLifeBehaviourTests
             Assert.True(seen[i].Y > seen[i - 1].Y && seen[i].Size > seen[i - 1].Size, $"frame {i}: the puff sank or shrank");
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(RisingSteam.LeastQuality - 1, false)]
+    [InlineData(RisingSteam.LeastQuality, true)]
+    [InlineData(5, true)]
+    public void Steam_is_drawn_only_from_its_least_quality_up(int quality, bool drawn)
+    {
+        var rt = new GameRuntime();
+        var puffs = new[] { new GameObject(rt, "A").AddComponent<MeshRenderer>(), new GameObject(rt, "B").AddComponent<MeshRenderer>() };
+        new GameObject(rt, "Steam").AddComponent<RisingSteam>(s => s.Puffs = puffs);
+        rt.RenderSettings.QualityLevel = 5 - quality;
+        rt.Frame(Frame);
+
+        rt.RenderSettings.QualityLevel = quality;
+        rt.Frame(Frame);
+
+        Assert.All(puffs, p => Assert.Equal(drawn, p.Enabled));
+    }
+
     private static (GameRuntime Rt, DogOnLead Dog, Transform Lead) DogAndLead()
     {
         var rt = new GameRuntime();
