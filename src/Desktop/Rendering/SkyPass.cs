@@ -16,7 +16,9 @@ internal readonly record struct SkyLight(Vector3 ToSun, Vector3 SunColor, Vector
 internal sealed unsafe class SkyPass : IDisposable
 {
     private readonly SkyProgram _plain = new(detail: false);
-    private readonly SkyProgram _detailed = new(detail: true);
+
+    // Compiled on first use: a start-up that begins at a low quality never pays for it.
+    private SkyProgram? _detailed;
     private readonly Mesh _dome;
 
     public SkyPass()
@@ -27,13 +29,13 @@ internal sealed unsafe class SkyPass : IDisposable
 
     /// <summary>The dome around <paramref name="eye"/>; with <paramref name="detail"/>, its sun disc and clouds too.</summary>
     public void Draw(SkyDome sky, Vector3 eye, float radius, in SkyLight light, bool detail) =>
-        (detail ? _detailed : _plain).Draw(_dome, sky, eye, radius, light);
+        (detail ? _detailed ??= new SkyProgram(detail: true) : _plain).Draw(_dome, sky, eye, radius, light);
 
     public void Dispose()
     {
         Raylib.UnloadMesh(_dome);
         _plain.Dispose();
-        _detailed.Dispose();
+        _detailed?.Dispose();
     }
 }
 

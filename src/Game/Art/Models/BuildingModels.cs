@@ -112,7 +112,8 @@ internal static class Facade
                 foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
                 {
                     var z = side * (depth / 2f + 0.03f);
-                    Box(root, "WindowFrame", new(x, y, z), new(1.04f, 1.24f, 0.05f), SurfaceColors.Frame, isStatic: true);
+                    // Frames on the street side only: the garden side is seen from afar, if at all.
+                    if (side > 0f) Box(root, "WindowFrame", new(x, y, z), new(1.04f, 1.24f, 0.05f), SurfaceColors.Frame, isStatic: true);
                     Box(root, "Window", new(x, y, z + side * 0.02f), new(0.84f, 1.04f, 0.05f), Palette.Glass, isStatic: true);
                     Box(root, "Sill", new(x, y - 0.64f, z + side * 0.06f), new(1.16f, 0.08f, 0.16f), Palette.Paper, isStatic: true);
                 }

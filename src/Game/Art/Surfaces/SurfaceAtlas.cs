@@ -25,7 +25,9 @@ public static class SurfaceAtlas
     public static SpritePixels Paint()
     {
         var rgba = new byte[Pixels * Pixels * 4];
-        Parallel.For(0, Pixels, y =>
+        // One thread: the renderer paints sprites on workers while the first scene builds, and the
+        // town draws in its flat colours until the atlas is ready, so nothing waits for it.
+        for (var y = 0; y < Pixels; y++)
         {
             for (var x = 0; x < Pixels; x++)
             {
@@ -46,7 +48,7 @@ public static class SurfaceAtlas
                 }
                 rgba[i + 3] = 255;
             }
-        });
+        }
         return new SpritePixels(Name, Pixels, Pixels, rgba);
     }
 
