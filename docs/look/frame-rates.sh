@@ -20,11 +20,13 @@ trap 'rm -rf "$work"' EXIT
 run() { # build tag level quality
   local prefs="$work/prefs-$2-$3-$4"
   mkdir -p "$prefs"
+  rm -f "$work/$2-$3-$4.json"
   dotnet "$1/Curbside.Desktop.dll" --prefs "$prefs" --pref TermsShown=1 --size 1280x720 \
     --scene 3 --pref "LevelSelectedByPlayer=$3" --autoplay --quality "$4" --seconds 20 --report "$work/$2-$3-$4.json" >/dev/null 2>&1 || true
 }
 
-fps() { python3 -c 'import json,sys; r=json.load(open(sys.argv[1])); print("%.1f fps (median frame %.2f ms)" % (r["frames"]/r["realSeconds"], r["frameMs"]["median"]))' "$1"; }
+# A run that died (software GL under heavy load now and then does, old build and new) shows as "failed".
+fps() { python3 -c 'import json,sys; r=json.load(open(sys.argv[1])); print("%.1f fps (median frame %.2f ms)" % (r["frames"]/r["realSeconds"], r["frameMs"]["median"]))' "$1" 2>/dev/null || echo failed; }
 
 for round in $(seq 1 "$rounds"); do
   for level in 10 1; do

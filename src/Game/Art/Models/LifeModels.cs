@@ -65,21 +65,21 @@ public static class TrafficLightModel
         Sphere(root, name, new(0f, y, 0.2f), new(0.22f, 0.22f, 0.1f), Palette.Ink);
 }
 
-/// <summary>A small bird facing +Z, its root on the ground at its feet; children "WingLeft" and "WingRight" hinge at its back.</summary>
+/// <summary>
+/// A small bird facing +Z, its root on the ground at its feet: a body and a child "Wings", one flat
+/// span across its back that a flight beats by narrowing and widening it (two draws a bird).
+/// </summary>
 public static class BirdModel
 {
     public static GameObject Build(GameObject parent, int look)
     {
         var root = Node(parent, "Bird", Vector3.Zero);
         var feathers = (look % 3) switch { 0 => Color.Hex(0x5D6068), 1 => Color.Hex(0x7A6A58), _ => Color.Hex(0x3A3C42) };
-        // The head is a bump of the body, so a bird is three draws: body and two wings.
+        // The head is a bump of the body.
         var body = Box(root, "Body", new(0f, 0.11f, 0.02f), new(0.13f, 0.12f, 0.3f), feathers);
         body.Transform.LocalRotation = Pitch(-12f);
-        foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[("WingLeft", -1f), ("WingRight", 1f)])
-        {
-            var hinge = Node(root, name, new(side * 0.06f, 0.14f, 0f));
-            Box(hinge, "Feathers", new(side * 0.12f, 0f, 0f), new(0.24f, 0.02f, 0.16f), feathers);
-        }
+        var wings = Node(root, "Wings", new(0f, 0.15f, 0f));
+        Box(wings, "Feathers", Vector3.Zero, new(0.16f, 0.02f, 0.15f), feathers);
         return root;
     }
 }
@@ -98,8 +98,9 @@ public static class DogModel
         Box(root, "Ears", new(0f, 0.6f, 0.31f), new(0.19f, 0.07f, 0.06f), dark);
         var tail = Box(root, "Tail", new(0f, 0.48f, -0.31f), new(0.04f, 0.04f, 0.2f), coat);
         tail.Transform.LocalRotation = Pitch(-35f);
-        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(0.08f, 0.2f), (-0.08f, 0.2f), (0.08f, -0.2f), (-0.08f, -0.2f)])
-            Box(root, "Leg", new(x, 0.13f, z), new(0.06f, 0.26f, 0.06f), coat);
+        // Each pair of legs is one part: from the side, where it is seen, it reads as two.
+        foreach (var z in (ReadOnlySpan<float>)[0.2f, -0.2f])
+            Box(root, "Legs", new(0f, 0.13f, z), new(0.22f, 0.26f, 0.06f), coat);
         Node(root, "Collar", new(0f, 0.5f, 0.22f));
         return root;
     }

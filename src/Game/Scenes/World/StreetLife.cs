@@ -16,7 +16,7 @@ namespace Curbside.Game.Scenes.World;
 /// <summary>
 /// What makes the town feel lived in: cars parked in lay-bys beyond the outer streets (solid, off
 /// every carriageway, so no level's route or zone needs their room), traffic signals that change
-/// at the two crossings by the depot's gate, steam from two manholes past them, birds on the
+/// at the two crossings by the depot's gate, steam from two manholes past them, two flocks of birds on the
 /// pavements that rise when the truck passes, and a dog on a lead beside a passer-by.
 /// </summary>
 public static class StreetLife
@@ -40,12 +40,11 @@ public static class StreetLife
         return root;
     }
 
-    /// <summary>Pavements by the depot's street and the first streets out of it, where the truck passes early.</summary>
+    /// <summary>Pavements along the depot's street, where the truck passes early in every level.</summary>
     private static IEnumerable<KerbSpot> FlockSpots(TownMap map)
     {
         var (row, column) = (map.DepotRow, map.DepotColumn + 1);
         if (map.IsOnMap(row + 1, column)) yield return new KerbSpot(row + 1, column, BlockSide.W, 0.4f);
-        if (map.IsOnMap(row - 1, column)) yield return new KerbSpot(row - 1, column, BlockSide.W, 0.65f);
         if (map.IsOnMap(row, column)) yield return new KerbSpot(row, column, BlockSide.W, 0.3f);
     }
 
@@ -131,7 +130,7 @@ public static class StreetLife
         var manhole = ManholeModel.Build(root);
         manhole.Transform.LocalPosition = at;
         var column = Node(root, "Steam", at);
-        var puffs = new MeshRenderer[7];
+        var puffs = new MeshRenderer[5];
         for (var i = 0; i < puffs.Length; i++)
         {
             var puff = Sphere(column, "Puff", Vector3.Zero, Vector3.One, Color.White.WithAlpha(0f));
@@ -147,7 +146,7 @@ public static class StreetLife
     {
         var flock = Node(root, "Birds", at);
         var birds = new Transform[4];
-        var wings = new Transform[birds.Length * 2];
+        var wings = new Transform[birds.Length];
         for (var i = 0; i < birds.Length; i++)
         {
             var bird = BirdModel.Build(flock, seed + i);
@@ -155,8 +154,7 @@ public static class StreetLife
             bird.Transform.LocalPosition = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (0.3f + 0.25f * i);
             bird.Transform.LocalRotation = Yaw((seed * 53 + i * 97) % 360);
             birds[i] = bird.Transform;
-            wings[i * 2] = bird.Transform.Find("WingLeft")!;
-            wings[i * 2 + 1] = bird.Transform.Find("WingRight")!;
+            wings[i] = bird.Transform.Find("Wings")!;
         }
         flock.AddComponent<BirdFlock>(f =>
         {

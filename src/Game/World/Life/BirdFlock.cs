@@ -14,7 +14,7 @@ public sealed class BirdFlock : Behaviour
 
     public Transform[] Birds = [];
 
-    /// <summary>Each bird's two wing hinges, two per bird in the order of <see cref="Birds"/>.</summary>
+    /// <summary>Each bird's wings, in the order of <see cref="Birds"/>: a flat span a flight beats by narrowing it.</summary>
     public Transform[] Wings = [];
 
     public Transform? Watched;
@@ -23,6 +23,9 @@ public sealed class BirdFlock : Behaviour
     public float AwaySeconds = 25f;
 
     public State Now { get; private set; }
+
+    /// <summary>The narrowest a beating span gets, times its folded width.</summary>
+    private const float Spread = 0.6f;
 
     private Vector3[] _rest = [];
     private Vector3[] _velocity = [];
@@ -94,12 +97,9 @@ public sealed class BirdFlock : Behaviour
     private void Fly(float dt)
     {
         for (var i = 0; i < Birds.Length; i++) Birds[i].Position += _velocity[i] * dt;
-        var flap = MathF.Sin(_time * 26f) * 55f;
-        for (var i = 0; i + 1 < Wings.Length; i += 2)
-        {
-            Wings[i].LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -flap * MathF.PI / 180f);
-            Wings[i + 1].LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, flap * MathF.PI / 180f);
-        }
+        // Seen from anywhere, a span that narrows and widens reads as beating wings.
+        var span = Spread + (3f - Spread) * (0.5f + 0.5f * MathF.Sin(_time * 26f));
+        foreach (var w in Wings) w.LocalScale = new Vector3(span, 1f, 1f);
     }
 
     private void GoAway()
@@ -118,6 +118,6 @@ public sealed class BirdFlock : Behaviour
             Birds[i].Position = _rest[i];
             Birds[i].GameObject.SetActive(true);
         }
-        foreach (var w in Wings) w.LocalRotation = Quaternion.Identity;
+        foreach (var w in Wings) w.LocalScale = Vector3.One;
     }
 }

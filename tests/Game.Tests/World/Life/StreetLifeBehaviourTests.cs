@@ -21,14 +21,13 @@ public class StreetLifeBehaviourTests
         var rt = new GameRuntime();
         var root = new GameObject(rt, "Birds");
         var birds = new Transform[3];
-        var wings = new Transform[6];
+        var wings = new Transform[3];
         for (var i = 0; i < birds.Length; i++)
         {
             var bird = BirdModel.Build(root, i);
             bird.Transform.LocalPosition = new Vector3(i * 0.4f, 0f, 0f);
             birds[i] = bird.Transform;
-            wings[i * 2] = bird.Transform.Find("WingLeft")!;
-            wings[i * 2 + 1] = bird.Transform.Find("WingRight")!;
+            wings[i] = bird.Transform.Find("Wings")!;
         }
         var truck = new GameObject(rt, "Truck").Transform;
         truck.Position = new Vector3(0f, 0f, -40f);
