@@ -15,7 +15,7 @@ internal static class FrameLights
     private const float SunScale = 0.62f;
     private const float AmbientSkyScale = 0.78f;
     private const float AmbientGroundScale = 0.5f;
-    public const float NightAmbient = 0.55f;
+    public const float NightAmbient = 0.3f;
     public const float NightFog = 0.16f;
     public const float NightBackground = 0.14f;
 

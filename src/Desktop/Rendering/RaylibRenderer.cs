@@ -35,6 +35,7 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
     private FrameLighting _lighting;
     private Texture2D _atlas;
     private bool _atlasBound;
+    private bool? _openedOnRunningGame;
 
     public RaylibRenderer()
     {
@@ -50,6 +51,9 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
 
     /// <summary>Draw calls of the last frame's world passes (merged statics count once per chunk).</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Whether the town's surfaces are ready to be drawn (the scene's atlas is painted and bound).</summary>
+    public bool SurfacesReady => _atlasBound;
 
     /// <summary>Times the town's static shadow casters have been drawn.</summary>
     public int StaticShadowRedraws => _shadows.StaticRedraws;
@@ -67,7 +71,10 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         ApplyMultisample(preset.Multisample);
         _frame.Collect(rt);
         _statics.Update(_frame.Statics, _frame.StaticSignature);
-        BindAtlas(rt.RenderSettings);
+        // While the game starts the town may draw flat for a few frames rather than wait for its
+        // atlas; a renderer opened on a running game waits, so its first frame is complete.
+        _openedOnRunningGame ??= rt.Time.FrameCount > 1;
+        BindAtlas(rt.RenderSettings, wait: _openedOnRunningGame.Value || rt.Time.FrameCount > StartUpFrames);
         _world.ResetCounters();
         Phases.End(RenderPhase.Gather);
 
@@ -117,10 +124,13 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         return null;
     }
 
+    /// <summary>Frames of a starting game that draw the town flat rather than wait for its atlas.</summary>
+    private const long StartUpFrames = 60;
+
     /// <summary>Hands the scene's surface atlas to the lit shader whenever it changes (a new scene, a new sprite source).</summary>
-    private void BindAtlas(RenderSettings settings)
+    private void BindAtlas(RenderSettings settings, bool wait)
     {
-        var atlas = settings.SurfaceAtlas is { } name ? _sprites.GetSurfaceAtlas(name) : null;
+        var atlas = settings.SurfaceAtlas is { } name ? _sprites.GetSurfaceAtlas(name, wait) : null;
         var texture = atlas ?? default;
         _atlasBound = atlas is not null;
         if (texture.Id == _atlas.Id) return;

@@ -74,12 +74,12 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// covers a texel, so a far wall never takes its neighbour's colours, and neighbouring
     /// mipmaps are not blended (one level a pixel is cheaper on a software rasteriser).
     /// </summary>
-    /// <remarks>Never waits for the painting: until it is done this answers null and the town
-    /// draws in its flat colours, so the first frames do not wait for the atlas.</remarks>
-    public Texture2D? GetSurfaceAtlas(string name)
+    /// <remarks>Unless <paramref name="wait"/> is set it never waits for the painting: until it is
+    /// done this answers null and the town draws in its flat colours.</remarks>
+    public Texture2D? GetSurfaceAtlas(string name, bool wait)
     {
         var known = _textures.ContainsKey(name);
-        if (!known && _painting.TryGetValue(name, out var painting) && !painting.IsCompleted) return null;
+        if (!known && !wait && _painting.TryGetValue(name, out var painting) && !painting.IsCompleted) return null;
         var texture = Get(name);
         if (!known && texture is { } t) Gl.UseAsAtlas(t.Id, AtlasMipmaps(t.Width));
         return texture;

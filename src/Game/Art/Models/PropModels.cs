@@ -100,9 +100,9 @@ public static class StreetLampModel
         {
             l.Kind = LightKind.Point;
             l.Color = Palette.LampGlow;
-            // Warm and wide enough to leave a pool of light on the road under the arm.
-            l.Intensity = 2.6f;
-            l.Range = 15f;
+            // Warm, leaving a pool of light on the road under the arm.
+            l.Intensity = 1.8f;
+            l.Range = 13f;
             l.Shadows = ShadowMode.None;
         });
         return root;

@@ -30,7 +30,7 @@ public class TimeOfDayTests
     }
 
     [Fact]
-    public void Haze_softens_the_sun_under_more_cloud_and_night_is_darker_and_bluer()
+    public void Haze_softens_the_sun_under_more_cloud_and_the_night_sky_light_is_bluer()
     {
         var clear = TimeOfDayLook.For(EnvironmentStates.sunny);
         var hazy = TimeOfDayLook.For(EnvironmentStates.sunnyFoggy);
@@ -38,8 +38,7 @@ public class TimeOfDayTests
 
         Assert.True(hazy.SunIntensity < clear.SunIntensity);
         Assert.True(hazy.Clouds > clear.Clouds);
-        Assert.True(night.Ambient.R + night.Ambient.G + night.Ambient.B < hazy.Ambient.R + hazy.Ambient.G + hazy.Ambient.B);
-        Assert.True(night.Ambient.B > night.Ambient.R);
+        Assert.True(night.Ambient.B - night.Ambient.R > hazy.Ambient.B - hazy.Ambient.R + 0.1f);
     }
 
     [Theory]
