@@ -36,6 +36,6 @@ shot level1-start --scene 3 --pref LevelSelectedByPlayer=1 --seconds 3
 # Level 3 by keys: the truck parked in the first point's zone, the bar filling.
 shot parked --scene 3 --pref LevelSelectedByPlayer=3 --script "$repo/docs/level3-by-keys.script" --seconds 11.5
 # Level 3 by keys: the garbage man carrying the can along the truck.
-shot carrying --scene 3 --pref LevelSelectedByPlayer=3 --script "$repo/docs/level3-by-keys.script" --seconds 24
+shot carrying --scene 3 --pref LevelSelectedByPlayer=3 --script "$repo/docs/level3-by-keys.script" --seconds 28.5
 # Level 10, a night level, a few seconds in.
 shot level10-night --scene 3 --pref LevelSelectedByPlayer=10 --seconds 4
