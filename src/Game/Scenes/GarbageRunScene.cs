@@ -5,7 +5,6 @@ using Curbside.Engine.Navigation;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Art;
 using Curbside.Game.FrontEnd;
-using Curbside.Game.GarbageRun;
 using Curbside.Game.GarbageRun.Levels;
 using Curbside.Game.GarbageRun.Setup;
 using Curbside.Game.People;
@@ -40,7 +39,7 @@ public static class GarbageRunScene
             w.Level = level;
         });
         var hud = GarbageRunHud.Build(rt, prefs, table[level].LevelTime.ToString(CultureInfo.InvariantCulture));
-        RunAssembly.Build(rt, prefs, hud, town, table, [.. templates]);
-        StreetLife.Build(rt, town, rt.Find(RunNames.Truck)?.Transform);
+        var truck = RunAssembly.Build(rt, prefs, hud, town, table, [.. templates]);
+        StreetLife.Build(rt, town, truck.Transform);
     }
 }

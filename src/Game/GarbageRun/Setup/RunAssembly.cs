@@ -25,7 +25,8 @@ public static class RunAssembly
     // The bar fills while any part of the truck overlaps the zone, moving or not, and empties when it leaves.
     public const string ParkingCaption = "Stay in the zone";
 
-    public static void Build(GameRuntime rt, GameObject playerPrefs, GarbageRunHud hud, TownMap town, LevelTable table, GameObject[] civilianTemplates)
+    /// <summary>Builds the run; returns the truck's root, for what else the scene sets round it.</summary>
+    public static GameObject Build(GameRuntime rt, GameObject playerPrefs, GarbageRunHud hud, TownMap town, LevelTable table, GameObject[] civilianTemplates)
     {
         RunLayers.Apply(rt);
         var vehicleManager = new GameObject(rt, "VehicleManager");
@@ -91,6 +92,7 @@ public static class RunAssembly
             l.PlayPref = playerPrefs;
             l.Levels = levels;
         });
+        return truck.Root;
     }
 
     /// <summary>
