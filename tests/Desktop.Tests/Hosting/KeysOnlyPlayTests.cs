@@ -3,7 +3,7 @@ using Curbside.Game;
 
 namespace Curbside.Desktop.Tests.Hosting;
 
-/// <summary>The committed script that plays from the first launch to a won level 1 with the keys alone.</summary>
+/// <summary>The committed scripts that win levels with the keys alone: from the first launch, and straight into a level.</summary>
 public sealed class KeysOnlyPlayTests
 {
     private static string Docs(string file)
@@ -29,5 +29,19 @@ public sealed class KeysOnlyPlayTests
         var prefs = run.RequiredReport.GetProperty("prefs");
         Assert.Equal(4, prefs.GetProperty("Level1").GetInt32());   // won with three stars
         Assert.Equal(1, prefs.GetProperty("Level2").GetInt32());   // and the next level open
+    }
+
+    [Theory]
+    [InlineData(1, 66)]
+    [InlineData(2, 72)]
+    [InlineData(3, 88)]
+    public void Each_level_script_wins_its_level_with_three_stars(int level, int seconds)
+    {
+        var script = Docs($"level{level}-by-keys.script");
+        var run = HostRun.Start(["--headless", "--scene", "3", "--pref", $"LevelSelectedByPlayer={level}", "--seconds",
+            seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", script], install: CurbsideGame.Install);
+
+        run.AssertSucceeded();
+        Assert.Equal(4, run.RequiredReport.GetProperty("prefs").GetProperty($"Level{level}").GetInt32());
     }
 }

@@ -91,7 +91,7 @@ public class SpriteSourceTests
         CurbsideGame.Install(rt);
 
         var source = Assert.IsType<SpriteArtSource>(rt.SpriteSource);
-        Assert.Equal(Sprites.All, source.Names);
+        Assert.Equal([.. Sprites.All, Curbside.Game.Art.Surfaces.SurfaceAtlas.Name], source.Names);
         Assert.Equal(SpriteArt.Paint(Sprites.SteeringWheel)!.Rgba, source.Paint(Sprites.SteeringWheel)!.Rgba);
         Assert.Null(source.Paint("NoSuchSprite"));
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Art.Surfaces;
 
 namespace Curbside.Game.Art.Models;
 
@@ -65,6 +66,15 @@ internal static class ModelKit
             r.Unlit = unlit;
         });
         return go;
+    }
+
+    /// <summary>Lays <paramref name="surface"/> over the part's faces, one repeat every <paramref name="metres"/>.</summary>
+    public static GameObject Surfaced(GameObject part, Surface surface, float metres)
+    {
+        var r = part.GetComponent<MeshRenderer>()!;
+        r.SurfaceCell = (int)surface;
+        r.SurfaceScale = metres;
+        return part;
     }
 
     public static Quaternion Yaw(float degrees) => ModelKitAngles.Yaw(degrees);

@@ -139,7 +139,8 @@ public static class StreetLampModel
         {
             l.Kind = LightKind.Point;
             l.Color = Palette.LampGlow;
-            l.Intensity = 1.6f;
+            // Warm, leaving a pool of light on the road under the arm.
+            l.Intensity = 1.8f;
             l.Range = 13f;
             l.Shadows = ShadowMode.None;
         });

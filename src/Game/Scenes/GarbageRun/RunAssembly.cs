@@ -1,4 +1,3 @@
-using Curbside.Game.GarbageRun;
 using System.Numerics;
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
@@ -7,9 +6,10 @@ using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Driving;
+using Curbside.Game.GarbageRun;
 using Curbside.Game.GarbageRun.Controls;
-using Curbside.Game.GarbageRun.Hud;
 using Curbside.Game.GarbageRun.Guidance;
+using Curbside.Game.GarbageRun.Hud;
 using Curbside.Game.GarbageRun.Levels;
 using Curbside.Game.Hints;
 using Curbside.Game.Scenes;
@@ -28,8 +28,9 @@ public static class RunAssembly
     // The bar fills while any part of the truck overlaps the zone, moving or not, and empties when it leaves.
     public const string ParkingCaption = "Stay in the zone";
 
+    /// <summary>Builds the run; returns the truck's root, for what else the scene sets round it.</summary>
     /// <param name="firstLevel">level 1 is played: its first-run cards come with it</param>
-    public static void Build(GameRuntime rt, GameObject playerPrefs, GarbageRunHud hud, TownMap town, LevelTable table, GameObject[] civilianTemplates,
+    public static GameObject Build(GameRuntime rt, GameObject playerPrefs, GarbageRunHud hud, TownMap town, LevelTable table, GameObject[] civilianTemplates,
         bool firstLevel = false)
     {
         RunLayers.Apply(rt);
@@ -105,6 +106,7 @@ public static class RunAssembly
         });
         if (firstLevel)
             hud.Root.GetComponent<HudGrowthFit>()!.keepsItsSize = FirstRunCards(rt, hud, indicator, man.Script).GetComponent<UIRect>();
+        return truck.Root;
     }
 
     /// <summary>Level 1's cards, each at its moment: driving off, parking, out of the cab, carrying the can.</summary>
