@@ -1,0 +1,39 @@
+using Curbside.Game.Autoplay;
+using Curbside.Game.Autoplay.Missions;
+using Curbside.Game.FrontEnd;
+using Curbside.Game.Scenes;
+using Curbside.Game.Tests.FrontEnd;
+using Curbside.Game.Tests.Support;
+
+namespace Curbside.Game.Tests.Autoplay;
+
+/// <summary>The driver plays the missions through the player's keys and clicks alone, and goes on through their dialogs.</summary>
+public sealed class MissionAutoplayTests : IDisposable
+{
+    private readonly GameHarness _game = new(beforeStart: rt =>
+    {
+        rt.Prefs.SetInt(PrefKeys.Level, 1);
+        rt.Prefs.SetInt(PrefKeys.UnlockedLevel, 1);
+    });
+
+    public void Dispose() => _game.Dispose();
+
+    private void StartMission(bool stopAtResults)
+    {
+        _game.Start(SceneIndex.Missions);
+        var autoplay = AutoplayMode.Of(_game.Runtime);
+        autoplay.StopAtResults = stopAtResults;
+        autoplay.Start(_game.Runtime);
+    }
+
+    [Fact]
+    public void Mission_one_is_won_by_keys()
+    {
+        StartMission(stopAtResults: true);
+        _game.RunUntil(() => _game.IsActive(MissionDialogPilot.SuccessPath) || _game.IsActive(MissionDialogPilot.FailurePath), 400f, "a dialog");
+
+        Assert.True(_game.IsActive(MissionDialogPilot.SuccessPath), "the driver lost mission 1");
+        Assert.Equal(2, _game.Runtime.Prefs.GetInt(PrefKeys.UnlockedLevel));
+        _game.AssertNoErrors();
+    }
+}
