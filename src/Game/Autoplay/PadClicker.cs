@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
+using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Controls;
 
@@ -9,7 +10,7 @@ namespace Curbside.Game.Autoplay;
 /// <summary>
 /// Clicks a UI button as a player does: the pointer to the centre of its screen rectangle with the
 /// button down on one frame, up on the next. On a touch platform the game turns the mouse into
-/// finger 0, so the same click is a tap. A sprite button of the HUD view is clicked where its
+/// finger 0, so the same click is a tap. A sprite button of the HUD view is clicked where the HUD
 /// camera shows its centre.
 /// </summary>
 public sealed class PadClicker(GameRuntime rt, ManualInput pad)
@@ -41,7 +42,8 @@ public sealed class PadClicker(GameRuntime rt, ManualInput pad)
         centre = default;
         if (go.GetComponent<DialogButton>() is { } sprite)
         {
-            if (!sprite.IsActiveAndEnabled || !sprite.GetActive() || sprite.isDisabled() || sprite.cam is not { } camera) return false;
+            if (!sprite.IsActiveAndEnabled || !sprite.GetActive() || sprite.isDisabled()) return false;
+            if (rt.Find(HudKit.CameraName)?.GetComponent<Camera>() is not { } camera) return false;
             if (camera.WorldToScreen(go.Transform.Position, rt.Screen) is not { } p) return false;
             centre = p;
             return p.X >= 0f && p.Y >= 0f && p.X <= rt.Screen.Width && p.Y <= rt.Screen.Height;

@@ -36,4 +36,15 @@ public sealed class MissionAutoplayTests : IDisposable
         Assert.Equal(2, _game.Runtime.Prefs.GetInt(PrefKeys.UnlockedLevel));
         _game.AssertNoErrors();
     }
+
+    [Fact]
+    public void After_a_win_the_driver_says_not_now_to_the_rating_and_goes_on_to_mission_two()
+    {
+        StartMission(stopAtResults: false);
+        _game.RunUntil(() => _game.IsActive(MissionDialogPilot.SuccessPath), 400f, "the success dialog");
+        _game.RunUntil(() => _game.Runtime.Prefs.GetInt(PrefKeys.Level) == 2 && !_game.IsActive(MissionDialogPilot.SuccessPath), 20f, "mission 2 loading");
+
+        Assert.Equal(2, _game.Runtime.Prefs.GetInt(PrefKeys.UnlockedLevel));
+        _game.AssertNoErrors();
+    }
 }

@@ -72,6 +72,9 @@ public static class MissionDialogs
         var restart = HudPieces.Button(rt, "RestartButton", panel, new Vector2(0f, ButtonRow), Wide, "Retry (R)", Palette.ButtonBlue, Key.R);
         var next = HudPieces.Button(rt, "NextButton", panel, new Vector2(1.75f, ButtonRow), Wide, "Next (N)", Palette.ButtonGreen, Key.N);
         var rate = MenuDialogs.Rate(rt, [], panel);
+        // In the HUD view with the dialog; left at the world's origin the HUD camera never shows it,
+        // and a player who has not rated could not get past the question.
+        rate.Transform.SetParent(root.Transform, keepWorld: false);
         var script = root.AddComponent<GameOverDialouge>(d =>
         {
             d.next = next;
