@@ -1,6 +1,7 @@
 using Curbside.Game.Autoplay;
 using Curbside.Game.Autoplay.Missions;
 using Curbside.Game.FrontEnd;
+using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.FrontEnd;
 using Curbside.Game.Tests.Support;
@@ -45,6 +46,22 @@ public sealed class MissionAutoplayTests : IDisposable
         _game.RunUntil(() => _game.Runtime.Prefs.GetInt(PrefKeys.Level) == 2 && !_game.IsActive(MissionDialogPilot.SuccessPath), 20f, "mission 2 loading");
 
         Assert.Equal(2, _game.Runtime.Prefs.GetInt(PrefKeys.UnlockedLevel));
+        _game.AssertNoErrors();
+    }
+
+    [Fact]
+    public void After_a_loss_the_driver_retries_the_same_mission()
+    {
+        StartMission(stopAtResults: false);
+        _game.Run(1f);
+        _game.Runtime.FindObjectOfType<LevelTime>()!.levelTimeRemaining = 0.2f;
+        _game.RunUntil(() => _game.IsActive(MissionDialogPilot.FailurePath), 5f, "the failure dialog");
+        _game.RunUntil(() => !_game.IsActive(MissionDialogPilot.FailurePath), 10f, "the retry");
+        _game.Run(1f);
+
+        Assert.Equal(1, _game.Runtime.Prefs.GetInt(PrefKeys.Level));
+        Assert.True(_game.Runtime.FindObjectOfType<LevelTime>()!.levelTimeRemaining > 100f, "the mission did not start again");
+        Assert.True(AutoplayMode.Of(_game.Runtime).Engaged);
         _game.AssertNoErrors();
     }
 }
