@@ -38,6 +38,10 @@ internal static class Program
             case ["mission-script", .. var rest]:
                 Environment.Exit(Missions.MissionScriptRecorder.Run(rest));
                 return;
+            // The missions' figures, as the README's table gives them.
+            case ["mission-figures"]:
+                Missions.MissionFigures.Run();
+                return;
             // The fleet's driving figures, as the README's table gives them.
             case ["fleet-figures"]:
                 Driving.FleetFigures.Run();
