@@ -23,7 +23,7 @@ public sealed class AutoplayDriver : Behaviour
     {
         var pad = AutoplayMode.Of(Runtime).Input!.Pad;
         _clicker = new PadClicker(Runtime, pad);
-        _menu = new MenuPilot(Runtime, _clicker);
+        _menu = new MenuPilot(Runtime, _clicker, new MissionSelectPilot(Runtime, _clicker, pad));
         _results = new ResultPilot(Runtime, _clicker);
         _run = new RunPilot(Runtime, pad, TownStreets.Load());
         _mission = new MissionPilot(Runtime, pad);

@@ -1,7 +1,7 @@
 using Curbside.Engine.Core;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun.Levels;
-using Curbside.Game.Objectives.Framework;
+using Curbside.Game.Autoplay.Missions;
 using Curbside.Game.Scenes;
 
 namespace Curbside.Game.Autoplay;
@@ -11,12 +11,11 @@ namespace Curbside.Game.Autoplay;
 /// asked (unless the play is the attract mode's, which leaves the question to the player), plays from the main menu, picks the button controls and, in the level menu, the furthest
 /// level open; in the mission select, the highest unlocked mission, then drive. Waits between clicks as a person would, so loading screens and dialogs settle.
 /// </summary>
-public sealed class MenuPilot(GameRuntime rt, PadClicker clicker)
+public sealed class MenuPilot(GameRuntime rt, PadClicker clicker, MissionSelectPilot missions)
 {
     public const string ConsentButton = "YesButton";
     public const string PlayButton = "PlayButton";
     public const string ControlsButton = "ButtonsButton";
-    public const string DriveButton = "DriveButton";
 
     private const float SettleSeconds = 1.2f;
     private const float AfterClickSeconds = 3f;
@@ -29,6 +28,12 @@ public sealed class MenuPilot(GameRuntime rt, PadClicker clicker)
 
     public void Update(int scene, float dt)
     {
+        if (missions.Dragging)
+        {
+            missions.Step();
+            if (!missions.Dragging) _wait = RetrySeconds;
+            return;
+        }
         if (clicker.ReleaseHeld())
         {
             _wait = AfterClickSeconds;
@@ -39,7 +44,8 @@ public sealed class MenuPilot(GameRuntime rt, PadClicker clicker)
             _wait -= dt;
             return;
         }
-        if ((AutoplayMode.Of(rt).AnswersConsent && clicker.TryPress(rt.Find(ConsentButton))) || clicker.TryPress(Next(scene))) return;
+        if (AutoplayMode.Of(rt).AnswersConsent && clicker.TryPress(rt.Find(ConsentButton))) return;
+        if (scene == SceneIndex.MissionSelect ? missions.Step() : clicker.TryPress(Next(scene))) return;
         _wait = RetrySeconds;
     }
 
@@ -48,16 +54,8 @@ public sealed class MenuPilot(GameRuntime rt, PadClicker clicker)
         SceneIndex.MainMenu => rt.Find(PlayButton),
         SceneIndex.ControlChoice => rt.Find(ControlsButton),
         SceneIndex.LevelMenu => rt.Find(LevelMenuNames.Button(FurthestOpenLevel())),
-        SceneIndex.MissionSelect => rt.Prefs.GetInt(PrefKeys.Level) == HighestUnlockedMission()
-            ? rt.Find(DriveButton)
-            : rt.Find(MissionCardName(HighestUnlockedMission())),
         _ => null,
     };
-
-    public static string MissionCardName(int mission) => "Mission" + mission.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    /// <summary>The highest mission unlocked ("UnlockedLevel"); the first is always open.</summary>
-    private int HighestUnlockedMission() => Math.Clamp(rt.Prefs.GetInt(PrefKeys.UnlockedLevel), 1, LevelManager.HighestLevel);
 
     /// <summary>The highest level whose stored state is above 0 (locked); level 1 is always open.</summary>
     private int FurthestOpenLevel()
