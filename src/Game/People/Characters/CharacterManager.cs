@@ -72,6 +72,8 @@ public sealed class CharacterManager : Behaviour
     public void DriveVehicle(Vehicle? vehicle)
     {
         if (vehicle is null || currentActiveCharacter is not CharacterDriver driver) return;
+        // Getting out lands beside the vehicle boarded, also when the boarding was not through its zone (a start at the wheel).
+        vehicleToDrive = vehicle;
         vMgr?.ActivateVehicle(vehicle);
         driver.Active = false;
         driver.characterInVehicle = true;

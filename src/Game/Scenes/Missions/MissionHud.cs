@@ -94,7 +94,7 @@ public static class MissionHud
     }
 
     /// <summary>The arrow over whoever is played, turned towards the next objective; it starts at <paramref name="first"/>.</summary>
-    public static Arrow PlayerArrow(GameRuntime rt, Transform walker, VehicalManager roster, Transform first)
+    public static Arrow PlayerArrow(GameRuntime rt, Transform walker, VehicalManager roster, Transform? first)
     {
         var holder = new GameObject(rt, "PlayerArrow");
         holder.AddComponent<OverThePlayer>(o =>

@@ -1,0 +1,297 @@
+using System.Numerics;
+using Curbside.Engine.Core;
+using Curbside.Engine.Physics;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Art;
+using Curbside.Game.Art.Models;
+using Curbside.Game.GarbageRun;
+using Curbside.Game.Objectives;
+using Curbside.Game.Objectives.Framework;
+using Curbside.Game.Objectives.Hud;
+using Curbside.Game.Objectives.Kinds;
+using Curbside.Game.Objectives.Missions;
+using Curbside.Game.Objectives.Score;
+using Curbside.Game.People.Characters;
+using Curbside.Game.Scenes.ProvingGround;
+using Curbside.Game.World;
+
+namespace Curbside.Game.Scenes.Missions;
+
+/// <summary>
+/// Turns a mission's steps into its chain of objectives under its level: each step's first object
+/// is the <c>next</c> of the step before, so it appears when that one is reached, and the arrow
+/// turns to it; the last step's objective is marked last. What the objectives act on (keys, cans,
+/// blocks, rocks, the pipe and its trailer) goes with the mission's things.
+/// </summary>
+public sealed class MissionChain
+{
+    public sealed record Hookup(ScoreManager Score, CharacterGarbageMan Man, ProvingGroundHud Hud, GameObject ArrowLook, MissionMap Map);
+
+    private readonly GameRuntime _rt;
+    private readonly Mission _mission;
+    private readonly Transform _level;
+    private readonly GameObject _props;
+    private readonly IReadOnlyDictionary<Mover, MissionVehicle> _vehicles;
+    private readonly Hookup _hook;
+
+    private PickPointObjective? _prevPoint;
+    private RemoveIceObjective? _prevZone;
+    private Vector2 _prevAt;
+    private LevelObject? _last;
+    private int _circles;
+
+    /// <summary>The objective the arrow turns to first.</summary>
+    public Transform? First { get; private set; }
+
+    private MissionChain(GameRuntime rt, Mission mission, Transform level, GameObject props, IReadOnlyDictionary<Mover, MissionVehicle> vehicles,
+        Hookup hook)
+    {
+        _rt = rt;
+        _mission = mission;
+        _level = level;
+        _props = props;
+        _vehicles = vehicles;
+        _hook = hook;
+        _prevAt = mission.Start.At;
+    }
+
+    public static MissionChain Build(GameRuntime rt, Mission mission, Transform level, GameObject props,
+        IReadOnlyDictionary<Mover, MissionVehicle> vehicles, Hookup hook)
+    {
+        var chain = new MissionChain(rt, mission, level, props, vehicles, hook);
+        var circles = mission.Steps.Count(s => s.Kind == StepKind.circle);
+        for (var i = 0; i < mission.Steps.Count; i++) chain.Step(mission.Steps[i], i, circles);
+        chain._last!.isLastObjective = true;
+        return chain;
+    }
+
+    private string TagOf(Mover mover) => mover == Mover.man ? ObjectiveTags.Player : _vehicles[mover].CircleTag;
+
+    private Vector3 Ground(Vector2 p, float lift = 0f) => new(p.X, _hook.Map.HeightAt(p) + lift, p.Y);
+
+    private void Step(MissionStep step, int index, int circles)
+    {
+        switch (step.Kind)
+        {
+            case StepKind.circle:
+                _circles++;
+                Point(Circle(step, $"Circle {_circles}", step.Hidden ? "Hidden circle found!" : $"Circle {_circles} of {circles}"), step.At);
+                break;
+            case StepKind.key:
+                ProvingGroundYard.Key(_rt, CharacterTags.GoldKey, Ground(step.At, 0.9f)).Transform.SetParent(_props.Transform, keepWorld: true);
+                Point(Zone("Key", _level, Ground(step.At, 1f), new Vector3(2f, 2f, 2f), ObjectiveTags.Player, "Key found"), step.At);
+                break;
+            case StepKind.board:
+                Board(_vehicles[step.Vehicle!.Value], index);
+                break;
+            case StepKind.leave:
+                break;
+            case StepKind.cans:
+                Cans(step);
+                break;
+            case StepKind.blocks:
+                Blocks(step, index);
+                break;
+            case StepKind.pipes:
+                Pipes(step);
+                break;
+            case StepKind.rocks:
+                Rocks(step);
+                break;
+            case StepKind.deliver:
+                Point(RedPoint(step), step.At);
+                break;
+        }
+    }
+
+    /// <summary>Makes <paramref name="entry"/> the next of the step before (it then waits, hidden) or the first of the chain.</summary>
+    private void Link(GameObject entry)
+    {
+        if (_prevPoint is not null) _prevPoint.next = entry;
+        if (_prevZone is not null) _prevZone.next = entry;
+        if (_prevPoint is null && _prevZone is null) First = entry.Transform;
+        else entry.SetActive(false);
+        _prevPoint = null;
+        _prevZone = null;
+    }
+
+    private void Point(PickPointObjective point, Vector2 at)
+    {
+        Link(point.GameObject);
+        _prevPoint = point;
+        _last = point;
+        _prevAt = at;
+    }
+
+    private PickPointObjective Zone(string name, Transform parent, Vector3 position, Vector3 size, string tag, string text)
+    {
+        var zone = new GameObject(_rt, name, parent);
+        zone.Transform.Position = position;
+        zone.AddComponent<BoxCollider>(b =>
+        {
+            b.IsTrigger = true;
+            b.Size = size;
+        });
+        return zone.AddComponent<PickPointObjective>(p =>
+        {
+            p.ObjectTag = tag;
+            p.ObjectiveText = text;
+        });
+    }
+
+    /// <summary>An upright circle across the way from the step before; a hidden one shows on no map and puts the arrow away.</summary>
+    private PickPointObjective Circle(MissionStep step, string name, string text)
+    {
+        var point = Zone(name, _level, Ground(step.At, 3f), new Vector3(CircleModel.Radius * 2f, 6f, 5f), TagOf(step.Mover), text);
+        var way = step.At - _prevAt;
+        point.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(way.X, way.Y));
+        var look = ModelKit.Node(point.GameObject, "Look", new Vector3(0f, -3f, 0f));
+        CircleModel.Build(look, step.Hidden ? Palette.ArrowYellow : Palette.Goal);
+        if (step.Hidden) point.GameObject.AddComponent<HiddenFromArrow>(h => h.arrowLook = _hook.ArrowLook);
+        else point.GameObject.AddComponent<Engine.Cameras.MinimapMarker>(m =>
+        {
+            m.IconColor = Palette.Goal;
+            m.IconSize = 5f;
+        });
+        return point;
+    }
+
+    private PickPointObjective RedPoint(MissionStep step)
+    {
+        var point = Zone("Red point", _level, Ground(step.At, 1.5f), new Vector3(7f, 3f, 10f), TagOf(step.Mover), "Boxes delivered!");
+        var marking = ModelKit.Node(point.GameObject, "Marking", new Vector3(0f, -1.5f, 0f));
+        ModelKit.Decal(marking, "Red", Vector3.Zero, new Vector2(6.6f, 9.6f), Palette.ButtonRed.WithAlpha(0.75f));
+        ModelKit.Cylinder(marking, "Beacon", new Vector3(3.6f, 1.5f, 0f), 0.3f, 3f, Palette.ButtonRed);
+        point.GameObject.AddComponent<Engine.Cameras.MinimapMarker>(m =>
+        {
+            m.IconColor = Palette.ButtonRed;
+            m.IconSize = 5f;
+        });
+        return point;
+    }
+
+    /// <summary>The man reaches the vehicle's door (with his key the board button lights there); the zone rides with the vehicle.</summary>
+    private void Board(MissionVehicle vehicle, int index)
+    {
+        var door = vehicle.Root.Transform.Find("Door")!;
+        var point = Zone("Board " + index, door, door.Position, new Vector3(2.6f, 2.4f, 2.8f), ObjectiveTags.Player,
+            vehicle.Root.Name + " boarded");
+        Link(point.GameObject);
+        _prevPoint = point;
+        _last = point;
+        _prevAt = new Vector2(door.Position.X, door.Position.Z);
+    }
+
+    /// <summary>
+    /// The cans, shown one after another, emptied into the garbage truck's open trunk; the last
+    /// emptied brings out the finish at the truck's back, where the man stands.
+    /// </summary>
+    private void Cans(MissionStep step)
+    {
+        var truck = _vehicles[Mover.truck];
+        var cans = new GameObject[step.Points.Count];
+        for (var i = 0; i < cans.Length; i++)
+        {
+            cans[i] = ProvingGroundYard.Can(_rt, "Can " + (i + 1), Ground(step.Points[i], PavementModel.Height));
+            cans[i].Transform.SetParent(_props.Transform, keepWorld: true);
+            if (i > 0) cans[i].SetActive(false);
+        }
+        Link(cans[0]);
+        var finish = new GameObject(_rt, "Cans emptied", truck.Back!.Transform);
+        finish.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        finish.AddComponent<BoxCollider>(b =>
+        {
+            b.IsTrigger = true;
+            b.Size = new Vector3(2.2f, 2f, 1.4f);
+        });
+        var done = finish.AddComponent<PickPointObjective>(p =>
+        {
+            p.ObjectTag = ObjectiveTags.Player;
+            p.ObjectiveText = "Every can emptied!";
+        });
+        finish.SetActive(false);
+        _prevPoint = done;
+        _last = done;
+        _prevAt = step.Points[^1];
+
+        var hud = _hook.Hud;
+        var row = new GameObject(_rt, "CanRow", _props.Transform).AddComponent<AddTrashCan>(a => a.trashCans = [.. cans, finish]);
+        new GameObject(_rt, "GarbageObjective", _props.Transform).AddComponent<GarbagePickDropObjective>(o =>
+        {
+            o.collisionCompnent = _hook.Man.CharacterObject!.GetComponent<CharacterCollision>();
+            o.garbageMan = _hook.Man;
+            o._ScoreManager = _hook.Score;
+            o._warningText = hud.Warning;
+            o._ScoreFlashText = hud.Flash;
+            o.tunckController = truck.Trunk;
+            o.TrucnkButton = hud.TrunkButton.GameObject;
+            o.addtrash = row;
+            o.particles = null;
+        });
+    }
+
+    /// <summary>A block area with its ice blocks in front of it; the first of two names the second "Area 2".</summary>
+    private void Blocks(MissionStep step, int index)
+    {
+        var moreAfter = _mission.Steps.Skip(index + 1).Any(s => s.Kind == StepKind.blocks);
+        var zone = new GameObject(_rt, "Block area " + (index + 1), _level);
+        zone.Transform.Position = Ground(step.At, 1.5f);
+        zone.AddComponent<BoxCollider>(b =>
+        {
+            b.IsTrigger = true;
+            b.Size = new Vector3(9f, 3f, 9f);
+        });
+        var markings = ModelKit.Node(zone, "Markings", new Vector3(0f, -1.5f, 0f));
+        ParkingZoneModel.Build(markings, 8.6f, 8.6f);
+        for (var i = 0; i < step.Points.Count; i++)
+        {
+            var block = new GameObject(_rt, "Ice block " + (i + 1), _props.Transform) { Tag = ObjectiveTags.Block };
+            block.Transform.Position = Ground(step.Points[i], 0.7f);
+            ModelKit.Box(block, "Ice", Vector3.Zero, new Vector3(1.4f, 1.4f, 1.4f), Palette.Glass.WithAlpha(0.9f));
+            block.AddComponent<BoxCollider>(b => b.Size = new Vector3(1.4f, 1.4f, 1.4f));
+            block.AddComponent<Rigidbody>(r => r.Mass = 80f);
+        }
+        var objective = zone.AddComponent<RemoveIceObjective>(o =>
+        {
+            o.NumberOFBlockToRemove = step.Points.Count;
+            o.nextAreaName = moreAfter ? "Area 2" : "Site clear";
+            o.ObjectiveText = moreAfter ? "Area 1 clear: on to Area 2" : "Every block in!";
+        });
+        Link(zone);
+        _prevZone = objective;
+        _last = objective;
+        _prevAt = step.At;
+    }
+
+    /// <summary>The pipe on the ground and the trailer "trali" it goes onto; the lifter brings it by the trailer.</summary>
+    private void Pipes(MissionStep step)
+    {
+        var pipe = ModelKit.Cylinder(_props, "Pipe", Ground(step.At, 0.45f), 0.9f, 6f, FleetColors.Steel);
+        pipe.Transform.Rotation = ModelKit.Roll(90f);
+        var trailer = new GameObject(_rt, "trali", _props.Transform);
+        trailer.Transform.Position = Ground(step.Trailer);
+        ModelKit.Box(trailer, "Bed", new Vector3(0f, 1f, 0f), new Vector3(2.6f, 0.3f, 8f), FleetColors.Steel);
+        trailer.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(2.6f, 1.2f, 8f);
+            b.Center = new Vector3(0f, 0.6f, 0f);
+        });
+        var circle = new MissionStep(StepKind.circle, step.Mover) { At = step.Trailer + new Vector2(0f, -7f) };
+        Point(Circle(circle, "Pipe to the trailer", "Pipe loaded!"), circle.At);
+    }
+
+    /// <summary>The landslide's rocks across the road, pushed off at the wheel, then the point beyond them.</summary>
+    private void Rocks(MissionStep step)
+    {
+        for (var i = 0; i < step.Points.Count; i++)
+        {
+            var rock = new GameObject(_rt, "Rock " + (i + 1), _props.Transform);
+            rock.Transform.Position = Ground(step.Points[i], 0.8f);
+            ModelKit.Sphere(rock, "Stone", Vector3.Zero, new Vector3(1.8f, 1.5f, 1.7f), Palette.CanGray);
+            rock.AddComponent<BoxCollider>(b => b.Size = new Vector3(1.6f, 1.4f, 1.6f));
+            rock.AddComponent<Rigidbody>(r => r.Mass = 120f);
+        }
+        var then = new MissionStep(StepKind.circle, step.Mover) { At = step.At };
+        Point(Circle(then, "Road clear", "Road cleared!"), step.At);
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Curbside.Engine.Cameras;
+using Curbside.Engine.Core;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Art;
+using Curbside.Game.Driving.Bay;
+using Curbside.Game.Driving.Bodies;
+using Curbside.Game.Driving.Cameras;
+using Curbside.Game.Driving.Fleet;
+using Curbside.Game.Driving.Roster;
+using Curbside.Game.ObjectiveFrontEnd;
+using Curbside.Game.Objectives;
+using Curbside.Game.Objectives.Missions;
+using Curbside.Game.Scenes.Cranes;
+using Curbside.Game.Scenes.ProvingGround;
+
+namespace Curbside.Game.Scenes.Missions;
+
+/// <summary>A vehicle of a mission as its assembly made it: its root, the tag its circles wait for, and what boarding, the cans or a crane need of it.</summary>
+public sealed record MissionVehicle(Mover Kind, GameObject Root, string CircleTag)
+{
+    public Vehicle? Roster { get; init; }
+    public TrunkController? Trunk { get; init; }
+    public GameObject? Back { get; init; }
+    public GameObject? CraneControls { get; init; }
+    public Engine.UI.UIButton? ViewButton { get; init; }
+    public int Crates { get; init; }
+}
+
+/// <summary>
+/// Builds the missions' vehicles: the garbage truck and the flatbed as roster vehicles the man
+/// boards with a key, the digger and the lifter as cranes with their own cameras and controls,
+/// played from the start of their mission. Each vehicle's cab volumes carry the tag the circles
+/// wait for; its frame carries "Player", the tag the river takes.
+/// </summary>
+public static class MissionFleet
+{
+    public const string TruckName = "Truck";
+    public const string FlatbedName = "Flatbed";
+    public const string DiggerName = "Digger";
+    public const string LifterName = "Lifter";
+    public const int FlatbedCrates = 6;
+
+    public sealed record Context(GameRuntime Runtime, GameObject DrivingHolder, GameObject HudRoot, Camera HudCamera, GamePlayManager Gameplay);
+
+    public static MissionVehicle Build(Context c, Mover kind, Vector2 at, float heading, GameObject props)
+    {
+        var ground = new Vector3(at.X, 0f, at.Y);
+        var vehicle = kind switch
+        {
+            Mover.truck => Truck(c, ground, heading),
+            Mover.flatbed => Flatbed_(c, ground, heading),
+            Mover.digger => Crane(c, Mover.digger, ground, heading),
+            _ => Crane(c, Mover.lifter, ground, heading),
+        };
+        vehicle.Root.Transform.SetParent(props.Transform, keepWorld: true);
+        return vehicle;
+    }
+
+    private static MissionVehicle Truck(Context c, Vector3 ground, float heading)
+    {
+        var truck = RosterTruck.Build(c.Runtime, ground, c.DrivingHolder, heading);
+        Keep(c, truck.Vehicle);
+        TagBody(truck.Vehicle.GameObject, RosterTruck.CabTag);
+        return new MissionVehicle(Mover.truck, truck.Vehicle.GameObject, RosterTruck.CabTag)
+        {
+            Roster = truck.Vehicle, Trunk = truck.Trunk, Back = truck.Back, ViewButton = truck.ViewButton,
+        };
+    }
+
+    private static MissionVehicle Flatbed_(Context c, Vector3 ground, float heading)
+    {
+        var fleet = Flatbed.Build(c.Runtime, ground, heading, FlatbedCrates);
+        var (vehicle, view) = RosterTruck.MakeRosterVehicle(c.Runtime, fleet, FlatbedName, FlatbedName, c.DrivingHolder,
+            new Vector3(-1.9f, 1f, 2.9f), new Vector3(-2.2f, 0.05f, 1.4f), new Vector3(-0.5f, 1.1f, 2.8f));
+        Keep(c, vehicle);
+        TagBody(fleet.Root, FlatbedName);
+        return new MissionVehicle(Mover.flatbed, fleet.Root, FlatbedName) { Roster = vehicle, ViewButton = view, Crates = FlatbedCrates };
+    }
+
+    // The cameras follow the vehicle from outside it; they go with the mission's things all the same.
+    private static void Keep(Context c, Vehicle vehicle) =>
+        vehicle.VehicleCameras?.Transform.SetParent(vehicle.GameObject.Transform.Parent, keepWorld: true);
+
+    private static MissionVehicle Crane(Context c, Mover kind, Vector3 ground, float heading)
+    {
+        var rt = c.Runtime;
+        var isDigger = kind == Mover.digger;
+        var fleet = isDigger ? Digger.Build(rt, ground, heading).Vehicle : Lifter.Build(rt, ground, heading).Vehicle;
+        var name = isDigger ? DiggerName : LifterName;
+        fleet.Root.Name = name;
+        TagBody(fleet.Root, name);
+        var rig = CameraRig(rt, fleet);
+        var (panel, arm) = CraneControls.Crane(rt, name + " Controls", fleet.Drive!, c.Gameplay, c.HudCamera,
+            isDigger ? fleet.Root : null, isDigger ? null : fleet.Root, isDigger, rig.GetComponent<CameraSwitcher>()!);
+        panel.Transform.SetParent(c.HudRoot.Transform, keepWorld: false);
+        arm.SelectDigger(isDigger);
+        panel.SetActive(false);
+        return new MissionVehicle(kind, fleet.Root, name) { CraneControls = panel };
+    }
+
+    /// <summary>The crane's chase camera (main camera and minimap) and its seat camera, stepped by V.</summary>
+    private static GameObject CameraRig(GameRuntime rt, FleetVehicle crane)
+    {
+        var rig = new GameObject(rt, crane.Root.Name + "Cameras", crane.Root.Transform);
+        var chase = new GameObject(rt, "Chase Camera", rig.Transform) { Tag = "MainCamera" };
+        chase.Transform.Position = crane.Root.Transform.TransformPoint(new Vector3(0f, 6f, -12f));
+        chase.AddComponent<Camera>(cam =>
+        {
+            cam.ClearColor = Palette.Sky;
+            cam.FieldOfView = 60f;
+        });
+        chase.AddComponent<CarCamera>(cam =>
+        {
+            cam.target = crane.Root.Transform;
+            cam.height = 4f;
+            cam.distance = 9f;
+        });
+        var seat = new GameObject(rt, "Seat Camera", rig.Transform) { Tag = "MainCamera" };
+        seat.Transform.SetParent(crane.Views.views[0], keepWorld: false);
+        seat.AddComponent<Camera>(cam =>
+        {
+            cam.ClearColor = Palette.Sky;
+            cam.FieldOfView = 70f;
+        });
+        seat.SetActive(false);
+        new GameObject(rt, crane.Root.Name + "Map", rig.Transform).AddComponent<MinimapCamera>(m => m.Target = crane.Root.Transform);
+        var switcher = rig.AddComponent<CameraSwitcher>(s => s.cameras = [chase, seat]);
+        rig.AddComponent<CameraKey>(k => k.switcher = switcher);
+        return rig;
+    }
+
+    /// <summary>The frame takes "Player" (the river's tag); every other body volume the tag of the vehicle's circles.</summary>
+    private static void TagBody(GameObject root, string circleTag)
+    {
+        var t = root.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.GetComponent<Engine.Physics.BoxCollider>() is not { IsTrigger: false }) continue;
+            child.Tag = child.Name == "Frame" ? ObjectiveTags.Player : circleTag;
+        }
+    }
+}
