@@ -18,6 +18,7 @@ public sealed class AutoplayDriver : Behaviour
     private PadClicker? _clicker;
     private MissionPilot? _mission;
     private MissionDialogPilot? _dialogs;
+    private MissionPlans? _plans;
 
     protected override void Awake()
     {
@@ -51,7 +52,8 @@ public sealed class AutoplayDriver : Behaviour
         _results!.Reset();
         _run!.Reset();
         _dialogs!.Reset();
-        _mission!.Reset(index == SceneIndex.Missions ? MissionPlans.For(Runtime.Prefs.GetInt(PrefKeys.Level)) : null);
+        if (index == SceneIndex.Missions) _plans ??= MissionPlans.LoadBuiltIn();
+        _mission!.Reset(_plans?.For(Runtime.Prefs.GetInt(PrefKeys.Level)));
     }
 
     protected override void Update()

@@ -53,7 +53,11 @@ public sealed class TruckPilot(IDriveRoute route, ManualInput pad)
     }
 
     /// <summary>One frame of driving towards <paramref name="target"/>; <paramref name="steerAxis"/> is the game's eased "Horizontal".</summary>
-    public void Drive(Vector3 position, Vector3 forward, CarController car, Vector3 target, float steerAxis, float dt)
+    public void Drive(Vector3 position, Vector3 forward, CarController car, Vector3 target, float steerAxis, float dt) =>
+        Drive(position, forward, car.SignedSpeed, car.maxSteerAngle, target, steerAxis, dt);
+
+    /// <summary>One frame of driving a vehicle going <paramref name="signedKmh"/> (negative backwards) whose wheels turn at most <paramref name="maxSteerDegrees"/>.</summary>
+    public void Drive(Vector3 position, Vector3 forward, float signedKmh, float maxSteerDegrees, Vector3 target, float steerAxis, float dt)
     {
         var here = new Vector2(position.X, position.Z);
         var heading = Vector2.Normalize(new Vector2(forward.X, forward.Z));
@@ -61,7 +65,7 @@ public sealed class TruckPilot(IDriveRoute route, ManualInput pad)
         if (!_planned || Vector2.DistanceSquared(goal, _target) > 1f)
             Replan(here, heading, goal);
 
-        var speed = car.SignedSpeed;
+        var speed = signedKmh;
         if (_reversingFor > 0f)
         {
             _reversingFor -= dt;
@@ -79,7 +83,7 @@ public sealed class TruckPilot(IDriveRoute route, ManualInput pad)
         var travel = backwards ? -heading : heading;
         var along = backwards ? -speed : speed;
         var look = LookAhead(closest, Math.Clamp(4f + MathF.Max(along, 0f) / 3.6f * 0.7f, 5f, 11f));
-        var steer = SteerFor(here, travel, look, car.maxSteerAngle);
+        var steer = SteerFor(here, travel, look, maxSteerDegrees);
         Steer(backwards ? -steer : steer, steerAxis);
 
         var wanted = backwards ? MathF.Min(WantedSpeed(closest), BackUpKmh) : WantedSpeed(closest);

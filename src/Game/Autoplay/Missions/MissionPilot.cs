@@ -109,7 +109,7 @@ public sealed class MissionPilot
         if (_plan is null || step >= _plan.Steps.Count) return;
         var s = _plan.Steps[step];
         _route.SetVia(s.Via);
-        _driver.ThroughGoal = s.Kind == PilotStepKind.Circle;
+        _driver.ThroughGoal = s.Kind is PilotStepKind.Circle or PilotStepKind.Rocks or PilotStepKind.Pipes;
         _driver.CruiseKmh = s.Kind == PilotStepKind.Deliver ? LoadedKmh : MissionCruiseKmh;
     }
 
@@ -158,7 +158,7 @@ public sealed class MissionPilot
     /// <summary>Each can in turn: to the can and pick it up, to the trunk and open it, to the drop mark behind.</summary>
     private void Cans(PilotStep s, float dt)
     {
-        if (_cast.Current is not { } truck) return;
+        if (_cast.Named(s.Vehicle) is not { } truck) return;
         switch (_phase)
         {
             case CanPhase.ToCan:
@@ -210,27 +210,26 @@ public sealed class MissionPilot
             if (Vector2.Distance(Flat(man.Position), via) < WalkViaRadius) _walkVia++;
             else goal = Lift(via);
         }
-        var obstacle = _cast.Current?.VehicleObject?.Transform;
-        _walker.Walk(man, obstacle, goal, dt);
+        _walker.Walk(man, _cast.NearestVehicle(man.Position), goal, dt);
     }
 
     private void Drive(Vector3 target, float dt)
     {
-        if (_cast.OnFoot || _cast.Car is not { } car) return;
-        var t = car.Transform;
+        if (!_cast.TryDriven(out var v)) return;
+        var t = v.Transform;
         _route.Pass(Flat(t.Position));
-        _driver.Drive(t.Position, t.Forward, car, target, _rt.Input.GetAxis("Horizontal"), dt);
+        _driver.Drive(t.Position, t.Forward, v.SignedKmh, v.MaxSteerDegrees, target, _rt.Input.GetAxis("Horizontal"), dt);
     }
 
     /// <summary>Brakes the driven vehicle to a standstill; true once it stands.</summary>
     private bool StopVehicle()
     {
-        if (_cast.Car is not { } car) return true;
-        var rolling = car.Speed > StopKmh;
+        if (!_cast.TryDriven(out var v)) return true;
+        var rolling = MathF.Abs(v.SignedKmh) > StopKmh;
         _pad.SetKey(Key.A, false);
         _pad.SetKey(Key.D, false);
-        _pad.SetKey(Key.S, rolling && car.SignedSpeed > 0f);
-        _pad.SetKey(Key.W, rolling && car.SignedSpeed < 0f);
+        _pad.SetKey(Key.S, rolling && v.SignedKmh > 0f);
+        _pad.SetKey(Key.W, rolling && v.SignedKmh < 0f);
         return !rolling;
     }
 

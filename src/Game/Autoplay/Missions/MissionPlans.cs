@@ -1,24 +1,63 @@
 using System.Numerics;
-using Curbside.Game.Scenes;
-using Curbside.Game.Scenes.ProvingGround;
+using Curbside.Game.Objectives.Missions;
+using Curbside.Game.Scenes.Missions;
 
 namespace Curbside.Game.Autoplay.Missions;
 
-/// <summary>The plans the pilot plays, one per mission.</summary>
-public static class MissionPlans
+/// <summary>
+/// The pilot's plans, made from the missions the scene is built from and the pilot's own driving
+/// lines: each step of a mission becomes a step the pilot plays, with the step's via points first.
+/// </summary>
+public sealed class MissionPlans(MissionTable missions, MissionRoutes routes)
 {
+    /// <summary>Metres behind a row of blocks the digger lines up before pushing it.</summary>
+    public const float BehindBlocks = 7f;
+
+    /// <summary>Metres short of the area's middle the digger stops, its blade and the blocks ahead of it.</summary>
+    public const float PushShort = 3f;
+
+    /// <summary>Where the pipe's circle stands from its trailer, as the scene puts it.</summary>
+    public static readonly Vector2 PipeCircleFromTrailer = new(0f, -7f);
+
+    public static MissionPlans LoadBuiltIn() => new(MissionsFile.LoadBuiltIn(), MissionRoutes.LoadBuiltIn());
+
     /// <summary>The plan of mission <paramref name="level"/> as scene 6 builds it.</summary>
-    public static MissionPlan For(int level) => ProvingGround(level);
+    public MissionPlan For(int level)
+    {
+        var mission = missions[level];
+        var steps = new PilotStep[mission.Steps.Count];
+        for (var i = 0; i < steps.Length; i++) steps[i] = Step(mission.Steps[i], routes.Via(mission.Level, i + 1));
+        return new MissionPlan(mission.Level, steps);
+    }
 
-    /// <summary>The proving ground's chain: the key, the truck, its three points, then its two cans.</summary>
-    public static MissionPlan ProvingGround(int level) => new(level,
-    [
-        new PilotStep(PilotStepKind.Key, [Flat(ProvingGroundScene.KeySpot)], []),
-        new PilotStep(PilotStepKind.Board, [], []) { Vehicle = RosterTruck.RootName },
-        .. ProvingGroundScene.PointSpots.Select(p => new PilotStep(PilotStepKind.Circle, [Flat(p)], [])),
-        new PilotStep(PilotStepKind.Leave, [], []),
-        new PilotStep(PilotStepKind.Cans, [.. ProvingGroundScene.CanSpots.Select(Flat)], []),
-    ]);
+    private static PilotStep Step(MissionStep s, Vector2[] via) => s.Kind switch
+    {
+        StepKind.circle => new PilotStep(PilotStepKind.Circle, [s.At], via),
+        StepKind.key => new PilotStep(PilotStepKind.Key, [s.At], via),
+        StepKind.board => new PilotStep(PilotStepKind.Board, [], via) { Vehicle = VehicleName(s.Vehicle!.Value) },
+        StepKind.leave => new PilotStep(PilotStepKind.Leave, [], via),
+        StepKind.cans => new PilotStep(PilotStepKind.Cans, [.. s.Points], via) { Vehicle = MissionFleet.TruckName },
+        StepKind.blocks => Blocks(s, via),
+        StepKind.pipes => new PilotStep(PilotStepKind.Pipes, [s.At], via) { Goal = s.Trailer + PipeCircleFromTrailer },
+        StepKind.rocks => new PilotStep(PilotStepKind.Rocks, [.. s.Points], [.. via, .. s.Points]) { Goal = s.At },
+        _ => new PilotStep(PilotStepKind.Deliver, [s.At], via),
+    };
 
-    private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
+    /// <summary>Lines up behind the blocks on the line from the area through them, then pushes them in.</summary>
+    private static PilotStep Blocks(MissionStep s, Vector2[] via)
+    {
+        var middle = Vector2.Zero;
+        foreach (var b in s.Points) middle += b;
+        middle /= s.Points.Count;
+        var push = Vector2.Normalize(s.At - middle);
+        return new PilotStep(PilotStepKind.Blocks, [.. s.Points], [.. via, middle - push * BehindBlocks]) { Goal = s.At - push * PushShort };
+    }
+
+    public static string VehicleName(Mover vehicle) => vehicle switch
+    {
+        Mover.flatbed => MissionFleet.FlatbedName,
+        Mover.digger => MissionFleet.DiggerName,
+        Mover.lifter => MissionFleet.LifterName,
+        _ => MissionFleet.TruckName,
+    };
 }
