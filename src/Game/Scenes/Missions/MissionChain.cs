@@ -202,7 +202,8 @@ public sealed class MissionChain
         finish.AddComponent<BoxCollider>(b =>
         {
             b.IsTrigger = true;
-            b.Size = new Vector3(2.2f, 2f, 1.4f);
+            // Wider and deeper than the drop zone, so a man who has just emptied his can at its edge stands in it.
+            b.Size = new Vector3(3.4f, 2.4f, 2.6f);
         });
         var done = finish.AddComponent<PickPointObjective>(p =>
         {
