@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Game.Autoplay.Driving;
+using Curbside.Game.Objectives;
 using Curbside.Game.Objectives.Framework;
 
 namespace Curbside.Game.Autoplay.Missions;
@@ -43,6 +44,24 @@ public sealed class MissionPilot
     private float _tapGap;
 
     private enum CanPhase { ToCan, ToTrunk, ToDrop }
+
+    private enum BlockPhase { BackUp, Push }
+
+    /// <summary>Metres behind a block the digger lines up before pushing it, and backs up to before the next.</summary>
+    public const float LineUpBehind = 8f;
+    public const float BackUpBehind = 18f;
+
+    /// <summary>Metres short of the area's middle the digger stops, the blade and the block ahead of it.</summary>
+    public const float PushShort = 3f;
+
+    private const float BlockSearchRadius = 4f;
+    private const float PushKmh = 10f;
+
+    private BlockPhase _blockPhase;
+    private bool _blocksFound;
+    private bool _backedOnce;
+    private readonly List<GameObject> _blocks = new();
+    private readonly Vector2[] _lineUp = new Vector2[ViaRoute.MaxVia];
 
     public MissionPilot(GameRuntime rt, ManualInput pad)
     {
@@ -103,14 +122,31 @@ public sealed class MissionPilot
         _target = 0;
         _walkVia = 0;
         _phase = CanPhase.ToCan;
+        _blockPhase = BlockPhase.Push;
         _completedHere = false;
         _driver.Reset();
         _walker.Reset();
         if (_plan is null || step >= _plan.Steps.Count) return;
         var s = _plan.Steps[step];
         _route.SetVia(s.Via);
+        _route.Reversing = false;
+        _blocksFound = false;
+        _backedOnce = false;
+        if (s.Kind == PilotStepKind.Blocks) LineUp(s, s.Targets[0], s.Via);
+        if (s.BackVia.Length > 0)
+        {
+            _route.SetVia(s.BackVia.AsSpan(0, s.BackVia.Length - 1));
+            _route.Reversing = true;
+            _blockPhase = BlockPhase.BackUp;
+        }
+        else _backedOnce = true;
         _driver.ThroughGoal = s.Kind is PilotStepKind.Circle or PilotStepKind.Rocks or PilotStepKind.Pipes;
-        _driver.CruiseKmh = s.Kind == PilotStepKind.Deliver ? LoadedKmh : MissionCruiseKmh;
+        _driver.CruiseKmh = s.Kind switch
+        {
+            PilotStepKind.Deliver => LoadedKmh,
+            PilotStepKind.Blocks => PushKmh,
+            _ => MissionCruiseKmh,
+        };
     }
 
     private bool Done(PilotStep s) => s.Kind switch
@@ -119,6 +155,7 @@ public sealed class MissionPilot
         PilotStepKind.Board => !_cast.OnFoot,
         PilotStepKind.Leave => _cast.OnFoot,
         PilotStepKind.Cans => _target >= s.Targets.Length,
+        PilotStepKind.Blocks => _completedHere,
         _ => _completedHere,
     };
 
@@ -137,6 +174,9 @@ public sealed class MissionPilot
                 break;
             case PilotStepKind.Cans:
                 Cans(s, dt);
+                break;
+            case PilotStepKind.Blocks:
+                Blocks(s, dt);
                 break;
             default:
                 Drive(StepPoint(s), dt);
@@ -197,6 +237,93 @@ public sealed class MissionPilot
                 Walk(s, MissionCast.Mark(truck, MissionCast.DropName), dt);
                 return;
         }
+    }
+
+    /// <summary>
+    /// Each block still out in turn: lined up behind it on the line from it to the area, pushed in
+    /// with the blade, then backed up straight to make room to line up again, for the next block or
+    /// for the same one when it slid off the blade. A block in the area is taken away by the game.
+    /// </summary>
+    private void Blocks(PilotStep s, float dt)
+    {
+        if (!_cast.TryDriven(out var v)) return;
+        if (!_blocksFound) FindBlocks(s);
+        var block = NextBlock();
+        if (block is null)
+        {
+            ReleaseKeys();
+            return;
+        }
+        var here = Flat(v.Transform.Position);
+        var at = Flat(block.Transform.Position);
+        var push = PushLine(s, at);
+        if (_blockPhase == BlockPhase.BackUp)
+        {
+            // The step's own back points first, else straight back until there is room to line up.
+            var backTo = !_backedOnce && s.BackVia.Length > 0 ? s.BackVia[^1] : (Vector2?)null;
+            var backed = backTo is { } end ? Vector2.Distance(here, end) < ViaRoute.PassRadius : Vector2.Dot(at - here, push) >= BackUpBehind;
+            if (backed)
+            {
+                _blockPhase = BlockPhase.Push;
+                LineUp(s, at, _backedOnce ? [] : s.Via);
+                _backedOnce = true;
+                _driver.Reset();
+                return;
+            }
+            Drive(Lift(backTo ?? here - Flat(v.Transform.Forward) * 8f), dt);
+            return;
+        }
+        var goal = s.Goal!.Value - push * PushShort;
+        if (Vector2.Dot(here - goal, push) > -1.5f && MathF.Abs(v.SignedKmh) < 2f)
+        {
+            _blockPhase = BlockPhase.BackUp;
+            _route.SetVia([]);
+            _route.Reversing = true;
+            _driver.Reset();
+            return;
+        }
+        Drive(Lift(goal), dt);
+    }
+
+    /// <summary>The step's blocks: the block objects standing nearest its points.</summary>
+    private void FindBlocks(PilotStep s)
+    {
+        _blocksFound = true;
+        _blocks.Clear();
+        var objects = _rt.Objects;
+        foreach (var p in s.Targets)
+        {
+            GameObject? best = null;
+            var bestDistance = BlockSearchRadius;
+            for (var i = 0; i < objects.Count; i++)
+            {
+                var o = objects[i];
+                if (o.IsDestroyed || !o.ActiveInHierarchy || !o.CompareTag(ObjectiveTags.Block)) continue;
+                var d = Vector2.Distance(Flat(o.Transform.Position), p);
+                if (d >= bestDistance) continue;
+                bestDistance = d;
+                best = o;
+            }
+            if (best is not null) _blocks.Add(best);
+        }
+    }
+
+    private GameObject? NextBlock()
+    {
+        foreach (var b in _blocks)
+            if (!b.IsDestroyed && b.ActiveInHierarchy) return b;
+        return null;
+    }
+
+    private static Vector2 PushLine(PilotStep s, Vector2 block) => Vector2.Normalize(s.Goal!.Value - block);
+
+    /// <summary>The line to push the block at <paramref name="block"/>: <paramref name="via"/>, then a point behind the block.</summary>
+    private void LineUp(PilotStep s, Vector2 block, ReadOnlySpan<Vector2> via)
+    {
+        via.CopyTo(_lineUp);
+        _lineUp[via.Length] = block - PushLine(s, block) * LineUpBehind;
+        _route.SetVia(_lineUp.AsSpan(0, via.Length + 1));
+        _route.Reversing = false;
     }
 
     /// <summary>Through the step's via points (while on the first target), then straight for <paramref name="goal"/>.</summary>

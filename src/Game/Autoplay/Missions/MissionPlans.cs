@@ -6,16 +6,11 @@ namespace Curbside.Game.Autoplay.Missions;
 
 /// <summary>
 /// The pilot's plans, made from the missions the scene is built from and the pilot's own driving
-/// lines: each step of a mission becomes a step the pilot plays, with the step's via points first.
+/// lines: each step of a mission becomes a step the pilot plays, with the step's via points first
+/// (for the rocks, the rocks themselves after them: driving through them pushes them off).
 /// </summary>
 public sealed class MissionPlans(MissionTable missions, MissionRoutes routes)
 {
-    /// <summary>Metres behind a row of blocks the digger lines up before pushing it.</summary>
-    public const float BehindBlocks = 7f;
-
-    /// <summary>Metres short of the area's middle the digger stops, its blade and the blocks ahead of it.</summary>
-    public const float PushShort = 3f;
-
     /// <summary>Where the pipe's circle stands from its trailer, as the scene puts it.</summary>
     public static readonly Vector2 PipeCircleFromTrailer = new(0f, -7f);
 
@@ -26,7 +21,8 @@ public sealed class MissionPlans(MissionTable missions, MissionRoutes routes)
     {
         var mission = missions[level];
         var steps = new PilotStep[mission.Steps.Count];
-        for (var i = 0; i < steps.Length; i++) steps[i] = Step(mission.Steps[i], routes.Via(mission.Level, i + 1));
+        for (var i = 0; i < steps.Length; i++)
+            steps[i] = Step(mission.Steps[i], routes.Via(mission.Level, i + 1)) with { BackVia = routes.Back(mission.Level, i + 1) };
         return new MissionPlan(mission.Level, steps);
     }
 
@@ -37,21 +33,11 @@ public sealed class MissionPlans(MissionTable missions, MissionRoutes routes)
         StepKind.board => new PilotStep(PilotStepKind.Board, [], via) { Vehicle = VehicleName(s.Vehicle!.Value) },
         StepKind.leave => new PilotStep(PilotStepKind.Leave, [], via),
         StepKind.cans => new PilotStep(PilotStepKind.Cans, [.. s.Points], via) { Vehicle = MissionFleet.TruckName },
-        StepKind.blocks => Blocks(s, via),
+        StepKind.blocks => new PilotStep(PilotStepKind.Blocks, [.. s.Points], via) { Goal = s.At },
         StepKind.pipes => new PilotStep(PilotStepKind.Pipes, [s.At], via) { Goal = s.Trailer + PipeCircleFromTrailer },
         StepKind.rocks => new PilotStep(PilotStepKind.Rocks, [.. s.Points], [.. via, .. s.Points]) { Goal = s.At },
         _ => new PilotStep(PilotStepKind.Deliver, [s.At], via),
     };
-
-    /// <summary>Lines up behind the blocks on the line from the area through them, then pushes them in.</summary>
-    private static PilotStep Blocks(MissionStep s, Vector2[] via)
-    {
-        var middle = Vector2.Zero;
-        foreach (var b in s.Points) middle += b;
-        middle /= s.Points.Count;
-        var push = Vector2.Normalize(s.At - middle);
-        return new PilotStep(PilotStepKind.Blocks, [.. s.Points], [.. via, middle - push * BehindBlocks]) { Goal = s.At - push * PushShort };
-    }
 
     public static string VehicleName(Mover vehicle) => vehicle switch
     {

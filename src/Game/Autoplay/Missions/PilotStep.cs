@@ -25,6 +25,9 @@ public sealed record PilotStep(PilotStepKind Kind, Vector2[] Targets, Vector2[] 
 {
     public string? Vehicle { get; init; }
     public Vector2? Goal { get; init; }
+
+    /// <summary>Points backed through before the step's own line (a crane turning round in a yard).</summary>
+    public Vector2[] BackVia { get; init; } = [];
 }
 
 /// <summary>A mission's steps in the order they are played; the last one ends it.</summary>

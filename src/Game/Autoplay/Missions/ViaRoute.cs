@@ -24,7 +24,9 @@ public sealed class ViaRoute : IDriveRoute
     private int _count;
 
     public ReadOnlySpan<Vector2> Points => _points.AsSpan(0, _count);
-    public bool Reversing => false;
+    /// <summary>Backing through the via points to the target: the vehicle keeps facing the way it faced.</summary>
+    public bool Reversing { get; set; }
+
     public bool Staging => false;
     public Vector2 FinalHeading { get; private set; } = Vector2.UnitY;
 
