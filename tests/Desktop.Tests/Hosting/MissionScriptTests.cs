@@ -45,7 +45,7 @@ public sealed class MissionScriptTests
         Assert.Equal(0f, retry.GetProperty("position")[0].GetSingle());
     }
 
-    private static float MissionOneClock() => Curbside.Game.Scenes.ProvingGroundScene.LevelSeconds;
+    private static float MissionOneClock() => Curbside.Game.Objectives.Missions.MissionsFile.LoadBuiltIn()[1].Clock;
 
     private static IEnumerable<JsonElement> Probes(JsonElement report, string name) => report.GetProperty("probes").GetProperty(name).EnumerateArray();
 

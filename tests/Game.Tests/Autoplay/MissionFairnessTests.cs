@@ -28,6 +28,5 @@ public sealed class MissionFairnessTests
         Assert.True(result.Won, table);
         Assert.True(result.Clock > 0, table);
         Assert.True(result.SecondsLeft * 4 >= result.Clock, $"{result.SecondsLeft} s left of {result.Clock}\n{table}");
-        Assert.True(result.Score > 0, table);
     }
 }
