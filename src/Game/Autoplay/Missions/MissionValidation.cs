@@ -9,6 +9,7 @@ using Curbside.Game.Scenes;
 namespace Curbside.Game.Autoplay.Missions;
 
 /// <summary>How the driver did on one mission.</summary>
+/// <remarks><see cref="RealSeconds"/> is the play's, from the first frame after the scene was built.</remarks>
 public sealed record MissionRunResult(int Level, int Clock, bool Won, int SecondsLeft, int Score, double GameSeconds, double RealSeconds)
 {
     /// <summary>Won with at least a quarter of the clock left, so a person has a margin.</summary>
@@ -44,10 +45,11 @@ public static class MissionValidation
     /// <summary>Runs <paramref name="frame"/> until mission <paramref name="level"/> on <paramref name="rt"/> shows its success or failure dialog.</summary>
     public static MissionRunResult PlayToDialog(GameRuntime rt, int level, Action frame)
     {
-        var clock = Stopwatch.StartNew();
         // The scene is built on the first frame; a lost mission ends at its clock, and the margin
         // covers the dialog coming up.
         frame();
+        var start = rt.Time.Time;
+        var clock = Stopwatch.StartNew();
         var time = rt.FindObjectOfType<LevelTime>();
         var total = time?.levelTime ?? 0f;
         var frames = (int)((total + 10f) / FrameSeconds);
@@ -62,7 +64,7 @@ public static class MissionValidation
         var won = success is { ActiveInHierarchy: true };
         var left = won && time is not null ? (int)MathF.Floor(time.levelTimeRemaining) : 0;
         var score = (int)(rt.FindObjectOfType<ScoreManager>()?.currentScore ?? 0f);
-        return new MissionRunResult(level, (int)total, won, left, score, rt.Time.Time, clock.Elapsed.TotalSeconds);
+        return new MissionRunResult(level, (int)total, won, left, score, rt.Time.Time - start, clock.Elapsed.TotalSeconds);
     }
 
     /// <summary>The table the validation prints: one line a mission, with the seconds the driver used (t).</summary>
