@@ -93,6 +93,27 @@ public static class MissionHud
         return panel;
     }
 
+    public const float CraneHelpSeconds = 5f;
+
+    /// <summary>How a crane is worked, shown at the start of the first crane mission and put away by its own timer or its button.</summary>
+    public static GameObject CraneHelp(GameRuntime rt, GameObject hud)
+    {
+        var panel = HudPieces.Node(rt, "CraneHelp", hud, DescriptionAt);
+        HudPieces.Panel(rt, "Back", panel, Vector2.Zero, new Vector2(4.6f, 1.5f), Palette.PanelLight.WithAlpha(0.95f), HudPieces.DialogOrder);
+        HudPieces.Text(rt, "Title", panel, new Vector2(0f, 0.45f), "Crane", 0.26f, Palette.Gold);
+        HudPieces.Text(rt, "Text", panel, new Vector2(0f, 0.02f),
+            "W / S drive, A / D steer, Space brakes.\nI / K and U / O work the arm, J / L turn it, V the camera.", 0.17f, Palette.HudText);
+        var close = HudPieces.Button(rt, "CloseCraneHelpButton", panel, new Vector2(0f, -0.5f), new Vector2(1.2f, 0.36f), "OK",
+            Palette.ButtonGreen, textSize: 0.18f);
+        close.GameObject.AddComponent<ActivateOnRelease>(a =>
+        {
+            a.target = panel;
+            a.active = false;
+        });
+        panel.SetActive(false);
+        return panel;
+    }
+
     /// <summary>The arrow over whoever is played, turned towards the next objective; it starts at <paramref name="first"/>.</summary>
     public static Arrow PlayerArrow(GameRuntime rt, Transform walker, VehicalManager roster, Transform? first)
     {
