@@ -32,6 +32,7 @@ public static class PrefKeys
     public const string EndAd = "endAd";
     public const string MaxScore = "maxscore";
     public const string BlocksHelpSeen = "iceHelpSeen";
+    public const string CraneHelpSeen = "craneHelpSeen";
 
     // Made once: a garbage-run level's state is read every time the level menu opens.
     private static readonly string[] LevelStates = MakeLevelStates();

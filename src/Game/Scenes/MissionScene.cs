@@ -60,6 +60,13 @@ public static class MissionScene
             h.strip = strip;
             h.replaced = description;
         });
+        strip.craneHelp = MissionHud.CraneHelp(rt, info);
+        new GameObject(rt, "FirstCraneHelp").AddComponent<FirstCraneHelp>(h =>
+        {
+            h.strip = strip;
+            h.replaced = description;
+            h.craneMission = table[level].UsesCrane;
+        });
 
         new GameObject(rt, "MissionEndChoices").AddComponent<MissionEndChoices>(c =>
         {

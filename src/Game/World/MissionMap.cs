@@ -85,6 +85,39 @@ public sealed class MissionMap
         return h.Height * MathF.Min(1f, MathF.Min(along, h.Length - along) / h.Ramp);
     }
 
+    /// <summary>
+    /// Whether the way at a point runs along z (true) or along x (false): on a street, a road, the
+    /// hill or in a shed; none where two cross or off every road.
+    /// </summary>
+    public bool? AlongZAt(Vector2 p)
+    {
+        var half = RoadWidth / 2f;
+        var town = Streets;
+        var inGrid = MathF.Abs(p.X) <= town.Extent.X / 2f && MathF.Abs(p.Y) <= town.Extent.Y / 2f;
+        var onX = false;
+        var onZ = false;
+        if (inGrid)
+        {
+            for (var i = 0; i <= town.Columns; i++) onZ |= MathF.Abs(p.X - town.StreetLine(i, town.Columns)) <= half;
+            for (var j = 0; j <= town.Rows; j++) onX |= MathF.Abs(p.Y - town.StreetLine(j, town.Rows)) <= half;
+        }
+        foreach (var road in Roads)
+        {
+            var min = Vector2.Min(road.From, road.To) - new Vector2(half, half);
+            var max = Vector2.Max(road.From, road.To) + new Vector2(half, half);
+            if (p.X < min.X || p.X > max.X || p.Y < min.Y || p.Y > max.Y) continue;
+            if (road.AlongX) onX = true;
+            else onZ = true;
+        }
+        if (HeightAt(p) > 0f || OnHillFoot(p)) (Hill.AlongX ? ref onX : ref onZ) = true;
+        foreach (var shed in Hiding)
+            if (Vector2.Distance(shed.At, p) < 6f) return MathF.Abs(MathF.Cos(shed.Heading * MathF.PI / 180f)) > 0.5f;
+        return onX == onZ ? null : onZ;
+    }
+
+    private bool OnHillFoot(Vector2 p) =>
+        Vector2.Distance(p, Hill.From) < RoadWidth / 2f || Vector2.Distance(p, Hill.To) < RoadWidth / 2f;
+
     /// <summary>The stretches of river between its bridges, as west and east ends.</summary>
     public IEnumerable<(float West, float East)> WaterStretches()
     {

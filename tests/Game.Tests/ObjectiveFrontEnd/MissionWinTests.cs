@@ -53,8 +53,8 @@ public sealed class MissionWinTests
         Assert.True(pilot.Truck.canControl);
 
         // Out of the depot, right down the street and left along the southern street, gently with the load.
-        pilot.DriveThrough([At(-26f, -26f), At(-26f, -50f), At(10f, -52f)], topSpeed: 9f);
-        pilot.DriveTo(At(52f, -52f), () => game.IsActive(MissionDialogs.SuccessName), "the red point", topSpeed: 9f);
+        pilot.DriveThrough([At(-26f, -26f), At(-26f, -50f), At(10f, -52f)], topSpeed: 25f);
+        pilot.DriveTo(At(52f, -52f), () => game.IsActive(MissionDialogs.SuccessName), "the red point", topSpeed: 25f);
         AssertWon(game, 2);
     }
 
@@ -78,14 +78,14 @@ public sealed class MissionWinTests
         game.Tap(Key.E);
         Assert.Equal("Circle 1", arrow.target!.GameObject.Name);
 
-        pilot.DriveThrough([At(-26f, -30f)], topSpeed: 12f);
+        pilot.DriveThrough([At(-26f, -30f)], topSpeed: 30f);
         var circles = new[] { At(-26f, 30f), At(0f, 52f), At(26f, 24f) };
         var via = new[] { At(-26f, 0f), At(-26f, 52f), At(26f, 52f) };
         for (var i = 0; i < circles.Length; i++)
         {
             var before = completed();
-            pilot.DriveThrough([via[i]], topSpeed: 14f);
-            pilot.DriveTo(circles[i], () => completed() > before, $"circle {i + 1}", topSpeed: 14f);
+            pilot.DriveThrough([via[i]], topSpeed: 28f);
+            pilot.DriveTo(circles[i], () => completed() > before, $"circle {i + 1}", topSpeed: 28f);
         }
         Assert.Equal("Can 1", arrow.target!.GameObject.Name);
         pilot.Stop();
@@ -116,7 +116,7 @@ public sealed class MissionWinTests
         Assert.StartsWith("Board", arrow.target!.GameObject.Name);
         pilot.WalkTo(() => truck.Find("Door")!.Position, () => vehicleButton.Pressable, "the door again");
         game.Tap(Key.E);
-        pilot.DriveTo(At(26f, -26f), () => game.IsActive(MissionDialogs.SuccessName), "the last circle", topSpeed: 14f);
+        pilot.DriveTo(At(26f, -26f), () => game.IsActive(MissionDialogs.SuccessName), "the last circle", topSpeed: 28f);
         AssertWon(game, 4);
     }
 }

@@ -19,6 +19,12 @@ public sealed class YardPilot(GameHarness game, string vehicle = RosterTruck.Roo
     /// <summary>The vehicle driven: the active one of its name.</summary>
     public CarController Truck => game.Find(vehicle).GetComponent<CarController>()!;
 
+    /// <summary>The vehicle driven, a crane on the drive model included.</summary>
+    public Transform Driven => game.Find(vehicle).Transform;
+
+    /// <summary>km/h, as the car controller counts it.</summary>
+    private float Speed => game.Find(vehicle).GetComponent<Engine.Physics.Rigidbody>()!.Velocity.Length() * 3.6f;
+
     /// <summary>Walks until <paramref name="arrived"/> holds, heading for <paramref name="target"/>.</summary>
     public void WalkTo(Func<Vector3> target, Func<bool> arrived, string what, float maxSeconds = 40f)
     {
@@ -35,7 +41,7 @@ public sealed class YardPilot(GameHarness game, string vehicle = RosterTruck.Roo
     public void DriveThrough(IEnumerable<Vector3> via, float within = 4f, float topSpeed = 22f)
     {
         foreach (var point in via)
-            DriveTo(point, () => Flat(Truck.Transform.Position - point).Length() < within, $"via {point}", topSpeed: topSpeed);
+            DriveTo(point, () => Flat(Driven.Position - point).Length() < within, $"via {point}", topSpeed: topSpeed);
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
@@ -46,8 +52,8 @@ public sealed class YardPilot(GameHarness game, string vehicle = RosterTruck.Roo
         game.RunUntil(() =>
         {
             if (arrived()) return true;
-            Steer(Truck.Transform, target, walking: false);
-            game.Input.SetKey(Key.W, Truck.Speed < topSpeed);
+            Steer(Driven, target, walking: false);
+            game.Input.SetKey(Key.W, Speed < topSpeed);
             return false;
         }, maxSeconds, what);
         ReleaseAll();
@@ -56,7 +62,7 @@ public sealed class YardPilot(GameHarness game, string vehicle = RosterTruck.Roo
     public void Stop()
     {
         game.Input.SetKey(Key.S, true);
-        game.RunUntil(() => Truck.Speed < 1f, 10f, "the truck stopping");
+        game.RunUntil(() => Speed < 1f, 10f, "the truck stopping");
         ReleaseAll();
         game.Run(0.5f);
     }

@@ -17,6 +17,9 @@ public sealed class MissionSetup : Behaviour
 {
     /// <summary>The mission's things, and its crane's controls when it starts in one.</summary>
     public GameObject[] props = [];
+
+    /// <summary>The screen's pieces this mission has no use for (the block area, the can or boarding button), put away while it plays.</summary>
+    public GameObject[] unused = [];
     public LevelTime? clock;
     public float seconds;
     public CharacterGarbageMan? man;
@@ -36,6 +39,7 @@ public sealed class MissionSetup : Behaviour
     protected override void OnEnable()
     {
         foreach (var p in props) p.SetActive(true);
+        foreach (var u in unused) u.SetActive(false);
         if (clock is not null)
         {
             clock.levelTime = seconds;
@@ -56,7 +60,7 @@ public sealed class MissionSetup : Behaviour
 
     protected override void Start()
     {
-        if (startVehicle is not null) characters?.DriveVehicle(startVehicle);
+        if (startVehicle is not null) characters?.StartAtTheWheel(startVehicle);
         if (crane is not null && man is not null)
         {
             man.Active = false;

@@ -42,6 +42,8 @@ public static class MissionsFile
             throw m.Fault("brief", $"must be mission {level}'s own brief \"{own.Replace("\n", "\\n")}\"");
         var clock = (float)m.Number("clock", 20, 1800);
         var night = m.Bool("night");
+        // The scene's weather follows the mission's number; the file says the same so it reads truly.
+        if (night != level is 5 or 6 or 9 or 10) throw m.Fault("night", $"mission {level} plays {(night ? "by day" : "at night")}");
 
         var s = m.Object("start");
         var start = new MissionStart(Enum.Parse<Mover>(s.OneOf("as", Names<Mover>())), OnDry(s, "at", map), (float)s.Number("heading", -360, 360));

@@ -72,9 +72,17 @@ public sealed class CharacterManager : Behaviour
     public void DriveVehicle(Vehicle? vehicle)
     {
         if (vehicle is null || currentActiveCharacter is not CharacterDriver driver) return;
-        // Getting out lands beside the vehicle boarded, also when the boarding was not through its zone (a start at the wheel).
-        vehicleToDrive = vehicle;
         vMgr?.ActivateVehicle(vehicle);
+        driver.Active = false;
+        driver.characterInVehicle = true;
+    }
+
+    /// <summary>Puts the character at the wheel of <paramref name="vehicle"/> as a level starts: a seat, not a boarding, so no points.</summary>
+    public void StartAtTheWheel(Vehicle vehicle)
+    {
+        if (currentActiveCharacter is not CharacterDriver driver || vMgr is null) return;
+        vehicleToDrive = vehicle;
+        vMgr.ActivateVehicle(vMgr.vehicals.IndexOf(vehicle));
         driver.Active = false;
         driver.characterInVehicle = true;
     }

@@ -23,7 +23,7 @@ public static class CraneControls
 
     public static (GameObject Panel, RotationControlScript Arm) Crane(GameRuntime rt, string name, DriveScript drive,
         GamePlayManager gameplay, Camera hud, GameObject? digger, GameObject? lifter, bool isDigger, CameraSwitcher cameras,
-        string moreKeys = "")
+        string moreKeys = "", float keysFromTop = 64f)
     {
         var panel = new GameObject(rt, name) { Layer = HudKit.Layer };
         panel.AddComponent<CommonOnScreenControl>();
@@ -87,7 +87,7 @@ public static class CraneControls
 
         var canvas = UiKit.Canvas(rt, name + " Keys", 11);
         canvas.Transform.SetParent(panel.Transform, keepWorld: false);
-        var keys = UiKit.Label(rt, "KeyHints", canvas, 0.5f, 0f, new Vector2(0f, 64f), new Vector2(760f, 22f),
+        var keys = UiKit.Label(rt, "KeyHints", canvas, 0.5f, 0f, new Vector2(0f, keysFromTop), new Vector2(760f, 22f),
             "W / S drive   A / D steer   Space brake   I / K " + (isDigger ? "boom" : "boom out") + "   U / O " +
             (isDigger ? "stick" : "hook") + "   J / L " + (isDigger ? "turn" : "swing") + "   V camera" + moreKeys, 14f, Palette.HudText);
         keys.GetComponent<UIText>()!.Shadow = true;

@@ -106,6 +106,7 @@ public static class MissionAssembly
                 s.arrow = arrow;
                 s.arrowHolder = holder;
                 s.firstObjective = chain.First;
+                s.unused = [.. Unused(hud, mission)];
             }));
             props.SetActive(false);
             // Asleep until the manager wakes the one mission played.
@@ -126,6 +127,17 @@ public static class MissionAssembly
             s.areaBar = hud.AreaBar;
         });
         return new Parts(manager, clock, roster, man, arrow, setups);
+    }
+
+    private static IEnumerable<GameObject> Unused(ProvingGroundHud hud, Mission mission)
+    {
+        if (!mission.Steps.Any(s => s.Kind == StepKind.blocks))
+        {
+            yield return hud.AreaText.GameObject;
+            yield return hud.AreaBar.Transform.Parent!.GameObject;
+        }
+        if (!mission.Steps.Any(s => s.Kind == StepKind.cans)) yield return hud.TrashCanButton.GameObject;
+        if (mission.UsesCrane) yield return hud.VehicleButton.GameObject;
     }
 
     /// <summary>The motorbike riding its lane over and over, part of the street's life.</summary>

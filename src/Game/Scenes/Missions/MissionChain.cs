@@ -143,10 +143,14 @@ public sealed class MissionChain
     private PickPointObjective Circle(MissionStep step, string name, string text)
     {
         var point = Zone(name, _level, Ground(step.At, 3f), new Vector3(CircleModel.Radius * 2f, 6f, 5f), TagOf(step.Mover), text);
+        // Across the road or shed it stands in, all of which run along x or z; off them, across the way from the step before.
         var way = step.At - _prevAt;
-        point.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(way.X, way.Y));
+        var alongZ = _hook.Map.AlongZAt(step.At) ?? MathF.Abs(way.Y) >= MathF.Abs(way.X);
+        point.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, alongZ ? 0f : MathF.PI / 2f);
         var look = ModelKit.Node(point.GameObject, "Look", new Vector3(0f, -3f, 0f));
         CircleModel.Build(look, step.Hidden ? Palette.ArrowYellow : Palette.Goal);
+        // A hidden circle fits under the roof of the shed it hides in.
+        if (step.Hidden) look.Transform.LocalScale = Vector3.One * 0.42f;
         if (step.Hidden) point.GameObject.AddComponent<HiddenFromArrow>(h => h.arrowLook = _hook.ArrowLook);
         else point.GameObject.AddComponent<Engine.Cameras.MinimapMarker>(m =>
         {

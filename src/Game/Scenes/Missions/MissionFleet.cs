@@ -92,11 +92,33 @@ public static class MissionFleet
         TagBody(fleet.Root, name);
         var rig = CameraRig(rt, fleet);
         var (panel, arm) = CraneControls.Crane(rt, name + " Controls", fleet.Drive!, c.Gameplay, c.HudCamera,
-            isDigger ? fleet.Root : null, isDigger ? null : fleet.Root, isDigger, rig.GetComponent<CameraSwitcher>()!);
+            isDigger ? fleet.Root : null, isDigger ? null : fleet.Root, isDigger, rig.GetComponent<CameraSwitcher>()!, keysFromTop: KeysFromTop);
         panel.Transform.SetParent(c.HudRoot.Transform, keepWorld: false);
+        ClearOfTheMissionHud(panel);
         arm.SelectDigger(isDigger);
         panel.SetActive(false);
         return new MissionVehicle(kind, fleet.Root, name) { CraneControls = panel };
+    }
+
+    /// <summary>The crane's key line at the foot of the screen, where the man's buttons would be: he is not played with a crane.</summary>
+    private const float KeysFromTop = 446f;
+
+    /// <summary>
+    /// The crane's stick and slider lower, clear of the pause button under the minimap, and its
+    /// camera button under the block area's bar in the top-left corner.
+    /// </summary>
+    private static void ClearOfTheMissionHud(GameObject panel)
+    {
+        var t = panel.Transform;
+        foreach (var (name, at) in new[]
+                 {
+                     ("JoystickBase", new Vector2(3.1f, -0.45f)), ("JoystickKnob", new Vector2(3.1f, -0.45f)), ("Slider", new Vector2(1.75f, -0.45f)),
+                     ("CamButton", new Vector2(-3.45f, 1.3f)), ("CamButtonCaption", new Vector2(-3.45f, 1.3f)),
+                 })
+        {
+            var part = t.Find(name)!;
+            part.LocalPosition = new Vector3(at, part.LocalPosition.Z);
+        }
     }
 
     /// <summary>The crane's chase camera (main camera and minimap) and its seat camera, stepped by V.</summary>
@@ -113,8 +135,8 @@ public static class MissionFleet
         chase.AddComponent<CarCamera>(cam =>
         {
             cam.target = crane.Root.Transform;
-            cam.height = 4f;
-            cam.distance = 9f;
+            cam.height = 5.5f;
+            cam.distance = 12f;
         });
         var seat = new GameObject(rt, "Seat Camera", rig.Transform) { Tag = "MainCamera" };
         seat.Transform.SetParent(crane.Views.views[0], keepWorld: false);

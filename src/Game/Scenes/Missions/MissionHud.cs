@@ -81,9 +81,30 @@ public static class MissionHud
         HudPieces.Panel(rt, "Back", panel, Vector2.Zero, new Vector2(4.6f, 1.5f), Palette.PanelLight.WithAlpha(0.95f), HudPieces.DialogOrder);
         HudPieces.Text(rt, "Title", panel, new Vector2(0f, 0.45f), "Blocks", 0.26f, Palette.Gold);
         HudPieces.Text(rt, "Text", panel, new Vector2(0f, 0.02f),
-            "Push every crate into its marked zone.\nThe bar at the top left fills as they go in.", 0.17f, Palette.HudText);
+            "Push every ice block into its marked area.\nThe bar at the top left empties as they go in.", 0.17f, Palette.HudText);
         var close = HudPieces.Button(rt, "CloseHelpButton", panel, new Vector2(0f, -0.5f), new Vector2(1.2f, 0.36f), "OK", Palette.ButtonGreen,
             textSize: 0.18f);
+        close.GameObject.AddComponent<ActivateOnRelease>(a =>
+        {
+            a.target = panel;
+            a.active = false;
+        });
+        panel.SetActive(false);
+        return panel;
+    }
+
+    public const float CraneHelpSeconds = 5f;
+
+    /// <summary>How a crane is worked, shown at the start of the first crane mission and put away by its own timer or its button.</summary>
+    public static GameObject CraneHelp(GameRuntime rt, GameObject hud)
+    {
+        var panel = HudPieces.Node(rt, "CraneHelp", hud, DescriptionAt);
+        HudPieces.Panel(rt, "Back", panel, Vector2.Zero, new Vector2(4.6f, 1.5f), Palette.PanelLight.WithAlpha(0.95f), HudPieces.DialogOrder);
+        HudPieces.Text(rt, "Title", panel, new Vector2(0f, 0.45f), "Crane", 0.26f, Palette.Gold);
+        HudPieces.Text(rt, "Text", panel, new Vector2(0f, 0.02f),
+            "W / S drive, A / D steer, Space brakes.\nI / K and U / O work the arm, J / L turn it, V the camera.", 0.17f, Palette.HudText);
+        var close = HudPieces.Button(rt, "CloseCraneHelpButton", panel, new Vector2(0f, -0.5f), new Vector2(1.2f, 0.36f), "OK",
+            Palette.ButtonGreen, textSize: 0.18f);
         close.GameObject.AddComponent<ActivateOnRelease>(a =>
         {
             a.target = panel;
