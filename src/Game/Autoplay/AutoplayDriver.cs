@@ -89,7 +89,7 @@ public sealed class AutoplayDriver : Behaviour
             _dialogs.Update(unscaled, click: !autoplay.StopAtResults);
             return;
         }
-        _clicker!.ReleaseHeld();
+        if (!_clicker!.ReleaseHeld()) _dialogs.CloseHelp(unscaled);
         _mission!.Update(Runtime.Time.DeltaTime);
     }
 }

@@ -64,4 +64,17 @@ public sealed class MissionAutoplayTests : IDisposable
         Assert.True(AutoplayMode.Of(_game.Runtime).Engaged);
         _game.AssertNoErrors();
     }
+
+    [Fact]
+    public void A_help_panel_over_the_play_is_read_and_closed_with_its_ok_before_its_own_timer()
+    {
+        _game.Runtime.Prefs.SetInt(PrefKeys.Level, 4);
+        _game.Runtime.Prefs.SetInt(PrefKeys.UnlockedLevel, 4);
+        StartMission(stopAtResults: true);
+        _game.Run(0.5f);
+        Assert.True(_game.IsActive("CraneHelp"), "the first crane mission shows no crane help");
+
+        _game.RunUntil(() => !_game.IsActive("CraneHelp"), Curbside.Game.Scenes.Missions.MissionHud.CraneHelpSeconds - 1f, "the help closed");
+        _game.AssertNoErrors();
+    }
 }
