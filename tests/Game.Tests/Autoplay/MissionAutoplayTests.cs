@@ -3,6 +3,7 @@ using Curbside.Game.Autoplay.Missions;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Scenes;
+using Curbside.Game.Scenes.Missions;
 using Curbside.Game.Tests.FrontEnd;
 using Curbside.Game.Tests.Support;
 
@@ -28,13 +29,22 @@ public sealed class MissionAutoplayTests : IDisposable
     }
 
     [Fact]
-    public void Mission_one_is_won_by_keys()
+    public void Mission_one_is_won_by_keys_with_every_box_still_on_the_flatbed()
     {
         StartMission(stopAtResults: true);
         _game.RunUntil(() => _game.IsActive(MissionDialogPilot.SuccessPath) || _game.IsActive(MissionDialogPilot.FailurePath), 400f, "a dialog");
 
         Assert.True(_game.IsActive(MissionDialogPilot.SuccessPath), "the driver lost mission 1");
         Assert.Equal(2, _game.Runtime.Prefs.GetInt(PrefKeys.UnlockedLevel));
+        // Driven gently, the load rides on the bed all the way.
+        var bed = _game.Find("Mission 1 Props/" + MissionFleet.FlatbedName).Transform;
+        var crates = _game.Runtime.Objects.Where(o => o.ActiveInHierarchy && o.Name.StartsWith("Crate ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(MissionFleet.FlatbedCrates, crates.Count);
+        Assert.All(crates, c =>
+        {
+            var local = bed.InverseTransformPoint(c.Transform.Position);
+            Assert.True(MathF.Abs(local.X) < 1.3f && local.Y > -0.5f && MathF.Abs(local.Z) < 4f, $"{c.Name} off the bed at {local}");
+        });
         _game.AssertNoErrors();
     }
 
