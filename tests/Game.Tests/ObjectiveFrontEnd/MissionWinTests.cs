@@ -59,7 +59,7 @@ public sealed class MissionWinTests
     }
 
     [Fact]
-    public void Mission_3_key_truck_circles_cans_and_the_last_circle_win_it_with_the_arrow_leading()
+    public void Mission_3_key_truck_circles_and_the_last_can_emptied_win_it_with_the_arrow_leading()
     {
         using var game = Mission(3);
         var pilot = new YardPilot(game);
@@ -112,11 +112,6 @@ public sealed class MissionWinTests
             }
             pilot.WalkTo(() => truck.Find("DropGarbage")!.Position, () => !man.GarbagePicked, $"can {i + 1} emptied");
         }
-        game.Run(0.3f);
-        Assert.StartsWith("Board", arrow.target!.GameObject.Name);
-        pilot.WalkTo(() => truck.Find("Door")!.Position, () => vehicleButton.Pressable, "the door again");
-        game.Tap(Key.E);
-        pilot.DriveTo(At(26f, -26f), () => game.IsActive(MissionDialogs.SuccessName), "the last circle", topSpeed: 28f);
         AssertWon(game, 4);
     }
 }

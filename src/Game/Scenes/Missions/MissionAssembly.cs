@@ -69,8 +69,16 @@ public static class MissionAssembly
             t.timeBar = hud.TimeBar;
         });
         var managerObject = new GameObject(rt, ManagerName);
+        // Made before its levels so a chain can name it; it gathers them on its first frame.
+        var manager = managerObject.AddComponent<LevelManager>(m =>
+        {
+            m.failDialouge = hud.Failure;
+            m.SuccessDialouge = hud.Success;
+            m.levelTime = clock;
+            m.vmgr = roster;
+        });
         var fleet = new MissionFleet.Context(rt, hud.DrivingHolder, hudRoot, hudRoot.GetComponentInChildren<Camera>(includeInactive: true)!, gameplay);
-        var hook = new MissionChain.Hookup(score, man, hud, arrow.Transform.GetChild(0).GameObject, map);
+        var hook = new MissionChain.Hookup(score, man, hud, arrow.Transform.GetChild(0).GameObject, map, manager);
         var setups = new List<MissionSetup>();
         foreach (var mission in table.Missions)
         {
@@ -113,13 +121,6 @@ public static class MissionAssembly
             level.SetActive(false);
         }
 
-        var manager = managerObject.AddComponent<LevelManager>(m =>
-        {
-            m.failDialouge = hud.Failure;
-            m.SuccessDialouge = hud.Success;
-            m.levelTime = clock;
-            m.vmgr = roster;
-        });
         clock.levelManager = manager;
         hud.AreaText.GameObject.AddComponent<SubObjectiveTrigger>(s =>
         {

@@ -25,7 +25,8 @@ namespace Curbside.Game.Scenes.Missions;
 /// </summary>
 public sealed class MissionChain
 {
-    public sealed record Hookup(ScoreManager Score, CharacterGarbageMan Man, ProvingGroundHud Hud, GameObject ArrowLook, MissionMap Map);
+    public sealed record Hookup(ScoreManager Score, CharacterGarbageMan Man, ProvingGroundHud Hud, GameObject ArrowLook, MissionMap Map,
+        LevelManager Manager);
 
     private readonly GameRuntime _rt;
     private readonly Mission _mission;
@@ -61,7 +62,8 @@ public sealed class MissionChain
         var chain = new MissionChain(rt, mission, level, props, vehicles, hook);
         var circles = mission.Steps.Count(s => s.Kind == StepKind.circle);
         for (var i = 0; i < mission.Steps.Count; i++) chain.Step(mission.Steps[i], i, circles);
-        chain._last!.isLastObjective = true;
+        // A chain that ends with its cans ends by the level's own completion, not by an objective marked last.
+        if (mission.Steps[^1].Kind != StepKind.cans) chain._last!.isLastObjective = true;
         return chain;
     }
 
@@ -188,7 +190,8 @@ public sealed class MissionChain
 
     /// <summary>
     /// The cans, shown one after another, emptied into the garbage truck's open trunk; the last
-    /// emptied brings out the finish at the truck's back, where the man stands.
+    /// emptied brings out the finish at the truck's back, where the man stands, or, when the cans
+    /// end the mission, the level's completion.
     /// </summary>
     private void Cans(MissionStep step)
     {
@@ -201,6 +204,30 @@ public sealed class MissionChain
             if (i > 0) cans[i].SetActive(false);
         }
         Link(cans[0]);
+        var last = _mission.Steps[^1] == step;
+        var row = new GameObject(_rt, "CanRow", _props.Transform).AddComponent<AddTrashCan>();
+        var hud = _hook.Hud;
+        new GameObject(_rt, "GarbageObjective", _props.Transform).AddComponent<GarbagePickDropObjective>(o =>
+        {
+            o.collisionCompnent = _hook.Man.CharacterObject!.GetComponent<CharacterCollision>();
+            o.garbageMan = _hook.Man;
+            o._ScoreManager = _hook.Score;
+            o._warningText = hud.Warning;
+            o._ScoreFlashText = hud.Flash;
+            o.tunckController = truck.Trunk;
+            o.TrucnkButton = hud.TrunkButton.GameObject;
+            o.addtrash = row;
+            o.particles = null;
+        });
+        if (last)
+        {
+            // The mission's end: shown by the last can emptied, it completes the level as it appears.
+            var end = new GameObject(_rt, "Every can emptied", _props.Transform);
+            end.AddComponent<LevelComplete>(c => c.lvlmgr = _hook.Manager);
+            end.SetActive(false);
+            row.trashCans = [.. cans, end];
+            return;
+        }
         var finish = new GameObject(_rt, "Cans emptied", truck.Back!.Transform);
         finish.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         finish.AddComponent<BoxCollider>(b =>
@@ -219,20 +246,7 @@ public sealed class MissionChain
         _last = done;
         _prevAt = step.Points[^1];
 
-        var hud = _hook.Hud;
-        var row = new GameObject(_rt, "CanRow", _props.Transform).AddComponent<AddTrashCan>(a => a.trashCans = [.. cans, finish]);
-        new GameObject(_rt, "GarbageObjective", _props.Transform).AddComponent<GarbagePickDropObjective>(o =>
-        {
-            o.collisionCompnent = _hook.Man.CharacterObject!.GetComponent<CharacterCollision>();
-            o.garbageMan = _hook.Man;
-            o._ScoreManager = _hook.Score;
-            o._warningText = hud.Warning;
-            o._ScoreFlashText = hud.Flash;
-            o.tunckController = truck.Trunk;
-            o.TrucnkButton = hud.TrunkButton.GameObject;
-            o.addtrash = row;
-            o.particles = null;
-        });
+        row.trashCans = [.. cans, finish];
     }
 
     /// <summary>A block area with its ice blocks in front of it; the first of two names the second "Area 2".</summary>

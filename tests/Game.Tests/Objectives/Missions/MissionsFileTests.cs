@@ -28,7 +28,7 @@ public sealed class MissionsFileTests
     public void Each_step_is_played_by_whoever_the_steps_before_it_put_at_the_wheel()
     {
         var third = MissionsFile.LoadBuiltIn(Map)[3];
-        Assert.Equal([Mover.man, Mover.man, Mover.truck, Mover.truck, Mover.truck, Mover.truck, Mover.man, Mover.man, Mover.truck],
+        Assert.Equal([Mover.man, Mover.man, Mover.truck, Mover.truck, Mover.truck, Mover.truck, Mover.man],
             third.Steps.Select(s => s.Mover));
     }
 
@@ -57,10 +57,10 @@ public sealed class MissionsFileTests
         "missions[1].steps[2].at: [20, 92] is in the river")]
     [InlineData("{ \"kind\": \"circle\", \"at\": [70, 0] }", "{ \"kind\": \"circle\", \"at\": [400, 0] }",
         "missions[9].steps[0].at: [400, 0] is not on the ground, 4 m inside its edge")]
-    [InlineData("{ \"kind\": \"circle\", \"at\": [26, -26] }", "{ \"kind\": \"leave\" }",
-        "missions[2].steps[8].kind: the last step must be one the player completes, not a leave")]
-    [InlineData("{ \"kind\": \"board\", \"vehicle\": \"truck\" },\n        { \"kind\": \"circle\", \"at\": [26, -26] }",
-        "{ \"kind\": \"cans\", \"at\": [[34, 12]] },\n        { \"kind\": \"circle\", \"at\": [26, -26] }",
+    [InlineData("{ \"kind\": \"circle\", \"at\": [40, 0] }", "{ \"kind\": \"leave\" }",
+        "missions[1].steps[5].kind: the last step must be one the player completes, not a leave")]
+    [InlineData("{ \"kind\": \"cans\", \"at\": [[34, 12], [34, 24]] }",
+        "{ \"kind\": \"cans\", \"at\": [[34, 12]] },\n        { \"kind\": \"cans\", \"at\": [[34, 24]] }",
         "missions[2].steps[7].kind: a cans step comes once in a mission: every can counts for each cans step")]
     [InlineData("\"bike\": { \"at\": [-70, -55], \"heading\": 90, \"lane\": 130 }", "\"bike\": { \"at\": [-70, -55], \"heading\": 90, \"lane\": 5 }",
         "missions[1].bike.lane: 5 is outside 20 to 400")]
