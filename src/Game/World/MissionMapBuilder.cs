@@ -70,18 +70,22 @@ public static class MissionMapBuilder
         Surface(strip, width, road.Length);
         var lamps = (int)(road.Length / LampSpacing);
         for (var i = 1; i <= lamps; i++)
+            Lamp(strip, new Vector3(width / 2f + 1.2f, 0f, -road.Length / 2f + i * road.Length / (lamps + 1)), -90f);
+    }
+
+    /// <summary>A street lamp whose arm reaches along <paramref name="yaw"/>, its post solid and round so a truck slides off it.</summary>
+    private static void Lamp(GameObject parent, Vector3 at, float yaw)
+    {
+        var lamp = StreetLampModel.Build(parent);
+        lamp.Transform.LocalPosition = at;
+        lamp.Transform.LocalRotation = Yaw(yaw);
+        lamp.AddComponent<CylinderCollider>(c =>
         {
-            var lamp = StreetLampModel.Build(strip);
-            lamp.Transform.LocalPosition = new Vector3(width / 2f + 1.2f, 0f, -road.Length / 2f + i * road.Length / (lamps + 1));
-            lamp.Transform.LocalRotation = Yaw(-90f);
-            lamp.AddComponent<CylinderCollider>(c =>
-            {
-                c.Radius = 0.15f;
-                c.Height = 4.6f;
-                c.Center = new Vector3(0f, 2.3f, 0f);
-                c.Friction = TownBuilder.WallFriction;
-            });
-        }
+            c.Radius = 0.15f;
+            c.Height = 4.6f;
+            c.Center = new Vector3(0f, 2.3f, 0f);
+            c.Friction = TownBuilder.WallFriction;
+        });
     }
 
     /// <summary>Asphalt <paramref name="width"/> across and <paramref name="length"/> along local z, its top at the node.</summary>
@@ -190,6 +194,16 @@ public static class MissionMapBuilder
             FenceModel.Build(line, along).Transform.LocalPosition = new Vector3(-along / 2f, 0f, 0f);
             Solid(line, new Vector3(along, 1.2f, 0.3f), new Vector3(0f, 0.6f, 0f));
         }
+        // Two lamps inside the back corners light the yard at night, their arms over it.
+        var back = -TownMap.Outward(yard.Open);
+        var across = new Vector3(back.Z, 0f, -back.X);
+        var depth = yard.Open is BlockSide.N or BlockSide.S ? half.Y : half.X;
+        var width = yard.Open is BlockSide.N or BlockSide.S ? half.X : half.Y;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var at = At(yard.Centre) + back * (depth - 1.2f) + across * side * (width - 1.2f);
+            Lamp(parent, at, MathF.Atan2(-back.X, -back.Z) * 180f / MathF.PI);
+        }
     }
 
     /// <summary>A shed open at both ends along its heading: two walls and a roof, wide enough to drive a truck through.</summary>
@@ -205,5 +219,7 @@ public static class MissionMapBuilder
             Solid(wall, new Vector3(0.4f, height, length));
         }
         Box(shed, "Roof", new Vector3(0f, height + 0.15f, 0f), new Vector3(inner + 1.6f, 0.3f, length + 1f), Palette.Roofs[1], isStatic: true);
+        // A lamp beside one end, so the shed can be found at night; what waits inside stays hidden from the arrow and the map.
+        Lamp(shed, new Vector3(inner / 2f + 1.4f, 0f, length / 2f + 0.6f), 0f);
     }
 }

@@ -7,7 +7,7 @@ namespace Curbside.Game.Art.Models;
 
 /// <summary>
 /// A mission's circle: an upright hoop of <see cref="Radius"/> standing on two posts across the
-/// root's local z (the way through it), and a round mark on the ground under it.
+/// root's local z (the way through it), drawn unlit so it shows at night, and a mark on the ground under it.
 /// </summary>
 public static class CircleModel
 {
@@ -24,6 +24,8 @@ public static class CircleModel
             var a = i * 2f * MathF.PI / Segments;
             var p = Box(hoop, "Piece", new Vector3(MathF.Cos(a) * Radius, MathF.Sin(a) * Radius, 0f), new Vector3(0.35f, piece, 0.35f), color);
             p.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
+            // Unlit, so it glows the same by day, in the haze and at night.
+            p.GetComponent<MeshRenderer>()!.Unlit = true;
         }
         foreach (var side in new[] { -1f, 1f })
             Box(root, "Post", new Vector3(side * Radius, 0.3f, 0f), new Vector3(0.3f, 1.2f, 0.3f), color);

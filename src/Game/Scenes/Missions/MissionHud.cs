@@ -98,12 +98,13 @@ public static class MissionHud
     /// <summary>How a crane is worked, shown at the start of the first crane mission and put away by its own timer or its button.</summary>
     public static GameObject CraneHelp(GameRuntime rt, GameObject hud)
     {
-        var panel = HudPieces.Node(rt, "CraneHelp", hud, DescriptionAt);
-        HudPieces.Panel(rt, "Back", panel, Vector2.Zero, new Vector2(4.6f, 1.5f), Palette.PanelLight.WithAlpha(0.95f), HudPieces.DialogOrder);
-        HudPieces.Text(rt, "Title", panel, new Vector2(0f, 0.45f), "Crane", 0.26f, Palette.Gold);
-        HudPieces.Text(rt, "Text", panel, new Vector2(0f, 0.02f),
-            "W / S drive, A / D steer, Space brakes.\nI / K and U / O work the arm, J / L turn it, V the camera.", 0.17f, Palette.HudText);
-        var close = HudPieces.Button(rt, "CloseCraneHelpButton", panel, new Vector2(0f, -0.5f), new Vector2(1.2f, 0.36f), "OK",
+        // Between the crane's steering wheel and its slider, under the objective strip.
+        var panel = HudPieces.Node(rt, "CraneHelp", hud, new Vector2(0f, 0.42f));
+        HudPieces.Panel(rt, "Back", panel, Vector2.Zero, new Vector2(3.3f, 1.55f), Palette.PanelLight.WithAlpha(0.95f), HudPieces.DialogOrder);
+        HudPieces.Text(rt, "Title", panel, new Vector2(0f, 0.52f), "Crane", 0.26f, Palette.Gold);
+        HudPieces.Text(rt, "Text", panel, new Vector2(0f, 0.04f),
+            "W / S drive, A / D steer, Space brakes,\nI / K and U / O work the arm,\nJ / L turn it, V the camera.", 0.17f, Palette.HudText);
+        var close = HudPieces.Button(rt, "CloseCraneHelpButton", panel, new Vector2(0f, -0.52f), new Vector2(1.2f, 0.36f), "OK",
             Palette.ButtonGreen, textSize: 0.18f);
         close.GameObject.AddComponent<ActivateOnRelease>(a =>
         {
