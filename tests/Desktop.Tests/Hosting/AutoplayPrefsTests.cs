@@ -4,7 +4,10 @@ using Curbside.Game;
 
 namespace Curbside.Desktop.Tests.Hosting;
 
-/// <summary>--autoplay writes only a preferences folder it was given: the player's own file is left as it was.</summary>
+/// <summary>
+/// --autoplay writes only a preferences folder it was given (the player's own file is left as it
+/// was), and keeps its progress there: from the mission select it wins mission after mission.
+/// </summary>
 public sealed class AutoplayPrefsTests
 {
     [Theory]
@@ -30,5 +33,16 @@ public sealed class AutoplayPrefsTests
         run.AssertSucceeded();
         Assert.NotNull(run.PrefsFile);
         Assert.Contains("\"level\": 1", run.PrefsFile);
+    }
+
+    [Fact]
+    public void Autoplay_from_the_mission_select_of_an_empty_folder_wins_its_way_to_mission_ten()
+    {
+        var run = HostRun.Start(["--headless", "--autoplay", "--scene", "5", "--seconds", "900"], install: CurbsideGame.Install);
+
+        run.AssertSucceeded();
+        var prefs = run.RequiredReport.GetProperty("prefs");
+        Assert.Equal(10, prefs.GetProperty("UnlockedLevel").GetInt32());
+        Assert.Contains("\"UnlockedLevel\": 10", run.PrefsFile);
     }
 }
