@@ -70,7 +70,8 @@ public sealed class MissionAutoplayTests : IDisposable
         _game.Run(1f);
 
         Assert.Equal(1, _game.Runtime.Prefs.GetInt(PrefKeys.Level));
-        Assert.True(_game.Runtime.FindObjectOfType<LevelTime>()!.levelTimeRemaining > 100f, "the mission did not start again");
+        var clock = _game.Runtime.FindObjectOfType<LevelTime>()!;
+        Assert.True(clock.levelTimeRemaining > clock.levelTime - 5f, "the mission did not start again");
         Assert.True(AutoplayMode.Of(_game.Runtime).Engaged);
         _game.AssertNoErrors();
     }

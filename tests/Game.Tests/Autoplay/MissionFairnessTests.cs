@@ -5,7 +5,8 @@ namespace Curbside.Game.Tests.Autoplay;
 /// <summary>
 /// Every mission is won by the driver with a quarter of its clock to spare, so a person playing it
 /// has a fair margin: the same check as the command line's --validate-missions, judged here from the
-/// clock and the seconds left rather than from the validation's own verdict.
+/// clock and the seconds left rather than from the validation's own verdict. The clock itself
+/// leaves a person room: at least twice the seconds the driver needs.
 /// </summary>
 public sealed class MissionFairnessTests
 {
@@ -28,5 +29,6 @@ public sealed class MissionFairnessTests
         Assert.True(result.Won, table);
         Assert.True(result.Clock > 0, table);
         Assert.True(result.SecondsLeft * 4 >= result.Clock, $"{result.SecondsLeft} s left of {result.Clock}\n{table}");
+        Assert.True(result.Clock >= 2 * result.DriverSeconds, $"clock {result.Clock} s is under twice the driver's {result.DriverSeconds} s\n{table}");
     }
 }
