@@ -59,7 +59,7 @@ internal sealed class SceneFrame
         for (var i = 0; i < lists.Sprites.Count; i++) Sprites.Add(lists.Sprites[i]);
         Labels.Clear();
         for (var i = 0; i < lists.Labels.Count; i++)
-            if (lists.Labels[i].Text.Length > 0) Labels.Add(lists.Labels[i]);
+            if (lists.Labels[i].Chars.Length > 0) Labels.Add(lists.Labels[i]);
         Cameras.Clear();
         for (var i = 0; i < lists.Cameras.Count; i++) InsertByDepth(lists.Cameras[i]);
         Lamps.Clear();

@@ -119,10 +119,10 @@ internal sealed unsafe class WorldPass(MeshCache meshes, StaticBatches statics, 
             var size = label.Size * view.PixelsPerUnit(depth);
             if (size < 4f) continue;
             var font = fonts.Regular;
-            var extent = FontSet.Measure(font, label.Text, size);
+            var extent = FontSet.Measure(font, label.Chars, size);
             var at = screen - extent / 2f;
-            FontSet.Draw(font, label.Text, at + new Vector2(size * 0.05f), size, new Raylib_cs.Color(0, 0, 0, 150));
-            FontSet.Draw(font, label.Text, at, size, ToRaylib(label.Color));
+            FontSet.Draw(font, label.Chars, at + new Vector2(size * 0.05f), size, new Raylib_cs.Color(0, 0, 0, 150));
+            FontSet.Draw(font, label.Chars, at, size, ToRaylib(label.Color));
         }
     }
 

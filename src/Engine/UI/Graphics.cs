@@ -95,10 +95,49 @@ public sealed class UIText : Component
     public bool Shadow { get; set; }
 }
 
-/// <summary>Text placed in the 3D world, turned to face the camera.</summary>
+/// <summary>
+/// Text placed in the 3D world, turned to face the camera. As <see cref="UIText"/>, the text is set
+/// as a string or copied from chars (<see cref="SetText"/>) for read-outs that change while driving.
+/// </summary>
 public sealed class TextLabel3D : Component
 {
-    public string Text { get; set; } = "";
+    private string _text = "";
+    private char[] _chars = [];
+    private int _length;
+    private bool _inBuffer;
+
+    /// <summary>The text as a string; after <see cref="SetText"/> the first read makes one.</summary>
+    public string Text
+    {
+        get
+        {
+            if (_inBuffer)
+            {
+                _text = new string(_chars, 0, _length);
+                _inBuffer = false;
+            }
+            return _text;
+        }
+        set
+        {
+            _text = value;
+            _inBuffer = false;
+        }
+    }
+
+    /// <summary>The text without making a string; valid until the text next changes. The renderer draws this.</summary>
+    public ReadOnlySpan<char> Chars => _inBuffer ? _chars.AsSpan(0, _length) : _text.AsSpan();
+
+    /// <summary>Copies <paramref name="text"/> into the label's own buffer: no allocation once it has grown to the longest text.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Chars)) return;
+        if (text.Length > _chars.Length) _chars = new char[Math.Max(text.Length, 2 * _chars.Length)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _inBuffer = true;
+    }
+
     public float Size { get; set; } = 1f;
     public Color Color { get; set; } = Color.White;
 

@@ -1,6 +1,6 @@
 using Curbside.Engine.Animation;
 using Curbside.Engine.Core;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.FrontEnd;
 

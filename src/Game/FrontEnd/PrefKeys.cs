@@ -38,14 +38,14 @@ public static class PrefKeys
     private static readonly string[] LevelStates = MakeLevelStates();
 
     /// <summary>
-    /// The key of garbage-run level <paramref name="level"/>'s state, "Level1" to "Level10"
+    /// The key of garbage-run level <paramref name="level"/>'s state, "Level1" to "Level10" at most
     /// (0 locked, 1 open, 2 to 4 one to three stars). The level menu's buttons carry the same names.
     /// </summary>
     public static string RunLevelState(int level) => LevelStates[level - 1];
 
     private static string[] MakeLevelStates()
     {
-        var keys = new string[LevelTable.LevelCount];
+        var keys = new string[LevelTable.MaxLevels];
         for (var i = 0; i < keys.Length; i++) keys[i] = "Level" + (i + 1).ToString(CultureInfo.InvariantCulture);
         return keys;
     }

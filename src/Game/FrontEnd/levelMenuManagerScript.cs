@@ -19,7 +19,7 @@ public sealed class levelMenuManagerScript : Behaviour
     {
         PPMS = playerPreferenceManager!.GetComponent<playerPrefScript>()!;
         var v = PPMS.GetLevel1();
-        if (state is >= 1 and <= LevelTable.LevelCount) v = PPMS.levelGetter(state);
+        if (state >= 1 && state <= LevelTable.LevelCount) v = PPMS.levelGetter(state);
         var button = GetComponent<UIButton>()!;
         if (v > 0 && state != 0)
         {

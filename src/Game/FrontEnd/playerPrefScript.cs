@@ -49,11 +49,11 @@ public sealed class playerPrefScript : Behaviour
     /// <summary>Stores <paramref name="check"/> as the state of level <paramref name="state"/>; other numbers than 1 to 10 are ignored.</summary>
     public void levelSetter(int check, int state)
     {
-        if (state is >= 1 and <= LevelTable.LevelCount) SetLevel(state, check);
+        if (state >= 1 && state <= LevelTable.LevelCount) SetLevel(state, check);
     }
 
     /// <summary>The state of level <paramref name="state"/>, 0 for numbers outside 1 to 10.</summary>
-    public int levelGetter(int state) => state is >= 1 and <= LevelTable.LevelCount ? GetLevel(state) : 0;
+    public int levelGetter(int state) => state >= 1 && state <= LevelTable.LevelCount ? GetLevel(state) : 0;
 
     public void SetLevelSelectedByPlayer(int level) => Runtime.Prefs.SetInt(LevelSelectedByPlayer, level);
     public int GetLevelSelectedByPlayer() => Runtime.Prefs.GetInt(LevelSelectedByPlayer);

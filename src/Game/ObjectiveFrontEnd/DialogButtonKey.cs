@@ -1,6 +1,6 @@
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.ObjectiveFrontEnd;
 

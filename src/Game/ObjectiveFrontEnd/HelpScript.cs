@@ -1,5 +1,5 @@
 using Curbside.Engine.Core;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.ObjectiveFrontEnd;
 

@@ -1,5 +1,5 @@
 using Curbside.Engine.Core;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Scenes;

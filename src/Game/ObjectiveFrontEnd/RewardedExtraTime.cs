@@ -1,6 +1,6 @@
 using Curbside.Engine.Core;
 using Curbside.Game.Ads;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 using Curbside.Game.Objectives.Framework;
 
 namespace Curbside.Game.ObjectiveFrontEnd;

@@ -4,7 +4,9 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
-using Curbside.Game.Controls;
+using Curbside.Game.Scenes.FrontEnd;
+using Curbside.Game.TouchControls;
+using Curbside.Game.World.Lighting;
 
 namespace Curbside.Game.Scenes;
 
@@ -14,30 +16,18 @@ namespace Curbside.Game.Scenes;
 /// </summary>
 public static class ArtShowcaseScene
 {
-    public const string SunName = "Sun";
-    public const string SkyName = "Sky";
+    public const string SunName = SceneLighting.SunName;
+    public const string SkyName = SceneLighting.SkyName;
     public const string HudName = "HUD";
-    private const int HudLayer = Controls.HudKit.Layer;
+    private const int HudLayer = TouchControls.HudKit.Layer;
     private const int MapLayer = Engine.Cameras.MinimapLayer.Index;
 
     private const float Tile = 10f;
 
     public static void Build(GameRuntime rt)
     {
-        var s = rt.RenderSettings;
-        s.Fog = true;
-        s.FogColor = Palette.SkyHorizon;
-        s.FogDensity = 0.011f;
-        s.AmbientColor = Color.Hex(0x8C96A8);
-
-        var sun = new GameObject(rt, SunName);
-        sun.Transform.Rotation = MathUtil.LookRotation(new Vector3(0.42f, -0.78f, 0.46f), Vector3.UnitY);
-        sun.AddComponent<Light>(l => l.Color = Color.Hex(0xFFF3DC));
-        new GameObject(rt, SkyName).AddComponent<SkyDome>(d =>
-        {
-            d.Top = Palette.SkyTop;
-            d.Horizon = Palette.SkyHorizon;
-        });
+        rt.RenderSettings.Fog = true;
+        SceneLighting.SunAndSky(rt, MenuBackdrop.LowSun, MenuBackdrop.WarmSun, fogDensity: 0.011f);
 
         var world = new GameObject(rt, "Street");
         BuildGround(world);
@@ -248,41 +238,41 @@ public static class ArtShowcaseScene
     private static void BuildHud(GameRuntime rt)
     {
         var canvas = UiKit.Canvas(rt, HudName, sortOrder: 1);
-        var timer = UiKit.Rect(rt, "Timer", canvas, 0.5f, 0f, new(0f, 10f), new(150f, 46f));
+        var timer = UiKit.Rect(rt, "Timer", canvas, UiPlace.Top(new(0f, 10f), new(150f, 46f)));
         UiKit.Image(timer, Palette.Panel, cornerRadius: 14f);
-        UiKit.Text(UiKit.Fill(rt, "Time", timer), "01:45", 30f, Palette.HudText, bold: true);
+        UiKit.Text(UiKit.Fill(rt, "Time", timer), "01:45", new TextStyle(30f, Palette.HudText, Bold: true));
 
-        var stars = UiKit.Rect(rt, "Stars", canvas, 0f, 0f, new(12f, 10f), new(150f, 46f));
+        var stars = UiKit.Rect(rt, "Stars", canvas, UiPlace.TopLeft(new(12f, 10f), new(150f, 46f)));
         UiKit.Image(stars, Palette.Panel, cornerRadius: 14f);
         for (var i = 0; i < 3; i++)
         {
-            var star = UiKit.Rect(rt, "Star" + (i + 1), stars, 0f, 0.5f, new(8f + i * 46f, 0f), new(42f, 42f));
+            var star = UiKit.Rect(rt, "Star" + (i + 1), stars, UiPlace.Left(new(8f + i * 46f, 0f), new(42f, 42f)));
             UiKit.Image(star, Color.White, new Sprite(i < 2 ? Sprites.StarFull : Sprites.StarEmpty));
         }
 
-        var parking = UiKit.Rect(rt, "Parking", canvas, 1f, 0.5f, new(-24f, -40f), new(80f, 80f));
+        var parking = UiKit.Rect(rt, "Parking", canvas, UiPlace.Right(new(-24f, -40f), new(80f, 80f)));
         UiKit.Image(parking, Palette.Dim, new Sprite(Sprites.ButtonRound));
         var ring = UiKit.Fill(rt, "Fill", parking, 6f);
         var fill = UiKit.Image(ring, Palette.ZoneBlue, new Sprite(Sprites.ButtonRound));
         fill.FillMethod = ImageFill.Radial;
         fill.FillAmount = 0.65f;
-        UiKit.Text(UiKit.Fill(rt, "Label", parking), "65%", 22f, Color.White, bold: true).Shadow = true;
+        UiKit.Text(UiKit.Fill(rt, "Label", parking), "65%", new TextStyle(22f, Color.White, Bold: true)).Shadow = true;
 
-        var bar = UiKit.Rect(rt, "Progress", canvas, 0.5f, 1f, new(0f, -14f), new(260f, 22f));
+        var bar = UiKit.Rect(rt, "Progress", canvas, UiPlace.Bottom(new(0f, -14f), new(260f, 22f)));
         UiKit.Image(bar, Palette.Panel, cornerRadius: 11f);
         var barFill = UiKit.Image(UiKit.Fill(rt, "Fill", bar, 3f), Palette.ButtonGreen, cornerRadius: 8f);
         barFill.FillMethod = ImageFill.Horizontal;
         barFill.FillAmount = 0.4f;
-        UiKit.Text(UiKit.Fill(rt, "Label", bar), "2 of 5 cans", 15f, Color.White, bold: true).Shadow = true;
+        UiKit.Text(UiKit.Fill(rt, "Label", bar), "2 of 5 cans", new TextStyle(15f, Color.White, Bold: true)).Shadow = true;
 
-        var pause = UiKit.Rect(rt, "Pause", canvas, 1f, 0f, new(-170f, 10f), new(46f, 46f));
+        var pause = UiKit.Rect(rt, "Pause", canvas, UiPlace.TopRight(new(-170f, 10f), new(46f, 46f)));
         UiKit.Image(pause, Palette.ButtonBlue, new Sprite(Sprites.Button));
         pause.AddComponent<UIButton>();
         UiKit.Image(UiKit.Fill(rt, "Icon", pause, 9f), Color.White, new Sprite(Sprites.Pause));
 
-        var hint = UiKit.Rect(rt, "Hint", canvas, 0f, 0f, new(12f, 62f), new(190f, 44f));
+        var hint = UiKit.Rect(rt, "Hint", canvas, UiPlace.TopLeft(new(12f, 62f), new(190f, 44f)));
         UiKit.Image(hint, Palette.Dim, cornerRadius: 10f);
-        UiKit.Text(UiKit.Fill(rt, "Text", hint, 8f), "Park in the blue zone\nthen empty the can", 14f, Color.White, TextAlign.Left).Shadow = true;
+        UiKit.Text(UiKit.Fill(rt, "Text", hint, 8f), "Park in the blue zone\nthen empty the can", new TextStyle(14f, Color.White, Align: TextAlign.Left)).Shadow = true;
     }
 
     private static GameObject Place(GameObject parent, string name, Vector3 position, float yawDegrees = 0f)

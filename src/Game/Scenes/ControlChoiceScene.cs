@@ -14,13 +14,10 @@ public static class ControlChoiceScene
 {
     public static void Build(GameRuntime rt)
     {
-        var prefs = PlayerPrefsObject.Create(rt);
-        MenuBackdrop.Build(rt);
-        var loading = FrontEndKit.LoadingScreen(rt);
+        var (prefs, loading) = FrontEndKit.OpenMenu(rt);
 
         var chooserObject = new GameObject(rt, "ControlChoice");
-        var music = FrontEndKit.Music(chooserObject, rt);
-        chooserObject.AddComponent<musicControllManager>(m => m.playerPreffer = prefs);
+        var music = FrontEndKit.MenuMusic(chooserObject, rt, prefs);
         var chooser = chooserObject.AddComponent<controllerSelectScript>(c =>
         {
             c.playerPreff = prefs;
@@ -48,22 +45,22 @@ public static class ControlChoiceScene
     private static void Card(GameRuntime rt, GameObject canvas, string name, float x, string title, string hint, Color tint,
         Action<GameRuntime, GameObject> picture, Action choose)
     {
-        var card = UiKit.Rect(rt, name, canvas, 0.5f, 0.61f, new Vector2(x, 0), new Vector2(216, 236));
+        var card = UiKit.Rect(rt, name, canvas, UiPlace.At(0.5f, 0.61f, new Vector2(x, 0), new Vector2(216, 236)));
         UiKit.Image(card, Palette.PanelLight, cornerRadius: 18f);
         card.AddComponent<UIButton>().Bind(choose);
-        var frame = UiKit.Rect(rt, "Picture", card, 0.5f, 0f, new Vector2(0, 14), new Vector2(188, 132));
+        var frame = UiKit.Rect(rt, "Picture", card, UiPlace.Top(new Vector2(0, 14), new Vector2(188, 132)));
         UiKit.Image(frame, tint, cornerRadius: 12f);
         picture(rt, frame);
-        UiKit.Label(rt, "Title", card, 0.5f, 1f, new Vector2(0, -46), new Vector2(210, 34), title, 25, Palette.Gold, bold: true);
-        UiKit.Label(rt, "Hint", card, 0.5f, 1f, new Vector2(0, -16), new Vector2(210, 26), hint, 16, Palette.HudText);
+        UiKit.Label(rt, "Title", card, UiPlace.Bottom(new Vector2(0, -46), new Vector2(210, 34)), title, new TextStyle(25, Palette.Gold, Bold: true));
+        UiKit.Label(rt, "Hint", card, UiPlace.Bottom(new Vector2(0, -16), new Vector2(210, 26)), hint, new TextStyle(16, Palette.HudText));
     }
 
     // A phone between two arrows: tilting it steers.
     private static void TiltPicture(GameRuntime rt, GameObject frame)
     {
-        var phone = UiKit.Rect(rt, "Phone", frame, 0.5f, 0.5f, Vector2.Zero, new Vector2(110, 64));
+        var phone = UiKit.Rect(rt, "Phone", frame, UiPlace.Centre(Vector2.Zero, new Vector2(110, 64)));
         UiKit.Image(phone, Palette.Ink, cornerRadius: 10f);
-        UiKit.Image(UiKit.Rect(rt, "Screen", phone, 0.5f, 0.5f, Vector2.Zero, new Vector2(90, 50)), Palette.Sky, cornerRadius: 4f);
+        UiKit.Image(UiKit.Rect(rt, "Screen", phone, UiPlace.Centre(Vector2.Zero, new Vector2(90, 50))), Palette.Sky, cornerRadius: 4f);
         Picture(rt, frame, "Left", 0.08f, Sprites.ArrowLeft, 36);
         Picture(rt, frame, "Right", 0.92f, Sprites.ArrowRight, 36);
     }
@@ -81,7 +78,7 @@ public static class ControlChoiceScene
 
     private static void Picture(GameRuntime rt, GameObject frame, string name, float ax, string sprite, float size)
     {
-        var go = UiKit.Rect(rt, name, frame, ax, 0.5f, Vector2.Zero, new Vector2(size, size));
+        var go = UiKit.Rect(rt, name, frame, UiPlace.At(ax, 0.5f, Vector2.Zero, new Vector2(size, size)));
         UiKit.Image(go, Color.White, new Sprite(sprite)).BlocksPointer = false;
     }
 }

@@ -6,9 +6,8 @@ using Curbside.Engine.Rendering;
 using Curbside.Game.Art;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun.Levels;
-using Curbside.Game.GarbageRun.Setup;
-using Curbside.Game.People;
 using Curbside.Game.Scenes.GarbageRun;
+using Curbside.Game.People;
 using Curbside.Game.World;
 using Curbside.Game.World.Lighting;
 
@@ -21,19 +20,7 @@ public static class GarbageRunScene
     {
         var prefs = PlayerPrefsObject.Create(rt);
 
-        var sun = new GameObject(rt, "Sun");
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f);
-        sun.AddComponent<Light>();
-        var sky = new GameObject(rt, "Sky");
-        sky.AddComponent<SkyDome>(d =>
-        {
-            d.Top = Palette.SkyTop;
-            d.Horizon = Palette.SkyHorizon;
-        });
-        // The whole look is set here: the settings outlive scenes, and a run must not depend on the menus before it.
-        rt.RenderSettings.AmbientColor = Color.Hex(0x8C96A8);
-        rt.RenderSettings.FogColor = Palette.SkyHorizon;
-        rt.RenderSettings.FogDensity = 0.004f;
+        var (sun, sky) = SceneLighting.SunAndSky(rt, Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f), Color.White, fogDensity: 0.004f);
 
         var town = TownMap.LoadBuiltIn();
         var townRoot = TownBuilder.Build(rt, town);

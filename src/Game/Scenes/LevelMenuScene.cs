@@ -14,13 +14,8 @@ public static class LevelMenuScene
 {
     public static void Build(GameRuntime rt)
     {
-        var prefs = PlayerPrefsObject.Create(rt);
-        MenuBackdrop.Build(rt);
-        var loading = FrontEndKit.LoadingScreen(rt);
-
-        var music = new GameObject(rt, "Music");
-        FrontEndKit.Music(music, rt);
-        music.AddComponent<musicControllManager>(m => m.playerPreffer = prefs);
+        var (prefs, loading) = FrontEndKit.OpenMenu(rt);
+        FrontEndKit.MenuMusic(new GameObject(rt, "Music"), rt, prefs);
 
         var chooserObject = new GameObject(rt, "LevelSelection");
         var horn = chooserObject.AddComponent<Engine.Audio.AudioSource>();
@@ -35,7 +30,7 @@ public static class LevelMenuScene
         var canvas = UiKit.Canvas(rt, "LevelCanvas");
         canvas.AddComponent<BannerEnableAndDisableScript>(b => b.ShowBanner = true);
         FrontEndKit.Heading(rt, canvas, "Choose a level");
-        var board = FrontEndKit.Board(rt, "Board", canvas, 0.5f, 0.59f, Vector2.Zero, new Vector2(Columns * Pitch.X + 20, 2 * Pitch.Y + 20));
+        var board = FrontEndKit.Board(rt, "Board", canvas, UiPlace.At(0.5f, 0.59f, Vector2.Zero, new Vector2(Columns * Pitch.X + 20, 2 * Pitch.Y + 20)));
         for (var level = 1; level <= LevelTable.LevelCount; level++)
             LevelButton(rt, board, level, prefs, chooser);
         FrontEndKit.BackButton(rt, canvas, chooser.BackButtonClick);
@@ -51,22 +46,21 @@ public static class LevelMenuScene
     {
         var column = (level - 1) % Columns;
         var row = (level - 1) / Columns;
-        var go = UiKit.Rect(rt, LevelMenuNames.Button(level), board, 0.5f, 0.5f,
-            new Vector2((column - (Columns - 1) / 2f) * Pitch.X, (row - 0.5f) * Pitch.Y), ButtonSize);
+        var go = UiKit.Rect(rt, LevelMenuNames.Button(level), board, UiPlace.Centre(new Vector2((column - (Columns - 1) / 2f) * Pitch.X, (row - 0.5f) * Pitch.Y), ButtonSize));
         var face = UiKit.Image(go, Palette.ButtonBlue, cornerRadius: 14f);
         go.AddComponent<UIButton>().Bind(() => chooser.levelSelected(level));
-        var number = UiKit.Label(rt, "Number", go, 0.5f, 0f, new Vector2(0, 8), new Vector2(90, 48),
-            level.ToString(System.Globalization.CultureInfo.InvariantCulture), 38, Palette.ButtonText, bold: true);
-        var stars = UiKit.Rect(rt, LevelMenuNames.StarHolder, go, 0.5f, 1f, new Vector2(0, -8), new Vector2(96, 28));
+        var number = UiKit.Label(rt, "Number", go, UiPlace.Top(new Vector2(0, 8), new Vector2(90, 48)),
+            level.ToString(System.Globalization.CultureInfo.InvariantCulture), new TextStyle(38, Palette.ButtonText, Bold: true));
+        var stars = UiKit.Rect(rt, LevelMenuNames.StarHolder, go, UiPlace.Bottom(new Vector2(0, -8), new Vector2(96, 28)));
         UiKit.Image(stars, Palette.Dim.WithAlpha(0.25f), cornerRadius: 14f);
         for (var i = 1; i <= LevelMenuNames.StarCount; i++)
         {
-            var star = UiKit.Rect(rt, LevelMenuNames.Star(i), stars, 0.5f, 0.5f, new Vector2((i - 2) * 29, 0), new Vector2(25, 25));
+            var star = UiKit.Rect(rt, LevelMenuNames.Star(i), stars, UiPlace.Centre(new Vector2((i - 2) * 29, 0), new Vector2(25, 25)));
             UiKit.Image(star, Engine.Rendering.Color.White, new Sprite(Sprites.StarEmpty));
         }
         // A padlock hanging off the top-right corner, clear of even a two-digit number; the manager
         // hides it once the level is open.
-        var lockImage = UiKit.Rect(rt, LevelMenuNames.Lock, go, 1f, 0f, new Vector2(10, -10), new Vector2(34, 34));
+        var lockImage = UiKit.Rect(rt, LevelMenuNames.Lock, go, UiPlace.TopRight(new Vector2(10, -10), new Vector2(34, 34)));
         UiKit.Image(lockImage, Engine.Rendering.Color.White, new Sprite(Sprites.Lock));
         go.AddComponent<LockedLevelLook>(l =>
         {

@@ -17,9 +17,7 @@ public static class MainMenuScene
 
     public static void Build(GameRuntime rt)
     {
-        var prefs = PlayerPrefsObject.Create(rt);
-        MenuBackdrop.Build(rt);
-        var loading = FrontEndKit.LoadingScreen(rt);
+        var (prefs, loading) = FrontEndKit.OpenMenu(rt);
 
         var menuObject = new GameObject(rt, "MainMenu");
         var music = FrontEndKit.Music(menuObject, rt);
@@ -30,18 +28,18 @@ public static class MainMenuScene
         var canvas = UiKit.Canvas(rt, "MenuCanvas");
         // The badge sits below the banner slot at the top centre.
         MenuLogo.Build(rt, canvas, MenuLogo.MenuHeight);
-        var board = FrontEndKit.Board(rt, "Board", canvas, 0.5f, 1f, new Vector2(0, -36), new Vector2(520, 164));
-        UiKit.Button(rt, "PlayButton", board, 0.5f, 0f, new Vector2(0, 18), new Vector2(240, 68), "Play", Palette.ButtonGreen, menu.PlayClick, 34);
+        var board = FrontEndKit.Board(rt, "Board", canvas, UiPlace.Bottom(new Vector2(0, -36), new Vector2(520, 164)));
+        UiKit.Button(rt, "PlayButton", board, UiPlace.Top(new Vector2(0, 18), new Vector2(240, 68)), "Play", Palette.ButtonGreen, menu.PlayClick, 34);
         var (on, off) = SoundButton(rt, board, menu);
-        UiKit.Button(rt, "RateButton", board, 0.5f, 1f, new Vector2(-62, -18), new Vector2(112, 48), "Rate", Palette.ButtonBlue, menu.OpenRateDialog);
-        UiKit.Button(rt, "MoreButton", board, 0.5f, 1f, new Vector2(62, -18), new Vector2(112, 48), "More", Palette.ButtonBlue, menu.OpenMoreDialog);
-        UiKit.Button(rt, "ExitButton", board, 0.5f, 1f, new Vector2(186, -18), new Vector2(112, 48), "Exit", Palette.ButtonRed, menu.OpenExitDialog);
+        UiKit.Button(rt, "RateButton", board, UiPlace.Bottom(new Vector2(-62, -18), new Vector2(112, 48)), "Rate", Palette.ButtonBlue, menu.OpenRateDialog);
+        UiKit.Button(rt, "MoreButton", board, UiPlace.Bottom(new Vector2(62, -18), new Vector2(112, 48)), "More", Palette.ButtonBlue, menu.OpenMoreDialog);
+        UiKit.Button(rt, "ExitButton", board, UiPlace.Bottom(new Vector2(186, -18), new Vector2(112, 48)), "Exit", Palette.ButtonRed, menu.OpenExitDialog);
         // Beside play: the missions have a strip of their own.
-        UiKit.Button(rt, "MissionsButton", board, 0.5f, 0f, new Vector2(186, 26), new Vector2(112, 52), "Missions", Palette.ButtonBlue,
+        UiKit.Button(rt, "MissionsButton", board, UiPlace.Top(new Vector2(186, 26), new Vector2(112, 52)), "Missions", Palette.ButtonBlue,
             () => OpenMissions(loading), 21);
         new GameObject(rt, "MenuBanner").AddComponent<BannerEnableAndDisableScript>(b => b.ShowBanner = true);
         // The fleet's showroom on the other side of play, so the board stays balanced.
-        UiKit.Button(rt, "GarageButton", board, 0.5f, 0f, new Vector2(-186, 26), new Vector2(112, 52), "Garage", Palette.ButtonBlue,
+        UiKit.Button(rt, "GarageButton", board, UiPlace.Top(new Vector2(-186, 26), new Vector2(112, 52)), "Garage", Palette.ButtonBlue,
             () => rt.Scenes.Load(SceneIndex.Showroom), 21);
 
         // The privacy button sits on its own canvas above the menu; a dialog puts it away too.
@@ -74,14 +72,14 @@ public static class MainMenuScene
     /// <summary>The sound switch: one button with two faces, "SoundOn" and "SoundOff".</summary>
     private static (GameObject On, GameObject Off) SoundButton(GameRuntime rt, GameObject board, MainMenuScreenManagerScript menu)
     {
-        var button = UiKit.Rect(rt, "SoundButton", board, 0.5f, 1f, new Vector2(-186, -18), new Vector2(112, 48));
+        var button = UiKit.Rect(rt, "SoundButton", board, UiPlace.Bottom(new Vector2(-186, -18), new Vector2(112, 48)));
         button.AddComponent<UIButton>().Bind(menu.volumeSet);
         var on = UiKit.Fill(rt, "SoundOn", button);
         UiKit.Image(on, Palette.ButtonGreen, cornerRadius: 10f);
-        UiKit.Label(rt, "Text", on, 0.5f, 0.5f, Vector2.Zero, new Vector2(112, 48), "Sound on", 19, Palette.ButtonText, bold: true);
+        UiKit.Label(rt, "Text", on, UiPlace.Centre(Vector2.Zero, new Vector2(112, 48)), "Sound on", new TextStyle(19, Palette.ButtonText, Bold: true));
         var off = UiKit.Fill(rt, "SoundOff", button);
         UiKit.Image(off, Palette.ButtonGray, cornerRadius: 10f);
-        UiKit.Label(rt, "Text", off, 0.5f, 0.5f, Vector2.Zero, new Vector2(112, 48), "Sound off", 19, Palette.ButtonText, bold: true);
+        UiKit.Label(rt, "Text", off, UiPlace.Centre(Vector2.Zero, new Vector2(112, 48)), "Sound off", new TextStyle(19, Palette.ButtonText, Bold: true));
         return (on, off);
     }
 
@@ -89,15 +87,15 @@ public static class MainMenuScene
     {
         var root = UiKit.Canvas(rt, "MoreDialog", sortOrder: 100);
         UiKit.Blocker(rt, "Shade", root, Palette.Dim);
-        var card = UiKit.Rect(rt, "Card", root, 0.5f, 0.5f, Vector2.Zero, new Vector2(520, 260));
+        var card = UiKit.Rect(rt, "Card", root, UiPlace.Centre(Vector2.Zero, new Vector2(520, 260)));
         UiKit.Image(card, Palette.Gold, cornerRadius: 20f);
         UiKit.Image(UiKit.Fill(rt, "Face", card, inset: 4f), Palette.PanelLight.WithAlpha(1f), cornerRadius: 17f);
-        UiKit.Label(rt, "Title", card, 0.5f, 0.18f, Vector2.Zero, new Vector2(480, 50), "More from the Curbside crew", 30, Palette.Gold, bold: true);
-        UiKit.Label(rt, "Line", card, 0.5f, 0.42f, Vector2.Zero, new Vector2(480, 30),
-            "News, levels and the story of the town's cleanest truck.", 19, Palette.HudText);
-        UiKit.Button(rt, "VisitButton", card, 0.5f, 0.78f, new Vector2(-100, 0), new Vector2(170, 54), "Visit", Palette.ButtonGreen,
+        UiKit.Label(rt, "Title", card, UiPlace.At(0.5f, 0.18f, Vector2.Zero, new Vector2(480, 50)), "More from the Curbside crew", new TextStyle(30, Palette.Gold, Bold: true));
+        UiKit.Label(rt, "Line", card, UiPlace.At(0.5f, 0.42f, Vector2.Zero, new Vector2(480, 30)),
+            "News, levels and the story of the town's cleanest truck.", new TextStyle(19, Palette.HudText));
+        UiKit.Button(rt, "VisitButton", card, UiPlace.At(0.5f, 0.78f, new Vector2(-100, 0), new Vector2(170, 54)), "Visit", Palette.ButtonGreen,
             () => app.openLink(MoreLink));
-        UiKit.Button(rt, "CloseMoreButton", card, 0.5f, 0.78f, new Vector2(100, 0), new Vector2(170, 54), "Close", Palette.ButtonGray,
+        UiKit.Button(rt, "CloseMoreButton", card, UiPlace.At(0.5f, 0.78f, new Vector2(100, 0), new Vector2(170, 54)), "Close", Palette.ButtonGray,
             menu.CloseMoreDialog);
         root.SetActive(false);
         return root;

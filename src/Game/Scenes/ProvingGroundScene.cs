@@ -12,6 +12,7 @@ using Curbside.Game.Objectives.Kinds;
 using Curbside.Game.Objectives.Score;
 using Curbside.Game.People.Characters;
 using Curbside.Game.Scenes.ProvingGround;
+using TimedDisable = Curbside.Game.World.Scripts.TimedDisable;
 
 namespace Curbside.Game.Scenes;
 
@@ -20,7 +21,8 @@ namespace Curbside.Game.Scenes;
 /// missions exist. The garbage man picks up the gold key, boards the truck, drives it through three
 /// pick points, gets out, opens the trunk and empties the two cans that the third point brings out;
 /// emptying the second completes the level. At the wheel, the camera-view button steps the truck's
-/// camera from its chase to the cab and the low view by the front wheel. A block zone with three crates stands aside.
+/// camera from its chase to the cab and the low view by the front wheel. A block zone with three crates stands aside,
+/// and the missions' props stand on the east side (<see cref="ProvingGroundProps"/>).
 /// </summary>
 public static class ProvingGroundScene
 {
@@ -34,9 +36,14 @@ public static class ProvingGroundScene
 
     /// <summary>What a scene built on the proving ground's yard reaches into.</summary>
     public sealed record Parts(LevelManager Manager, LevelTime Clock, VehicalManager Roster, CharacterGarbageMan Man,
-        PickPointObjective FirstPoint);
+        PickPointObjective FirstPoint, ScoreManager Score);
 
-    public static void Build(GameRuntime rt) => Assemble(rt, ProvingGroundHud.Build(rt));
+    /// <summary>The yard with its chain, and the missions' props beside it, which only this scene shows.</summary>
+    public static void Build(GameRuntime rt)
+    {
+        var yard = Assemble(rt, ProvingGroundHud.Build(rt));
+        ProvingGroundProps.Place(rt, yard.Score, yard.Manager, RosterTruck.CabTag);
+    }
 
     /// <summary>The yard, its people, truck and chain of objectives, wired to <paramref name="hud"/>.</summary>
     public static Parts Assemble(GameRuntime rt, ProvingGroundHud hud)
@@ -120,7 +127,7 @@ public static class ProvingGroundScene
             s.areaText = hud.AreaText;
             s.areaBar = hud.AreaBar;
         });
-        return new Parts(manager, clock, roster, man, points[0]);
+        return new Parts(manager, clock, roster, man, points[0], score);
     }
 
     // Each point brings out the next as soon as anything reaches it; only the truck's cab completes it.
@@ -166,7 +173,7 @@ public static class ProvingGroundScene
         for (var i = 0; i < 5; i++)
             ModelKit.Sphere(sparkles, "Spark " + (i + 1), new Vector3(-0.8f + 0.4f * i, 0.2f * (i % 2), 0f), new Vector3(0.18f, 0.18f, 0.18f),
                 Palette.Gold);
-        sparkles.AddComponent<ShowBriefly>();
+        sparkles.AddComponent<TimedDisable>(t => t.delay = 1.5f);
         sparkles.SetActive(false);
         return sparkles;
     }

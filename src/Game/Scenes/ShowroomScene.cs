@@ -79,19 +79,19 @@ public static class ShowroomScene
             s.ac = rig;
             s.vehcileLocationTransforms = spots;
         });
-        var left = UiKit.Button(rt, "LeftButton", canvas, 0f, 0.5f, new Vector2(24f, 0f), new Vector2(72, 96), "<",
+        var left = UiKit.Button(rt, "LeftButton", canvas, UiPlace.Left(new Vector2(24f, 0f), new Vector2(72, 96)), "<",
             Palette.ButtonBlue, selection.LeftButton, 44);
         left.Shortcut = Engine.Input.Key.Left;
-        var right = UiKit.Button(rt, "RightButton", canvas, 1f, 0.5f, new Vector2(-96f, 0f), new Vector2(72, 96), ">",
+        var right = UiKit.Button(rt, "RightButton", canvas, UiPlace.Right(new Vector2(-96f, 0f), new Vector2(72, 96)), ">",
             Palette.ButtonBlue, selection.RightButton, 44);
         right.Shortcut = Engine.Input.Key.Right;
         selection.leftButton = left.GameObject;
         selection.rightButton = right.GameObject;
         FrontEndKit.BackButton(rt, canvas, selection.BackButton);
 
-        var plaque = FrontEndKit.Board(rt, "Plaque", canvas, 0.5f, 1f, new Vector2(0f, -28f), new Vector2(420, 92));
-        var name = UiKit.Label(rt, "VehicleName", plaque, 0.5f, 0.32f, Vector2.Zero, new Vector2(400, 40), "", 30f, Palette.Gold, bold: true);
-        var figures = UiKit.Label(rt, "VehicleFigures", plaque, 0.5f, 0.75f, Vector2.Zero, new Vector2(400, 30), "", 20f, Palette.HudText);
+        var plaque = FrontEndKit.Board(rt, "Plaque", canvas, UiPlace.Bottom(new Vector2(0f, -28f), new Vector2(420, 92)));
+        var name = UiKit.Label(rt, "VehicleName", plaque, UiPlace.At(0.5f, 0.32f, Vector2.Zero, new Vector2(400, 40)), "", new TextStyle(30f, Palette.Gold, Bold: true));
+        var figures = UiKit.Label(rt, "VehicleFigures", plaque, UiPlace.At(0.5f, 0.75f, Vector2.Zero, new Vector2(400, 30)), "", new TextStyle(20f, Palette.HudText));
         canvas.AddComponent<ShowroomPlaque>(p =>
         {
             p.selection = selection;

@@ -9,6 +9,7 @@ using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Driving.Fleet;
 using Curbside.Game.Objectives;
+using Curbside.Game.Driving.Bay;
 using Curbside.Game.Scenes.TestGround;
 
 namespace Curbside.Game.Scenes;
@@ -71,10 +72,10 @@ public static class TestGroundScene
             s.Follow = follow;
             s.TruckControls = controls;
         });
-        var button = UiKit.Button(rt, "Get In Out", canvas, 0.5f, 0.05f, Vector2.Zero, new Vector2(200, 50), "Out / In (E)",
+        var button = UiKit.Button(rt, "Get In Out", canvas, UiPlace.At(0.5f, 0.05f, Vector2.Zero, new Vector2(200, 50)), "Out / In (E)",
             Palette.ButtonBlue, switcher.Toggle, 22);
         button.Shortcut = Key.E;
-        var view = UiKit.Button(rt, "Camera View", canvas, 0.85f, 0.05f, Vector2.Zero, new Vector2(140, 50), "View (C)",
+        var view = UiKit.Button(rt, "Camera View", canvas, UiPlace.At(0.85f, 0.05f, Vector2.Zero, new Vector2(140, 50)), "View (C)",
             Palette.ButtonGray, chase.NextView, 22);
         view.Shortcut = Key.C;
 
@@ -106,82 +107,5 @@ public static class TestGroundScene
             r.Shape = shape;
             r.Color = color;
         });
-    }
-}
-
-/// <summary>Walks the character with the keyboard axes: ahead / back along its facing, left / right turns it.</summary>
-internal sealed class KeyboardWalker : Behaviour
-{
-    private CharacterMotor? _motor;
-
-    protected override void Start() => _motor = GetComponent<CharacterMotor>();
-
-    protected override void Update()
-    {
-        if (_motor is null) return;
-        var input = Runtime.Input;
-        var move = input.GetAxis("Vertical") * Transform.Forward + input.GetAxis("Horizontal") * Transform.Right;
-        _motor.Move(move, crouch: false, jump: CrossPlatformInput.For(Runtime).GetButtonDown("Jump"));
-    }
-}
-
-/// <summary>A camera that trails its target from behind and above, easing after it.</summary>
-internal sealed class SimpleFollow : Behaviour
-{
-    public Transform? Target;
-    public Vector3 Offset = new(0f, 3.5f, -6f);
-
-    protected override void LateUpdate()
-    {
-        if (Target is null) return;
-        var goal = Target.Position + Vector3.Transform(Offset, Target.Rotation);
-        Transform.Position = Vector3.Lerp(Transform.Position, goal, 1f - MathF.Exp(-5f * Runtime.Time.DeltaTime));
-        Transform.LookAt(Target.Position + Vector3.UnitY * 1.2f);
-    }
-}
-
-/// <summary>Hands control between the truck and the man on foot.</summary>
-internal sealed class TestGroundSwitcher : Behaviour
-{
-    public CarController? Car;
-    public CharacterMotor? Walker;
-    public CarChaseCamera? Chase;
-    public SimpleFollow? Follow;
-    public GameObject? TruckControls;
-
-    /// <summary>Metres from the truck within which the man can climb back in.</summary>
-    public float BoardingDistance = 4.5f;
-
-    public bool Driving => Car is { Enabled: true };
-
-    public void Toggle()
-    {
-        if (Car is null || Walker is null) return;
-        if (Driving) GetOut();
-        else if (Vector3.Distance(Walker.Transform.Position, Car.Transform.TransformPoint(new Vector3(-1.8f, 0f, 2.7f))) < BoardingDistance)
-            GetIn();
-    }
-
-    private void GetOut()
-    {
-        var car = Car!;
-        var man = Walker!.GameObject;
-        car.Brake();
-        car.Enabled = false;
-        TruckControls?.SetActive(false);
-        man.Transform.SetPositionAndRotation(car.Transform.TransformPoint(new Vector3(-2f, -GarbageRunTruck.RideHeight + 0.05f, 2.7f)),
-            car.Transform.Rotation);
-        man.SetActive(true);
-        if (Chase is not null) Chase.Enabled = false;
-        if (Follow is not null) Follow.Enabled = true;
-    }
-
-    private void GetIn()
-    {
-        Walker!.GameObject.SetActive(false);
-        Car!.Enabled = true;
-        TruckControls?.SetActive(true);
-        if (Follow is not null) Follow.Enabled = false;
-        if (Chase is not null) Chase.Enabled = true;
     }
 }

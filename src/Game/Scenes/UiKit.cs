@@ -16,15 +16,15 @@ public static class UiKit
         return go;
     }
 
-    /// <summary>A UI object with a rectangle anchored at (ax, ay) of its parent, pivot at the same point.</summary>
-    public static GameObject Rect(GameRuntime rt, string name, GameObject parent, float ax, float ay, Vector2 position, Vector2 size)
+    /// <summary>A UI object with a rectangle at <paramref name="place"/> in its parent, pivot at the anchor point.</summary>
+    public static GameObject Rect(GameRuntime rt, string name, GameObject parent, UiPlace place)
     {
         var go = new GameObject(rt, name, parent.Transform);
         go.AddComponent<UIRect>(r =>
         {
-            r.Anchor(ax, ay);
-            r.Position = position;
-            r.Size = size;
+            r.Anchor(place.Anchor.X, place.Anchor.Y);
+            r.Position = place.Offset;
+            r.Size = place.Size;
         });
         return go;
     }
@@ -47,36 +47,35 @@ public static class UiKit
         });
     }
 
-    public static UIText Text(GameObject go, string text, float size, Color color, TextAlign align = TextAlign.Center, bool bold = false)
+    public static UIText Text(GameObject go, string text, TextStyle style)
     {
         return go.AddComponent<UIText>(t =>
         {
             t.Text = text;
-            t.FontSize = size;
-            t.Color = color;
-            t.Align = align;
-            t.Bold = bold;
+            t.FontSize = style.Size;
+            t.Color = style.Color;
+            t.Align = style.Align;
+            t.Bold = style.Bold;
         });
     }
 
-    public static GameObject Label(GameRuntime rt, string name, GameObject parent, float ax, float ay, Vector2 position,
-        Vector2 size, string text, float fontSize, Color color, TextAlign align = TextAlign.Center, bool bold = false)
+    public static GameObject Label(GameRuntime rt, string name, GameObject parent, UiPlace place, string text, TextStyle style)
     {
-        var go = Rect(rt, name, parent, ax, ay, position, size);
-        Text(go, text, fontSize, color, align, bold);
+        var go = Rect(rt, name, parent, place);
+        Text(go, text, style);
         return go;
     }
 
     /// <summary>A button with a coloured face and a caption child named "Text".</summary>
-    public static UIButton Button(GameRuntime rt, string name, GameObject parent, float ax, float ay, Vector2 position,
-        Vector2 size, string caption, Color face, Action? onClick = null, float fontSize = 22f)
+    public static UIButton Button(GameRuntime rt, string name, GameObject parent, UiPlace place, string caption, Color face,
+        Action? onClick = null, float fontSize = 22f)
     {
-        var go = Rect(rt, name, parent, ax, ay, position, size);
+        var go = Rect(rt, name, parent, place);
         Image(go, face, cornerRadius: 10f);
         var button = go.AddComponent<UIButton>();
         if (onClick is not null) button.Bind(onClick);
         var caption_ = Fill(rt, "Text", go);
-        Text(caption_, caption, fontSize, Palette.ButtonText, bold: true);
+        Text(caption_, caption, new TextStyle(fontSize, Palette.ButtonText, Bold: true));
         return button;
     }
 
@@ -89,10 +88,10 @@ public static class UiKit
     }
 
     /// <summary>A horizontal bar: a dark track and a fill image (returned) that shows its fill amount.</summary>
-    public static UIImage Bar(GameRuntime rt, string name, GameObject parent, float ax, float ay, Vector2 position, Vector2 size,
-        Color track, Color fill)
+    public static UIImage Bar(GameRuntime rt, string name, GameObject parent, UiPlace place, Color track, Color fill)
     {
-        var go = Rect(rt, name, parent, ax, ay, position, size);
+        var go = Rect(rt, name, parent, place);
+        var size = place.Size;
         Image(go, track, cornerRadius: size.Y / 2f);
         var bar = Fill(rt, "Fill", go, inset: 3f);
         var image = Image(bar, fill, cornerRadius: size.Y / 2f - 3f);

@@ -64,7 +64,7 @@ public class LevelMenuTests
             var prefs = PlayerPrefsObject.Create(rt);
             rt.Prefs.SetInt(PrefKeys.RunLevelState(1), 4);
             var canvas = Scenes.UiKit.Canvas(rt, "Canvas");
-            var button = Scenes.UiKit.Rect(rt, "Level0", canvas, 0.5f, 0.5f, Vector2.Zero, new Vector2(100, 100));
+            var button = Scenes.UiKit.Rect(rt, "Level0", canvas, UiPlace.Centre(Vector2.Zero, new Vector2(100, 100)));
             button.AddComponent<UIButton>();
             Scenes.UiKit.Image(Scenes.UiKit.Fill(rt, LevelMenuNames.Lock, button), Engine.Rendering.Color.Black).Enabled = false;
             var holder = Scenes.UiKit.Fill(rt, LevelMenuNames.StarHolder, button);

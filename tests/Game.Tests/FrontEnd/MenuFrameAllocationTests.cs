@@ -27,7 +27,7 @@ public class MenuFrameAllocationTests
             // Hold the pointer on the quit dialog's "No" so the touch button runs its pressed path every frame.
             h.Click("ExitButton");
             h.Run(0.5f);
-            var camera = h.Find(Game.Controls.HudKit.CameraName).GetComponent<Engine.Rendering.Camera>()!;
+            var camera = h.Find(Game.TouchControls.HudKit.CameraName).GetComponent<Engine.Rendering.Camera>()!;
             h.Input.MovePointer(camera.WorldToScreen(h.Find("ExitNoButton").Transform.Position, h.Runtime.Screen)!.Value);
             h.Input.SetMouseButton(0, true);
         }

@@ -35,10 +35,13 @@ public sealed class LevelTableTests
         { "", "levels.json:1: not valid JSON" },
         { "null", "levels.json: must be one JSON object, not null" },
         { "{}", "levels.json: levels: missing" },
-        { "{ \"levels\": [ {\"level\": 1, \"levelTime\": \"soon\"} ] }", "levels.json: levels: must hold 10 entries, not 1" },
+        { "{ \"levels\": [] }", "levels.json: levels: must hold 1 to 10 entries, not 0" },
+        { "{ \"levels\": [ {\"level\": 1, \"levelTime\": \"soon\"} ] }", "levels.json: levels[0].levelTime: must be a whole number, not a string" },
         { Table(n => n == 1 ? new { level = 1, levelTime = "soon" } : Good(n)), "levels.json: levels[0].levelTime: must be a whole number, not a string" },
         { Table(n => n == 4 ? Good(5) : Good(n)), "levels.json: levels[4].level: level 5 is listed twice" },
-        { JsonSerializer.Serialize(new { levels = Enumerable.Range(1, 9).Select(Good) }), "levels.json: levels: must hold 10 entries, not 9" },
+        { JsonSerializer.Serialize(new { levels = Enumerable.Range(1, 11).Select(Good) }), "levels.json: levels: must hold 1 to 10 entries, not 11" },
+        // The menu has no gaps: three levels are numbered 1 to 3.
+        { JsonSerializer.Serialize(new { levels = new[] { Good(1), Good(2), Good(4) } }), "levels.json: levels[2].level: 4 is outside 1 to 3" },
         { Table(n => n == 1 ? new { level = 0 } : Good(n)), "levels.json: levels[0].level: 0 is outside 1 to 10" },
         { Table(n => n == 1 ? new { level = 1.5 } : Good(n)), "levels.json: levels[0].level: 1.5 is not a whole number from 1 to 10" },
         { Table(n => n == 2 ? Numbers(2, 0, 0, 0, 0) : Good(n)), "levels.json: levels[1].levelTime: 0 is outside 1 to 3600" },
@@ -64,6 +67,15 @@ public sealed class LevelTableTests
         var table = LevelTable.Parse(Table(n => new { level = n, levelTime = 50 + n, lowRange = n, mediumRange = 2 * n, highRange = 3 * n, points = Point, civilians = Point, note = "extra fields are fine" }));
         Assert.Equal(new LevelNumbers(7, 57, 7, 14, 21), table[7]);
         Assert.Throws<ArgumentOutOfRangeException>(() => table[11]);
+    }
+
+    [Fact]
+    public void A_shorter_table_holds_as_many_levels_as_the_file_lists()
+    {
+        var table = LevelTable.Parse(JsonSerializer.Serialize(new { levels = new[] { Good(2), Good(1), Good(3) } }));
+        Assert.Equal(3, table.Count);
+        Assert.Equal(3, table[3].Level);
+        Assert.Throws<ArgumentOutOfRangeException>(() => table[4]);
     }
 
     [Theory]

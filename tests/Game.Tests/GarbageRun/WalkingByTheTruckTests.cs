@@ -4,7 +4,7 @@ using Curbside.Engine.Input;
 using Curbside.Game.Autoplay;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
-using Curbside.Game.GarbageRun.Setup;
+using Curbside.Game.Scenes.GarbageRun;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.FrontEnd;
 using Curbside.Game.Tests.Support;

@@ -1,5 +1,5 @@
 using Curbside.Engine.Rendering;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 using Curbside.Game.Tests.Support;
 
 namespace Curbside.Game.Tests.ObjectiveFrontEnd;

@@ -1,6 +1,6 @@
 using Curbside.Engine.Input;
 using Curbside.Game.Ads;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.ObjectiveFrontEnd;
 using Curbside.Game.Objectives.Framework;

@@ -3,9 +3,9 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 using Curbside.Game.ObjectiveFrontEnd;
-using Curbside.Game.Tests.Controls;
+using Curbside.Game.Tests.TouchControls;
 
 namespace Curbside.Game.Tests.ObjectiveFrontEnd;
 

@@ -47,12 +47,16 @@ public sealed class YardPilot(GameHarness game, string vehicle = RosterTruck.Roo
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     /// <summary>Drives at a modest speed until <paramref name="arrived"/> holds, then brakes to a stop.</summary>
-    public void DriveTo(Vector3 target, Func<bool> arrived, string what, float maxSeconds = 60f, float topSpeed = 22f)
+    public void DriveTo(Vector3 target, Func<bool> arrived, string what, float maxSeconds = 60f, float topSpeed = 22f) =>
+        DriveTo(() => target, arrived, what, maxSeconds, topSpeed);
+
+    /// <summary>As the other, towards a target that may move (a rock being pushed).</summary>
+    public void DriveTo(Func<Vector3> target, Func<bool> arrived, string what, float maxSeconds = 60f, float topSpeed = 22f)
     {
         game.RunUntil(() =>
         {
             if (arrived()) return true;
-            Steer(Driven, target, walking: false);
+            Steer(Driven, target(), walking: false);
             game.Input.SetKey(Key.W, Speed < topSpeed);
             return false;
         }, maxSeconds, what);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Driving.Controls;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Core;
 using Curbside.Engine.Physics;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 using Curbside.Game.FrontEnd;
 
 namespace Curbside.Game.Driving.DriveModel;

@@ -53,12 +53,12 @@ public static class Flatbed
         FleetKit.Dress(v, FlatbedModel.Build(v.Root));
         var views = FleetKit.Views(v, new Vector3(-0.5f, 2.3f, 2.8f), new Vector3(-2.3f, 0.5f, 4.4f));
         var car = VehicleBuilder.AddCarController(v);
-        for (var i = 0; i < crates; i++) Crate(rt, v, i);
+        for (var i = 0; i < crates; i++) LoadCrate(rt, v, i);
         return new FleetVehicle("Flatbed truck", v, views) { Car = car };
     }
 
-    /// <summary>A loose crate standing on the bed, in rows from the headboard back.</summary>
-    private static void Crate(GameRuntime rt, BuiltVehicle v, int index)
+    /// <summary>Loose crate number <paramref name="index"/> standing on the bed, in rows of two from the headboard back.</summary>
+    public static GameObject LoadCrate(GameRuntime rt, BuiltVehicle v, int index)
     {
         const float size = 0.8f;
         var local = new Vector3(index % 2 == 0 ? -0.5f : 0.5f, FlatbedModel.BedHeight + size / 2f + 0.02f,
@@ -69,5 +69,6 @@ public static class Flatbed
         crate.Tag = ObjectiveTags.Block;
         crate.AddComponent<BoxCollider>();
         crate.AddComponent<Rigidbody>(b => b.Mass = CrateMass);
+        return crate;
     }
 }

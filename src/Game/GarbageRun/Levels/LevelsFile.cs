@@ -4,7 +4,7 @@ using Curbside.Game.World;
 namespace Curbside.Game.GarbageRun.Levels;
 
 /// <summary>
-/// levels.json, read and checked in one place: levels 1 to 10 once each, each with a positive
+/// levels.json, read and checked in one place: levels 1 to n once each (n up to the menu's ten), each with a positive
 /// countdown, star thresholds that rise from one star to three without exceeding it, and garbage
 /// points and civilians on real kerbs of the town, no two points sharing a stretch of kerb.
 /// </summary>
@@ -34,11 +34,13 @@ public sealed class LevelsFile
     public static LevelsFile Parse(string json, TownMap town, string fileName = FileName)
     {
         var root = DataObject.Parse(fileName, json);
-        var numbers = new LevelNumbers[LevelTable.LevelCount];
-        var routes = new LevelRoute[LevelTable.LevelCount];
-        foreach (var entry in root.Objects("levels", LevelTable.LevelCount, LevelTable.LevelCount))
+        var entries = root.Objects("levels", 1, LevelTable.MaxLevels);
+        var numbers = new LevelNumbers[entries.Length];
+        var routes = new LevelRoute[entries.Length];
+        foreach (var entry in entries)
         {
-            var level = entry.Int("level", 1, LevelTable.LevelCount);
+            // Numbered 1 to the count, once each, so there is never a gap in the menu.
+            var level = entry.Int("level", 1, entries.Length);
             if (numbers[level - 1] is not null) throw entry.Fault("level", $"level {level} is listed twice");
             numbers[level - 1] = ReadNumbers(entry, level);
             routes[level - 1] = ReadRoute(entry, level, town);

@@ -6,7 +6,7 @@ namespace Curbside.Game.GarbageRun.Levels;
 public static class SelectedLevel
 {
     /// <summary>
-    /// <paramref name="stored"/> when it is 1 to 10; anything else (nothing chosen yet, a stale or
+    /// <paramref name="stored"/> when it is a level of the table; anything else (nothing chosen yet, a stale or
     /// edited value) plays level 1 and says so once in the log.
     /// </summary>
     public static int Resolve(int stored, DebugLog log)
@@ -19,5 +19,5 @@ public static class SelectedLevel
     /// <summary>What <see cref="Resolve"/> will play, without saying anything.</summary>
     public static int Peek(int stored) => IsLevel(stored) ? stored : 1;
 
-    private static bool IsLevel(int stored) => stored is >= 1 and <= LevelTable.LevelCount;
+    private static bool IsLevel(int stored) => stored >= 1 && stored <= LevelTable.LevelCount;
 }

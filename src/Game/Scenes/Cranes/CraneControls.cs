@@ -3,7 +3,7 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 using Curbside.Game.Driving.Cameras;
 using Curbside.Game.Driving.Controls;
 using Curbside.Game.Driving.DriveModel;
@@ -87,9 +87,9 @@ public static class CraneControls
 
         var canvas = UiKit.Canvas(rt, name + " Keys", 11);
         canvas.Transform.SetParent(panel.Transform, keepWorld: false);
-        var keys = UiKit.Label(rt, "KeyHints", canvas, 0.5f, 0f, new Vector2(0f, keysFromTop), new Vector2(760f, 22f),
+        var keys = UiKit.Label(rt, "KeyHints", canvas, UiPlace.Top(new Vector2(0f, keysFromTop), new Vector2(760f, 22f)),
             "W / S drive   A / D steer   Space brake   I / K " + (isDigger ? "boom" : "boom out") + "   U / O " +
-            (isDigger ? "stick" : "hook") + "   J / L " + (isDigger ? "turn" : "swing") + "   V camera" + moreKeys, 14f, Palette.HudText);
+            (isDigger ? "stick" : "hook") + "   J / L " + (isDigger ? "turn" : "swing") + "   V camera" + moreKeys, new TextStyle(14f, Palette.HudText));
         keys.GetComponent<UIText>()!.Shadow = true;
         return (panel, arm);
     }

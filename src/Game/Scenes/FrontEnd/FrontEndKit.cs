@@ -21,11 +21,29 @@ public static class FrontEndKit
         // Solid, so the menu below does not show through; the badge stands where the main menu has it.
         UiKit.Blocker(rt, "Background", root, Palette.Panel.WithAlpha(1f));
         MenuLogo.Build(rt, root, MenuLogo.MenuHeight);
-        UiKit.Label(rt, "Text", root, 0.5f, 0.6f, Vector2.Zero, new Vector2(400, 50), "Loading…", 32f, Palette.HudText, bold: true);
-        var bar = UiKit.Bar(rt, "LoadingBar", root, 0.5f, 0.72f, Vector2.Zero, new Vector2(420, 28), Palette.Ink, Palette.Gold);
+        UiKit.Label(rt, "Text", root, UiPlace.At(0.5f, 0.6f, Vector2.Zero, new Vector2(400, 50)), "Loading…", new TextStyle(32f, Palette.HudText, Bold: true));
+        var bar = UiKit.Bar(rt, "LoadingBar", root, UiPlace.At(0.5f, 0.72f, Vector2.Zero, new Vector2(420, 28)), Palette.Ink, Palette.Gold);
         root.AddComponent<loadingAsyncScript>(l => l.loadSlide = bar);
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>What a menu scene opens with: the stored preferences' object, the street behind and the (hidden) loading screen.</summary>
+    public sealed record MenuOpening(GameObject Prefs, GameObject Loading);
+
+    public static MenuOpening OpenMenu(GameRuntime rt)
+    {
+        var prefs = PlayerPrefsObject.Create(rt);
+        MenuBackdrop.Build(rt);
+        return new MenuOpening(prefs, LoadingScreen(rt));
+    }
+
+    /// <summary>The menu music on <paramref name="go"/>, loud or silent as the stored sound setting says.</summary>
+    public static AudioSource MenuMusic(GameObject go, GameRuntime rt, GameObject prefs)
+    {
+        var music = Music(go, rt);
+        go.AddComponent<musicControllManager>(m => m.playerPreffer = prefs);
+        return music;
     }
 
     /// <summary>An audio source that loops the music; its volume is set by the scene's sound setting.</summary>
@@ -45,7 +63,7 @@ public static class FrontEndKit
     /// <summary>The top-left back button; the back key (Escape) presses it too, as on every menu with one.</summary>
     public static UIButton BackButton(GameRuntime rt, GameObject canvas, Action onClick)
     {
-        var back = UiKit.Button(rt, "BackButton", canvas, 0f, 0f, new Vector2(Margin, Margin), new Vector2(110, 42), "Back",
+        var back = UiKit.Button(rt, "BackButton", canvas, UiPlace.TopLeft(new Vector2(Margin, Margin), new Vector2(110, 42)), "Back",
             Palette.ButtonGray, onClick);
         back.Shortcut = Key.Escape;
         return back;
@@ -54,15 +72,15 @@ public static class FrontEndKit
     /// <summary>The screen's heading on a dark strip, clear of the banner slot.</summary>
     public static void Heading(GameRuntime rt, GameObject canvas, string title)
     {
-        var strip = UiKit.Rect(rt, "Title", canvas, 0.5f, 0f, new Vector2(0f, BelowBanner), new Vector2(440, 54));
+        var strip = UiKit.Rect(rt, "Title", canvas, UiPlace.Top(new Vector2(0f, BelowBanner), new Vector2(440, 54)));
         UiKit.Image(strip, Palette.Panel, cornerRadius: 18f);
-        UiKit.Text(UiKit.Fill(rt, "Text", strip), title, 34, Palette.Gold, bold: true).Shadow = true;
+        UiKit.Text(UiKit.Fill(rt, "Text", strip), title, new TextStyle(34, Palette.Gold, Bold: true)).Shadow = true;
     }
 
     /// <summary>A translucent board that groups the controls on it and keeps them readable over the street.</summary>
-    public static GameObject Board(GameRuntime rt, string name, GameObject canvas, float ax, float ay, Vector2 position, Vector2 size)
+    public static GameObject Board(GameRuntime rt, string name, GameObject canvas, UiPlace place)
     {
-        var board = UiKit.Rect(rt, name, canvas, ax, ay, position, size);
+        var board = UiKit.Rect(rt, name, canvas, place);
         UiKit.Image(board, Palette.Panel.WithAlpha(0.7f), cornerRadius: 20f);
         return board;
     }

@@ -35,29 +35,18 @@ public static class MenuBackdrop
         MarkStatic(street);
         Stroller(rt);
         Camera(rt);
-        Controls.HudKit.Camera(rt);
+        TouchControls.HudKit.Camera(rt);
         SceneLighting.Build(rt, sun, sky, street);
         return street;
     }
 
-    private static (GameObject Sun, GameObject Sky) Weather(GameRuntime rt)
-    {
-        var s = rt.RenderSettings;
-        s.FogColor = Palette.SkyHorizon;
-        // Thicker than in town, so the short street fades out before its ends show.
-        s.FogDensity = 0.016f;
-        s.AmbientColor = Color.Hex(0x8C96A8);
-        var sun = new GameObject(rt, "Sun");
-        sun.Transform.Rotation = MathUtil.LookRotation(new Vector3(0.42f, -0.78f, 0.46f), Vector3.UnitY);
-        sun.AddComponent<Light>(l => l.Color = Color.Hex(0xFFF3DC));
-        var sky = new GameObject(rt, "Sky");
-        sky.AddComponent<SkyDome>(d =>
-        {
-            d.Top = Palette.SkyTop;
-            d.Horizon = Palette.SkyHorizon;
-        });
-        return (sun, sky);
-    }
+    // Thicker fog than in town, so the short street fades out before its ends show.
+    private static (GameObject Sun, GameObject Sky) Weather(GameRuntime rt) =>
+        SceneLighting.SunAndSky(rt, LowSun, WarmSun, fogDensity: 0.016f);
+
+    /// <summary>The menus' and the showcase's sun: low from the south-east, a little warm.</summary>
+    public static readonly Quaternion LowSun = MathUtil.LookRotation(new Vector3(0.42f, -0.78f, 0.46f), Vector3.UnitY);
+    public static readonly Color WarmSun = Color.Hex(0xFFF3DC);
 
     private static void Camera(GameRuntime rt)
     {
@@ -68,7 +57,7 @@ public static class MenuBackdrop
             c.ClearColor = Palette.Sky;
             c.Far = 160f;
             // The touch controls are seen through the HUD camera only.
-            c.CullingMask = ~(1 << Controls.HudKit.Layer);
+            c.CullingMask = ~(1 << TouchControls.HudKit.Layer);
         });
         camera.AddComponent<MenuCameraDrift>(d =>
         {

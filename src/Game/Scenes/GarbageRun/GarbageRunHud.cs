@@ -71,35 +71,35 @@ public sealed class GarbageRunHud
     /// <summary>A dial: a gold ring that empties clockwise around the seconds left.</summary>
     private static (GameObject image, GameObject text) Countdown(GameRuntime rt, GameObject root, string start)
     {
-        var holder = UiKit.Rect(rt, "Countdown", root, 0f, 0f, new Vector2(16, 12), new Vector2(84, 84));
+        var holder = UiKit.Rect(rt, "Countdown", root, UiPlace.TopLeft(new Vector2(16, 12), new Vector2(84, 84)));
         UiKit.Image(holder, Palette.Panel, cornerRadius: 42f);
         var ring = UiKit.Fill(rt, "CountdownFill", holder, inset: 5f);
         var fill = UiKit.Image(ring, Palette.Gold, cornerRadius: 37f);
         fill.FillMethod = ImageFill.Radial;
         var text = UiKit.Fill(rt, "CountdownText", holder, inset: 13f);
         UiKit.Image(text, Palette.Panel, cornerRadius: 29f);
-        UiKit.Text(text, start, 26f, Palette.HudText, bold: true);
+        UiKit.Text(text, start, new TextStyle(26f, Palette.HudText, Bold: true));
         return (ring, text);
     }
 
     private static (GameObject total, GameObject collected) CanCounter(GameRuntime rt, GameObject root)
     {
-        var panel = UiKit.Rect(rt, "CanCounter", root, 0f, 0f, new Vector2(110, 26), new Vector2(150, 56));
+        var panel = UiKit.Rect(rt, "CanCounter", root, UiPlace.TopLeft(new Vector2(110, 26), new Vector2(150, 56)));
         UiKit.Image(panel, Palette.Panel, cornerRadius: 14f);
-        UiKit.Label(rt, "CansLabel", panel, 0f, 0.5f, new Vector2(12, 0), new Vector2(60, 40), "Cans", 18f, Palette.HudText, TextAlign.Left);
-        var collected = UiKit.Label(rt, "CollectedCans", panel, 0f, 0.5f, new Vector2(66, 0), new Vector2(30, 40), "0", 26f, Palette.Gold, TextAlign.Right, bold: true);
-        UiKit.Label(rt, "Slash", panel, 0f, 0.5f, new Vector2(96, 0), new Vector2(16, 40), "/", 22f, Palette.HudText);
-        var total = UiKit.Label(rt, "TotalCans", panel, 0f, 0.5f, new Vector2(112, 0), new Vector2(30, 40), "0", 26f, Palette.HudText, TextAlign.Left, bold: true);
+        UiKit.Label(rt, "CansLabel", panel, UiPlace.Left(new Vector2(12, 0), new Vector2(60, 40)), "Cans", new TextStyle(18f, Palette.HudText, Align: TextAlign.Left));
+        var collected = UiKit.Label(rt, "CollectedCans", panel, UiPlace.Left(new Vector2(66, 0), new Vector2(30, 40)), "0", new TextStyle(26f, Palette.Gold, Align: TextAlign.Right, Bold: true));
+        UiKit.Label(rt, "Slash", panel, UiPlace.Left(new Vector2(96, 0), new Vector2(16, 40)), "/", new TextStyle(22f, Palette.HudText));
+        var total = UiKit.Label(rt, "TotalCans", panel, UiPlace.Left(new Vector2(112, 0), new Vector2(30, 40)), "0", new TextStyle(26f, Palette.HudText, Align: TextAlign.Left, Bold: true));
         return (total, collected);
     }
 
     private static GameObject ObjectiveText(GameRuntime rt, GameObject root)
     {
         // In the top row beside the can counter, so the middle of the view (and the arrow over the target) stays clear.
-        var panel = UiKit.Rect(rt, "ObjectiveText", root, 0.5f, 0f, new Vector2(0, 26), new Vector2(270, 56));
+        var panel = UiKit.Rect(rt, "ObjectiveText", root, UiPlace.Top(new Vector2(0, 26), new Vector2(270, 56)));
         UiKit.Image(panel, Palette.Dim, cornerRadius: 12f).BlocksPointer = false;
         var label = UiKit.Fill(rt, "Text", panel, inset: 4f);
-        UiKit.Text(label, "", 20f, Palette.HudText, bold: true).Shadow = true;
+        UiKit.Text(label, "", new TextStyle(20f, Palette.HudText, Bold: true)).Shadow = true;
         panel.AddComponent<objectiveTextScript>();
         panel.SetActive(false);
         return panel;
@@ -107,7 +107,7 @@ public sealed class GarbageRunHud
 
     private static void PauseButton(GameRuntime rt, GameObject others, canvasManagerScript manager)
     {
-        var pause = UiKit.Button(rt, "PauseButton", others, 1f, 0f, new Vector2(-16, 16), new Vector2(64, 56), "II", Palette.ButtonGray, manager.ActivatePauseMenu, 26f);
+        var pause = UiKit.Button(rt, "PauseButton", others, UiPlace.TopRight(new Vector2(-16, 16), new Vector2(64, 56)), "II", Palette.ButtonGray, manager.ActivatePauseMenu, 26f);
         pause.Shortcut = Key.Escape;
         KeyHint(rt, pause.GameObject, "Esc");
     }
@@ -115,7 +115,7 @@ public sealed class GarbageRunHud
     private static GameObject PauseMenu(GameRuntime rt, GameObject root, canvasManagerScript manager)
     {
         var (screen, panel) = Screen(rt, root, "PauseMenu", "Paused", Palette.HudText);
-        var resume = UiKit.Button(rt, "ResumeButton", panel, 0.5f, 0.5f, new Vector2(0, -10), new Vector2(240, 56), "Resume", Palette.ButtonGreen, manager.deActivatePauseMenu, 24f);
+        var resume = UiKit.Button(rt, "ResumeButton", panel, UiPlace.Centre(new Vector2(0, -10), new Vector2(240, 56)), "Resume", Palette.ButtonGreen, manager.deActivatePauseMenu, 24f);
         resume.Shortcut = Key.Escape;
         KeyHint(rt, resume.GameObject, "Esc");
         ResultButtons(rt, panel, manager, next: false, bottom: 14f);
@@ -129,7 +129,7 @@ public sealed class GarbageRunHud
         for (var i = 0; i < 3; i++)
         {
             var size = i == 1 ? 76f : 62f;
-            stars[i] = UiKit.Rect(rt, $"Star{i + 1}", panel, 0.5f, 0f, new Vector2((i - 1) * 84f, i == 1 ? 66f : 78f), new Vector2(size, size));
+            stars[i] = UiKit.Rect(rt, $"Star{i + 1}", panel, UiPlace.Top(new Vector2((i - 1) * 84f, i == 1 ? 66f : 78f), new Vector2(size, size)));
             UiKit.Image(stars[i], Palette.HudText, StarEmpty);
         }
         var cans = Stat(rt, panel, "Cans", "CansText", -80f);
@@ -161,7 +161,7 @@ public sealed class GarbageRunHud
     {
         var screen = UiKit.Fill(rt, "LoadingMenu", root);
         UiKit.Image(screen, Palette.Panel);
-        UiKit.Label(rt, "Text", screen, 0.5f, 0.5f, Vector2.Zero, new Vector2(400, 60), "Loading…", 32f, Palette.HudText, bold: true);
+        UiKit.Label(rt, "Text", screen, UiPlace.Centre(Vector2.Zero, new Vector2(400, 60)), "Loading…", new TextStyle(32f, Palette.HudText, Bold: true));
         screen.SetActive(false);
         return screen;
     }
@@ -171,17 +171,17 @@ public sealed class GarbageRunHud
     {
         var screen = UiKit.Fill(rt, name, root);
         UiKit.Image(screen, Palette.Dim);
-        var panel = UiKit.Rect(rt, "Panel", screen, 0.5f, 0.5f, Vector2.Zero, new Vector2(460, 340));
+        var panel = UiKit.Rect(rt, "Panel", screen, UiPlace.Centre(Vector2.Zero, new Vector2(460, 340)));
         UiKit.Image(panel, Palette.Panel, cornerRadius: 22f);
-        UiKit.Label(rt, "Title", panel, 0.5f, 0f, new Vector2(0, 18), new Vector2(420, 44), title, 34f, titleColor, bold: true);
+        UiKit.Label(rt, "Title", panel, UiPlace.Top(new Vector2(0, 18), new Vector2(420, 44)), title, new TextStyle(34f, titleColor, Bold: true));
         screen.SetActive(false);
         return (screen, panel);
     }
 
     private static GameObject Stat(GameRuntime rt, GameObject panel, string caption, string valueName, float x)
     {
-        UiKit.Label(rt, caption.Replace(" ", "") + "Label", panel, 0.5f, 0.5f, new Vector2(x, -22), new Vector2(150, 26), caption, 18f, Palette.HudText);
-        return UiKit.Label(rt, valueName, panel, 0.5f, 0.5f, new Vector2(x, 8), new Vector2(150, 36), "0", 30f, Palette.Gold, bold: true);
+        UiKit.Label(rt, caption.Replace(" ", "") + "Label", panel, UiPlace.Centre(new Vector2(x, -22), new Vector2(150, 26)), caption, new TextStyle(18f, Palette.HudText));
+        return UiKit.Label(rt, valueName, panel, UiPlace.Centre(new Vector2(x, 8), new Vector2(150, 36)), "0", new TextStyle(30f, Palette.Gold, Bold: true));
     }
 
     /// <summary>Restart, next level (win screen only) and home, along the panel's bottom.</summary>
@@ -198,7 +198,7 @@ public sealed class GarbageRunHud
         for (var i = 0; i < buttons.Count; i++)
         {
             var b = buttons[i];
-            var button = UiKit.Button(rt, b.name, panel, 0.5f, 1f, new Vector2(start + i * (width + 12f), -bottom), new Vector2(width, 52), b.caption, b.face, b.action, 22f);
+            var button = UiKit.Button(rt, b.name, panel, UiPlace.Bottom(new Vector2(start + i * (width + 12f), -bottom), new Vector2(width, 52)), b.caption, b.face, b.action, 22f);
             button.Shortcut = b.key;
             KeyHint(rt, button.GameObject, b.hint);
         }
@@ -206,5 +206,5 @@ public sealed class GarbageRunHud
 
     /// <summary>The key that also presses a button, shown small in its corner.</summary>
     private static void KeyHint(GameRuntime rt, GameObject button, string key) =>
-        UiKit.Label(rt, "KeyHint", button, 1f, 1f, new Vector2(-4, -2), new Vector2(34, 16), key, 12f, Palette.HudText.WithAlpha(0.8f), TextAlign.Right);
+        UiKit.Label(rt, "KeyHint", button, UiPlace.BottomRight(new Vector2(-4, -2), new Vector2(34, 16)), key, new TextStyle(12f, Palette.HudText.WithAlpha(0.8f), Align: TextAlign.Right));
 }

@@ -4,7 +4,7 @@ using Curbside.Engine.Input;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 using Curbside.Game.ObjectiveFrontEnd;
 
 namespace Curbside.Game.Scenes.Missions;

@@ -5,12 +5,13 @@ using Curbside.Engine.Input;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 using Curbside.Game.Driving.Roster;
 using Curbside.Game.GarbageRun.Guidance;
 using Curbside.Game.ObjectiveFrontEnd;
 using Curbside.Game.Objectives.Hud;
 using Curbside.Game.Scenes.ProvingGround;
+using TimedDisable = Curbside.Game.World.Scripts.TimedDisable;
 
 namespace Curbside.Game.Scenes.Missions;
 
@@ -70,7 +71,7 @@ public static class MissionHud
         HudPieces.Panel(rt, "Back", panel, Vector2.Zero, new Vector2(4.4f, 1.05f), Palette.Panel.WithAlpha(0.8f));
         var text = HudPieces.Text(rt, "Text", panel, Vector2.Zero, "", 0.19f, Palette.HudText);
         panel.AddComponent<LeveDescription>(d => d.textMesh = text).setDescriptionForLevel(level);
-        panel.AddComponent<ShowBriefly>(b => b.Seconds = DescriptionSeconds);
+        panel.AddComponent<TimedDisable>(t => t.delay = DescriptionSeconds);
         return panel;
     }
 

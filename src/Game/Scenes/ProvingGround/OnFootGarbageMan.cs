@@ -11,6 +11,7 @@ using Curbside.Game.GarbageRun;
 using Curbside.Game.GarbageRun.Controls;
 using Curbside.Game.Objectives;
 using Curbside.Game.People.Characters;
+using Curbside.Game.Scenes.GarbageRun;
 
 namespace Curbside.Game.Scenes.ProvingGround;
 

@@ -4,6 +4,7 @@ using Curbside.Engine.Input;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
+using TimedDisable = Curbside.Game.World.Scripts.TimedDisable;
 
 namespace Curbside.Game.Scenes.ProvingGround;
 
@@ -43,18 +44,15 @@ public sealed class ProvingGroundHud
     public static ProvingGroundHud Build(GameRuntime rt, GameObject? success = null, GameObject? failure = null)
     {
         var canvas = UiKit.Canvas(rt, CanvasName, 2);
-        var clock = UiKit.Label(rt, "Clock", canvas, 0.5f, 0f, new Vector2(0, 12), new Vector2(200, 36), "", 30f,
-            Palette.HudText, bold: true).GetComponent<UIText>()!;
+        var clock = UiKit.Label(rt, "Clock", canvas, UiPlace.Top(new Vector2(0, 12), new Vector2(200, 36)), "", new TextStyle(30f, Palette.HudText, Bold: true)).GetComponent<UIText>()!;
         clock.Shadow = true;
-        var timeBar = UiKit.Bar(rt, "TimeBar", canvas, 0.5f, 0f, new Vector2(0, 50), new Vector2(220, 12), Palette.Panel, Palette.ZoneBlue);
+        var timeBar = UiKit.Bar(rt, "TimeBar", canvas, UiPlace.Top(new Vector2(0, 50), new Vector2(220, 12)), Palette.Panel, Palette.ZoneBlue);
         // Left of the minimap in the top-right corner.
-        var score = UiKit.Label(rt, "Score", canvas, 1f, 0f, new Vector2(-180, 14), new Vector2(160, 32), "0", 26f,
-            Palette.Gold, TextAlign.Right, bold: true).GetComponent<UIText>()!;
+        var score = UiKit.Label(rt, "Score", canvas, UiPlace.TopRight(new Vector2(-180, 14), new Vector2(160, 32)), "0", new TextStyle(26f, Palette.Gold, Align: TextAlign.Right, Bold: true)).GetComponent<UIText>()!;
         score.Shadow = true;
-        var area = UiKit.Label(rt, "AreaText", canvas, 0f, 0f, new Vector2(20, 14), new Vector2(200, 28), "Area 1", 22f,
-            Palette.HudText, TextAlign.Left, bold: true).GetComponent<UIText>()!;
+        var area = UiKit.Label(rt, "AreaText", canvas, UiPlace.TopLeft(new Vector2(20, 14), new Vector2(200, 28)), "Area 1", new TextStyle(22f, Palette.HudText, Align: TextAlign.Left, Bold: true)).GetComponent<UIText>()!;
         area.Shadow = true;
-        var areaBar = UiKit.Bar(rt, "AreaBar", canvas, 0f, 0f, new Vector2(20, 46), new Vector2(180, 12), Palette.Panel, Palette.ArrowGreen);
+        var areaBar = UiKit.Bar(rt, "AreaBar", canvas, UiPlace.TopLeft(new Vector2(20, 46), new Vector2(180, 12)), Palette.Panel, Palette.ArrowGreen);
         areaBar.FillAmount = 1f;
 
         // Between the walking buttons of the two lower corners, the trunk's above them.
@@ -63,10 +61,9 @@ public sealed class ProvingGroundHud
         var trunk = Button(rt, canvas, TrunkButtonName, new Vector2(0, -96), "Trunk (G)", Key.G, Palette.ButtonGray);
         trunk.GameObject.SetActive(false);
 
-        var warning = Briefly(UiKit.Label(rt, "OpenTrunkWarning", canvas, 0.5f, 0.3f, Vector2.Zero, new Vector2(420, 34),
-            "Open the trunk first (G)", 24f, Palette.ArrowYellow, bold: true));
-        var flash = Briefly(UiKit.Label(rt, "ScoreFlash", canvas, 0.5f, 0.4f, Vector2.Zero, new Vector2(200, 40), "", 34f,
-            Palette.Gold, bold: true)).GetComponent<UIText>()!;
+        var warning = Briefly(UiKit.Label(rt, "OpenTrunkWarning", canvas, UiPlace.At(0.5f, 0.3f, Vector2.Zero, new Vector2(420, 34)),
+            "Open the trunk first (G)", new TextStyle(24f, Palette.ArrowYellow, Bold: true)));
+        var flash = Briefly(UiKit.Label(rt, "ScoreFlash", canvas, UiPlace.At(0.5f, 0.4f, Vector2.Zero, new Vector2(200, 40)), "", new TextStyle(34f, Palette.Gold, Bold: true))).GetComponent<UIText>()!;
 
         var walking = new GameObject(rt, "WalkingControls", canvas.Transform);
         walking.AddComponent<UIRect>(r => r.Stretch());
@@ -84,7 +81,7 @@ public sealed class ProvingGroundHud
 
     private static UIButton Button(GameRuntime rt, GameObject canvas, string name, Vector2 position, string caption, Key key, Color face)
     {
-        var button = UiKit.Button(rt, name, canvas, 0.5f, 1f, position, new Vector2(160, 44), caption, face, fontSize: 18f);
+        var button = UiKit.Button(rt, name, canvas, UiPlace.Bottom(position, new Vector2(160, 44)), caption, face, fontSize: 18f);
         button.Shortcut = key;
         return button;
     }
@@ -92,7 +89,7 @@ public sealed class ProvingGroundHud
     private static GameObject Briefly(GameObject label)
     {
         label.GetComponent<UIText>()!.Shadow = true;
-        label.AddComponent<ShowBriefly>();
+        label.AddComponent<TimedDisable>(t => t.delay = 1.5f);
         label.SetActive(false);
         return label;
     }
@@ -101,9 +98,9 @@ public sealed class ProvingGroundHud
     {
         var canvas = UiKit.Canvas(rt, name, 20);
         UiKit.Blocker(rt, "Shade", canvas, Palette.Dim);
-        var panel = UiKit.Rect(rt, "Panel", canvas, 0.5f, 0.5f, Vector2.Zero, new Vector2(420, 160));
+        var panel = UiKit.Rect(rt, "Panel", canvas, UiPlace.Centre(Vector2.Zero, new Vector2(420, 160)));
         UiKit.Image(panel, Palette.Panel, cornerRadius: 16f);
-        UiKit.Label(rt, "Title", panel, 0.5f, 0.5f, Vector2.Zero, new Vector2(400, 50), title, 32f, accent, bold: true);
+        UiKit.Label(rt, "Title", panel, UiPlace.Centre(Vector2.Zero, new Vector2(400, 50)), title, new TextStyle(32f, accent, Bold: true));
         canvas.SetActive(false);
         return canvas;
     }

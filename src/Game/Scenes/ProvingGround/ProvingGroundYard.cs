@@ -8,6 +8,7 @@ using Curbside.Game.GarbageRun;
 using Curbside.Game.Objectives;
 using Curbside.Game.Objectives.Kinds;
 using Curbside.Game.People.Characters;
+using Curbside.Game.World.Scripts;
 
 namespace Curbside.Game.Scenes.ProvingGround;
 
@@ -43,6 +44,7 @@ public static class ProvingGroundYard
             b.Size = new Vector3(1f, 1.6f, 1f);
         });
         key.AddComponent<SpinningKey>();
+        key.AddComponent<Key>(k => k.type = Key_type.gold);
         return key;
     }
 

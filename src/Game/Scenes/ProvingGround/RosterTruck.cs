@@ -13,6 +13,7 @@ using Curbside.Game.Driving.Fleet;
 using Curbside.Game.Driving.Roster;
 using Curbside.Game.Objectives;
 using Curbside.Game.People.Characters;
+using Curbside.Game.Scenes.Missions.Props;
 
 namespace Curbside.Game.Scenes.ProvingGround;
 
@@ -24,7 +25,7 @@ public sealed record RosterTruckParts(Vehicle Vehicle, TrunkController Trunk, Ga
 /// "Vehicle") at the driver's door with the landing point beside it, its chase camera and minimap,
 /// its on-screen controls with the camera-view button, and the driver seen in the cab. The fleet
 /// gives it the lid, the "Trunk" zone beside the back and the "DropGarbage" zone behind it. The cab
-/// is tagged "Truck", the tag the driven pick points wait for.
+/// is tagged "Truck", the tag the driven pick points wait for; a low bumper tagged "Player" meets the hazards.
 /// </summary>
 public static class RosterTruck
 {
@@ -57,6 +58,7 @@ public static class RosterTruck
         var root = fleet.Root;
         root.Name = rootName;
         root.Transform.Find("Cab")!.GameObject.Tag = cabTag;
+        PlayerVolume.AddBumper(fleet.Built);
         // The fleet's points are on the ground; the root rides above it.
         var ride = new Vector3(0f, fleet.Built.Description.RideHeight, 0f);
 
@@ -80,7 +82,7 @@ public static class RosterTruck
         var panel = UiKit.Canvas(rt, rootName + "Panel", 11);
         panel.Transform.SetParent(controls.Transform, keepWorld: false);
         // Under the block area's bar in the top-left corner, clear of the road ahead and of the pedals.
-        var view = UiKit.Button(rt, ViewButtonName, panel, 0f, 0f, new Vector2(20f, 72f), new Vector2(180, 40), "Camera view (V)",
+        var view = UiKit.Button(rt, ViewButtonName, panel, UiPlace.TopLeft(new Vector2(20f, 72f), new Vector2(180, 40)), "Camera view (V)",
             Palette.ButtonGray, fontSize: 18f);
         view.Shortcut = ViewKey;
 

@@ -6,7 +6,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 using Curbside.Game.Driving;
 using Curbside.Game.Driving.Bay;
 using Curbside.Game.Driving.Bodies;
@@ -82,7 +82,7 @@ public static class VehicleBay
             s.chase = hook.Chase;
             s.firstVehicleOnly = hook.GetOutButton;
         });
-        var board = UiKit.Button(rt, "BoardButton", hook.Canvas, 0.15f, 0.05f, Vector2.Zero, new Vector2(220, 50), "Next vehicle (B)",
+        var board = UiKit.Button(rt, "BoardButton", hook.Canvas, UiPlace.At(0.15f, 0.05f, Vector2.Zero, new Vector2(220, 50)), "Next vehicle (B)",
             Palette.ButtonGreen, switcher.BoardNext, 20);
         board.Shortcut = BoardKey;
         return switcher;
@@ -96,7 +96,7 @@ public static class VehicleBay
         {
             var panel = UiKit.Canvas(rt, "Trunk Panel", 11);
             panel.Transform.SetParent(controls.Transform, keepWorld: false);
-            var button = UiKit.Button(rt, "TrunkButton", panel, 0.5f, 0.05f, new Vector2(0f, 60f), new Vector2(180, 46), "Trunk (R)",
+            var button = UiKit.Button(rt, "TrunkButton", panel, UiPlace.At(0.5f, 0.05f, new Vector2(0f, 60f), new Vector2(180, 46)), "Trunk (R)",
                 Palette.ButtonBlue, trunk.Toggle, 20);
             button.Shortcut = Key.R;
         }

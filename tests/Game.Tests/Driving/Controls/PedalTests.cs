@@ -2,10 +2,10 @@ using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
-using Curbside.Game.Controls;
+using Curbside.Game.TouchControls;
 using Curbside.Game.Driving.Controls;
 using Curbside.Game.Driving.DriveModel;
-using Curbside.Game.Tests.Controls;
+using Curbside.Game.Tests.TouchControls;
 
 namespace Curbside.Game.Tests.Driving.Controls;
 

@@ -1,0 +1,33 @@
+using Curbside.Game.GarbageRun;
+using Curbside.Game.GarbageRun.Controls;
+using System.Numerics;
+using Curbside.Engine.Core;
+using Curbside.Engine.Input;
+using Curbside.Engine.UI;
+using Curbside.Game.Art;
+using Curbside.Game.Scenes;
+
+namespace Curbside.Game.Scenes.GarbageRun;
+
+/// <summary>The look of the run's hold buttons: a round face with an icon (or a word), and the keys that also press it.</summary>
+internal static class ControlButtons
+{
+    public static HeldControl Hold(GameRuntime rt, string name, GameObject parent, float ax, float ay, Vector2 position,
+        float size, string face, string keyHint, Key[] keys, Action pressed, Action released, bool faceIsText = false)
+    {
+        var go = UiKit.Rect(rt, name, parent, UiPlace.At(ax, ay, position, new Vector2(size, size)));
+        UiKit.Image(go, Palette.Panel, cornerRadius: size / 2f);
+        go.AddComponent<UIButton>();
+        var icon = UiKit.Fill(rt, "Icon", go, inset: size * 0.18f);
+        if (faceIsText) UiKit.Text(icon, face, new TextStyle(size * 0.26f, Palette.HudText, Bold: true));
+        else UiKit.Image(icon, Palette.HudText, new Sprite(face)).BlocksPointer = false;
+        var hint = UiKit.Label(rt, "KeyHint", go, UiPlace.Bottom(new Vector2(0, 14), new Vector2(size + 30, 18)), keyHint, new TextStyle(13f, Palette.HudText.WithAlpha(0.85f)));
+        hint.GetComponent<UIText>()!.Shadow = true;
+        return go.AddComponent<HeldControl>(h =>
+        {
+            h.Keys = keys;
+            h.Pressed = pressed;
+            h.Released = released;
+        });
+    }
+}

@@ -1,0 +1,52 @@
+using Curbside.Game.GarbageRun;
+using Curbside.Game.GarbageRun.Controls;
+using System.Numerics;
+using Curbside.Engine.Core;
+using Curbside.Engine.Input;
+using Curbside.Engine.UI;
+using Curbside.Engine.Vehicles;
+using Curbside.Game.Art;
+using Curbside.Game.Driving;
+using Curbside.Game.Scenes;
+
+namespace Curbside.Game.Scenes.GarbageRun;
+
+/// <summary>
+/// The truck's on-screen controls: steering buttons at the lower left (only while the stored scheme
+/// steers by buttons; tilt and the steering wheel need none), brake and accelerate at the lower
+/// right, the steering scheme and the camera view. Each also answers its keys.
+/// </summary>
+public static class DrivingControls
+{
+    public static void Build(GameRuntime rt, GameObject root, CarController car, VehicleInputManager throttle, ChangeControls scheme,
+        CarChaseCamera? chase)
+    {
+        var steer = UiKit.Fill(rt, "SteerButtons", root);
+        ControlButtons.Hold(rt, "LeftButton", steer, 0f, 1f, new Vector2(24, -36), 92f, Sprites.ArrowLeft, "A / Left",
+            [Key.A, Key.Left], () => car.SteerLeft = true, () => car.SteerLeft = false);
+        ControlButtons.Hold(rt, "RightButton", steer, 0f, 1f, new Vector2(132, -36), 92f, Sprites.ArrowRight, "D / Right",
+            [Key.D, Key.Right], () => car.SteerRight = true, () => car.SteerRight = false);
+        root.AddComponent<SteerButtonsSwitch>(s =>
+        {
+            s.Car = car;
+            s.Buttons = steer;
+        });
+
+        ControlButtons.Hold(rt, "BrakeButton", root, 1f, 1f, new Vector2(-132, -36), 92f, Sprites.PedalBrake, "S / Down",
+            [Key.S, Key.Down], () => throttle.Break(true), () => throttle.Break(false));
+        ControlButtons.Hold(rt, "AccelerateButton", root, 1f, 1f, new Vector2(-24, -52), 108f, Sprites.PedalGas, "W / Up",
+            [Key.W, Key.Up], () => throttle.Accelrate(true), () => throttle.Accelrate(false));
+
+        // Tries the next steering scheme: buttons, tilt, the on-screen wheel.
+        var steerMode = UiKit.Button(rt, "SteerModeButton", root, UiPlace.TopRight(new Vector2(-168, 16), new Vector2(64, 56)), "Steer",
+            Palette.ButtonGray, scheme.ChnageControls, 16f);
+        steerMode.Shortcut = Key.T;
+        UiKit.Label(rt, "KeyHint", steerMode.GameObject, UiPlace.BottomRight(new Vector2(-4, -2), new Vector2(34, 16)), "T", new TextStyle(12f, Palette.HudText.WithAlpha(0.8f), Align: TextAlign.Right));
+
+        if (chase is null) return;
+        var view = UiKit.Button(rt, "CameraViewButton", root, UiPlace.TopRight(new Vector2(-92, 16), new Vector2(64, 56)), "Cam",
+            Palette.ButtonGray, chase.NextView, 18f);
+        view.Shortcut = Key.V;
+        UiKit.Label(rt, "KeyHint", view.GameObject, UiPlace.BottomRight(new Vector2(-4, -2), new Vector2(34, 16)), "V", new TextStyle(12f, Palette.HudText.WithAlpha(0.8f), Align: TextAlign.Right));
+    }
+}
