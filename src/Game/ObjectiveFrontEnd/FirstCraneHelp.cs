@@ -5,14 +5,13 @@ using Curbside.Game.Objectives.Hud;
 namespace Curbside.Game.ObjectiveFrontEnd;
 
 /// <summary>
-/// At the start of the first mission played in a crane, shows the strip's crane help in place of
-/// <see cref="replaced"/>; the panel's own timer puts it away again. Remembered under
+/// At the start of the first mission played in a crane, shows the strip's crane help (which puts
+/// the description away and goes by its own timer). Remembered under
 /// <see cref="PrefKeys.CraneHelpSeen"/>, so it comes once.
 /// </summary>
 public sealed class FirstCraneHelp : Behaviour
 {
     public ObjectiveStrip? strip;
-    public GameObject? replaced;
 
     /// <summary>Whether the mission played starts in a crane; set by the scene.</summary>
     public bool craneMission;
@@ -21,7 +20,6 @@ public sealed class FirstCraneHelp : Behaviour
     {
         var prefs = Runtime.Prefs;
         if (!craneMission || strip?.craneHelp is not { } help || prefs.GetInt(PrefKeys.CraneHelpSeen) != 0) return;
-        replaced?.SetActive(false);
         help.SetActive(true);
         prefs.SetInt(PrefKeys.CraneHelpSeen, 1);
     }

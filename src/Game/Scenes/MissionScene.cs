@@ -9,6 +9,7 @@ using Curbside.Game.Scenes.Missions;
 using Curbside.Game.Objectives.Missions;
 using Curbside.Game.Scenes.ProvingGround;
 using Curbside.Game.World;
+using Curbside.Game.World.Scripts;
 
 namespace Curbside.Game.Scenes;
 
@@ -60,13 +61,14 @@ public static class MissionScene
             h.strip = strip;
             h.replaced = description;
         });
-        strip.craneHelp = MissionHud.CraneHelp(rt, info);
+        strip.craneHelp = MissionHud.CraneHelp(rt, info, description);
         new GameObject(rt, "FirstCraneHelp").AddComponent<FirstCraneHelp>(h =>
         {
             h.strip = strip;
-            h.replaced = description;
             h.craneMission = table[level].UsesCrane;
         });
+        // A mission reached from a paused scene (the pause dialog's restart) runs.
+        new GameObject(rt, "TimeScale").AddComponent<SetTimeScale>();
 
         new GameObject(rt, "MissionEndChoices").AddComponent<MissionEndChoices>(c =>
         {

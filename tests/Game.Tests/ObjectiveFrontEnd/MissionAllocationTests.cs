@@ -1,6 +1,7 @@
 using Curbside.Engine.Input;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.Scenes;
+using Curbside.Game.Scenes.Missions;
 using Curbside.Game.Tests.Objectives;
 using Curbside.Game.Tests.Support;
 
@@ -17,8 +18,8 @@ public sealed class MissionAllocationTests
 
     [Theory]
     [InlineData(2, null)]
-    [InlineData(5, "Truck")]
-    [InlineData(4, "Digger")]
+    [InlineData(5, MissionFleet.TruckName)]
+    [InlineData(4, MissionFleet.DiggerName)]
     public void Steady_play_of_a_mission_allocates_nothing(int level, string? driving)
     {
         using var game = new GameHarness(beforeStart: rt => rt.Prefs.SetInt(PrefKeys.Level, level));

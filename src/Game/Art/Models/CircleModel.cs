@@ -14,6 +14,7 @@ public static class CircleModel
     public const float Radius = 4.2f;
     private const int Segments = 24;
 
+    /// <summary>The hoop, the part a caller sets turning, is the root's child "Hoop".</summary>
     public static GameObject Build(GameObject parent, Color color)
     {
         var root = Node(parent, "CircleModel", Vector3.Zero);
@@ -22,7 +23,9 @@ public static class CircleModel
         for (var i = 0; i < Segments; i++)
         {
             var a = i * 2f * MathF.PI / Segments;
-            var p = Box(hoop, "Piece", new Vector3(MathF.Cos(a) * Radius, MathF.Sin(a) * Radius, 0f), new Vector3(0.35f, piece, 0.35f), color);
+            // Every fourth piece pale, so the hoop's turn shows.
+            var p = Box(hoop, "Piece", new Vector3(MathF.Cos(a) * Radius, MathF.Sin(a) * Radius, 0f), new Vector3(0.35f, piece, 0.35f),
+                i % 4 == 0 ? Palette.Paper : color);
             p.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
             // Unlit, so it glows the same by day, in the haze and at night.
             p.GetComponent<MeshRenderer>()!.Unlit = true;

@@ -15,7 +15,9 @@ using Curbside.Game.Objectives.Missions;
 using Curbside.Game.Objectives.Score;
 using Curbside.Game.People.Characters;
 using Curbside.Game.Scenes.ProvingGround;
+using Curbside.Game.Scenes.Missions.Props;
 using Curbside.Game.World;
+using Curbside.Game.World.Scripts;
 
 namespace Curbside.Game.Scenes.Missions;
 
@@ -77,7 +79,8 @@ public static class MissionAssembly
             m.levelTime = clock;
             m.vmgr = roster;
         });
-        var fleet = new MissionFleet.Context(rt, hud.DrivingHolder, hudRoot, hudRoot.GetComponentInChildren<Camera>(includeInactive: true)!, gameplay);
+        var fleet = new MissionFleet.Context(rt, hud.DrivingHolder, hudRoot, hudRoot.GetComponentInChildren<Camera>(includeInactive: true)!, gameplay,
+            manager);
         var hook = new MissionChain.Hookup(score, man, hud, arrow.Transform.GetChild(0).GameObject, map, manager);
         var setups = new List<MissionSetup>();
         foreach (var mission in table.Missions)
@@ -96,6 +99,12 @@ public static class MissionAssembly
                 v.ViewButton?.Bind(views.ChangeView);
             }
             if (mission.Bike is { } ride) Bike(rt, ride, props);
+            if (vehicles.ContainsKey(Mover.truck) || vehicles.ContainsKey(Mover.lifter))
+                props.AddComponent<ApplyGameMode>(a =>
+                {
+                    a.garbageTruck = vehicles.GetValueOrDefault(Mover.truck)?.Root;
+                    a.lifter = vehicles.GetValueOrDefault(Mover.lifter)?.Root;
+                });
             var chain = MissionChain.Build(rt, mission, level.Transform, props, vehicles, hook);
             var startVehicle = vehicles.GetValueOrDefault(mission.Start.As);
             var shown = new List<GameObject> { props };
@@ -122,6 +131,14 @@ public static class MissionAssembly
         }
 
         clock.levelManager = manager;
+        holder.GameObject.AddComponent<SetArrowTarget>(s =>
+        {
+            s.arrowScipt = arrow;
+            s.levelManager = manager;
+        });
+        managerObject.AddComponent<SelectMode>();
+        // Against the depot garage's front: a cab leant on it for two seconds is logged.
+        BufferStop.Build(rt, "Depot buffer", new Vector3(-56.6f, 0f, -26f), 90f, RosterTruck.CabTag, 2f);
         hud.AreaText.GameObject.AddComponent<SubObjectiveTrigger>(s =>
         {
             s.areaText = hud.AreaText;

@@ -6,13 +6,16 @@ using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.Objectives;
+using Curbside.Game.Objectives.Cargo;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Objectives.Hud;
 using Curbside.Game.Objectives.Kinds;
 using Curbside.Game.Objectives.Missions;
 using Curbside.Game.Objectives.Score;
 using Curbside.Game.People.Characters;
+using Curbside.Game.Scenes.Missions.Props;
 using Curbside.Game.Scenes.ProvingGround;
+using Curbside.Game.World.Scripts;
 using Curbside.Game.World;
 
 namespace Curbside.Game.Scenes.Missions;
@@ -62,6 +65,7 @@ public sealed class MissionChain
         var chain = new MissionChain(rt, mission, level, props, vehicles, hook);
         var circles = mission.Steps.Count(s => s.Kind == StepKind.circle);
         for (var i = 0; i < mission.Steps.Count; i++) chain.Step(mission.Steps[i], i, circles);
+        chain.Hazards();
         // A chain that ends with its cans ends by the level's own completion, not by an objective marked last.
         if (mission.Steps[^1].Kind != StepKind.cans) chain._last!.isLastObjective = true;
         return chain;
@@ -80,7 +84,7 @@ public sealed class MissionChain
                 Point(Circle(step, $"Circle {_circles}", step.Hidden ? "Hidden circle found!" : $"Circle {_circles} of {circles}"), step.At);
                 break;
             case StepKind.key:
-                ProvingGroundYard.Key(_rt, CharacterTags.GoldKey, Ground(step.At, 0.9f)).Transform.SetParent(_props.Transform, keepWorld: true);
+                Markers.SpinningKey(_rt, CharacterTags.GoldKey, Ground(step.At), Key_type.gold).Transform.SetParent(_props.Transform, keepWorld: true);
                 Point(Zone("Key", _level, Ground(step.At, 1f), new Vector3(2f, 2f, 2f), ObjectiveTags.Player, "Key found"), step.At);
                 break;
             case StepKind.board:
@@ -104,6 +108,50 @@ public sealed class MissionChain
                 Point(RedPoint(step), step.At);
                 break;
         }
+    }
+
+    /// <summary>Seconds the gate's bar rises, then as many it falls: open for about half of each round.</summary>
+    public const float GatePeriod = 8f;
+    public const float GateRise = 4.4f;
+
+    /// <summary>
+    /// The mission's hazards among its things: the river's stretches that hold its water points
+    /// (any "Player" volume in them fails the mission), blast barrels that cost points, and gates
+    /// across the road whose bars rise and fall on a timer.
+    /// </summary>
+    private void Hazards()
+    {
+        var map = _hook.Map;
+        foreach (var hazard in _mission.Hazards)
+            for (var i = 0; i < hazard.At.Count; i++)
+            {
+                var p = hazard.At[i];
+                var placed = hazard.Kind switch
+                {
+                    HazardKind.water => Water(map, p, i),
+                    HazardKind.barrel => BlastBarrel.Build(_rt, "Barrel " + (i + 1), Ground(p), _hook.Score).Barrel,
+                    _ => Gate(map, p, i),
+                };
+                placed.Transform.SetParent(_props.Transform, keepWorld: true);
+            }
+    }
+
+    /// <summary>A gate across the road at <paramref name="p"/>; its bar logs what runs into it, each time it is hit.</summary>
+    private GameObject Gate(MissionMap map, Vector2 p, int index)
+    {
+        var gate = TimedGate.Build(_rt, "Gate " + (index + 1), Ground(p), map.AlongZAt(p) == false ? 90f : 0f, map.RoadWidth, GatePeriod);
+        // Up, the bar clears the garbage truck's roof.
+        gate.Mover._translateLimitUpper = GateRise;
+        gate.Bar.AddComponent<CheckCollision>();
+        return gate.Gate;
+    }
+
+    /// <summary>The stretch of river between bridges that holds <paramref name="p"/>, as a hazard.</summary>
+    private GameObject Water(MissionMap map, Vector2 p, int index)
+    {
+        var (west, east) = map.WaterStretches().First(s => p.X >= s.West && p.X <= s.East);
+        var centre = new Vector3((west + east) / 2f, 0f, map.River.Z);
+        return WaterHazard.River(_rt, "River " + (index + 1), centre, new Vector2(east - west, map.River.Width), 0f, _hook.Manager).River;
     }
 
     /// <summary>Makes <paramref name="entry"/> the next of the step before (it then waits, hidden) or the first of the chain.</summary>
@@ -150,7 +198,9 @@ public sealed class MissionChain
         var alongZ = _hook.Map.AlongZAt(step.At) ?? MathF.Abs(way.Y) >= MathF.Abs(way.X);
         point.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, alongZ ? 0f : MathF.PI / 2f);
         var look = ModelKit.Node(point.GameObject, "Look", new Vector3(0f, -3f, 0f));
-        CircleModel.Build(look, step.Hidden ? Palette.ArrowYellow : Palette.Goal);
+        var model = CircleModel.Build(look, step.Hidden ? Palette.ArrowYellow : Palette.Goal);
+        // The hoop turns about its own axis, facing the way through it all the while.
+        model.Transform.Find("Hoop")!.GameObject.AddComponent<ConstantRotation>(r => r.rotation = new Vector3(0f, 0f, Markers.TurnPerFrame));
         // A hidden circle fits under the roof of the shed it hides in.
         if (step.Hidden) look.Transform.LocalScale = Vector3.One * 0.42f;
         if (step.Hidden) point.GameObject.AddComponent<HiddenFromArrow>(h => h.arrowLook = _hook.ArrowLook);
@@ -282,35 +332,37 @@ public sealed class MissionChain
         _prevAt = step.At;
     }
 
-    /// <summary>The pipe on the ground and the trailer "trali" it goes onto; the lifter brings it by the trailer.</summary>
+    /// <summary>
+    /// The pipe on its chocks and the trailer "trali": the lifter first comes to the pipe, whose lug
+    /// its hook takes, then brings the pipe over the trailer's bed, which completes the step.
+    /// </summary>
     private void Pipes(MissionStep step)
     {
-        var pipe = ModelKit.Cylinder(_props, "Pipe", Ground(step.At, 0.45f), 0.9f, 6f, FleetColors.Steel);
-        pipe.Transform.Rotation = ModelKit.Roll(90f);
-        var trailer = new GameObject(_rt, "trali", _props.Transform);
-        trailer.Transform.Position = Ground(step.Trailer);
-        ModelKit.Box(trailer, "Bed", new Vector3(0f, 1f, 0f), new Vector3(2.6f, 0.3f, 8f), FleetColors.Steel);
-        trailer.AddComponent<BoxCollider>(b =>
-        {
-            b.Size = new Vector3(2.6f, 1.2f, 8f);
-            b.Center = new Vector3(0f, 0.6f, 0f);
-        });
-        var circle = new MissionStep(StepKind.circle, step.Mover) { At = step.Trailer + new Vector2(0f, -7f) };
-        Point(Circle(circle, "Pipe to the trailer", "Pipe loaded!"), circle.At);
+        var name = $"Mission {_mission.Level} Pipe";
+        // Pipe and trailer lie along the lifter's way, one either side of where it stops.
+        var along = _mission.Start.Heading;
+        var pipe = PipeCargo.Pipe(_rt, name, Ground(step.At), along);
+        pipe.Pipe.Transform.SetParent(_props.Transform, keepWorld: true);
+        _rt.Find(name + " Rest")!.Transform.SetParent(_props.Transform, keepWorld: true);
+        // The probe logs what hangs below the pipe; on the one pipe of the scene it says when the pipe is over the trailer.
+        pipe.Pipe.AddComponent<HookCollisionScript>();
+        var reach = Zone("At the pipe", _level, Ground(step.At, 2f), new Vector3(9f, 4f, 9f), TagOf(step.Mover), "Hook the pipe (U / O)");
+        Point(reach, step.At);
+        var trailer = PipeCargo.Trailer(_rt, Ground(step.Trailer), along, _level, "Pipe loaded!");
+        trailer.Trailer.Transform.SetParent(_props.Transform, keepWorld: true);
+        Point(trailer.Loaded, step.Trailer);
     }
 
-    /// <summary>The landslide's rocks across the road, pushed off at the wheel, then the point beyond them.</summary>
+    /// <summary>The landslide's rocks across the road, each gone once pushed long enough at the wheel, then the point beyond them.</summary>
     private void Rocks(MissionStep step)
     {
+        var slide = ModelKit.Node(_props, "Landslide", Ground(step.Points[0]));
+        var pusher = TagOf(step.Mover);
         for (var i = 0; i < step.Points.Count; i++)
-        {
-            var rock = new GameObject(_rt, "Rock " + (i + 1), _props.Transform);
-            rock.Transform.Position = Ground(step.Points[i], 0.8f);
-            ModelKit.Sphere(rock, "Stone", Vector3.Zero, new Vector3(1.8f, 1.5f, 1.7f), Palette.CanGray);
-            rock.AddComponent<BoxCollider>(b => b.Size = new Vector3(1.6f, 1.4f, 1.6f));
-            rock.AddComponent<Rigidbody>(r => r.Mass = 120f);
-        }
+            Landslide.Rock(_rt, "Rock " + (i + 1), Ground(step.Points[i]), pusher, _hook.Score).Rock.Transform.SetParent(slide.Transform, keepWorld: true);
         var then = new MissionStep(StepKind.circle, step.Mover) { At = step.At };
-        Point(Circle(then, "Road clear", "Road cleared!"), step.At);
+        var beyond = Circle(then, "Road clear", "Road cleared!");
+        slide.AddComponent<RemoveAllRocksFromRoad>(r => r.objectToEnable = beyond.GameObject);
+        Point(beyond, step.At);
     }
 }

@@ -3,6 +3,7 @@ using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Art;
+using Curbside.Game.Driving;
 using Curbside.Game.Driving.Bay;
 using Curbside.Game.Driving.Bodies;
 using Curbside.Game.Driving.Cameras;
@@ -12,6 +13,9 @@ using Curbside.Game.ObjectiveFrontEnd;
 using Curbside.Game.Objectives;
 using Curbside.Game.Objectives.Missions;
 using Curbside.Game.Scenes.Cranes;
+using Curbside.Game.Objectives.Cargo;
+using Curbside.Game.Scenes.Missions.Props;
+using Curbside.Game.World.Scripts;
 using Curbside.Game.Scenes.ProvingGround;
 
 namespace Curbside.Game.Scenes.Missions;
@@ -25,23 +29,30 @@ public sealed record MissionVehicle(Mover Kind, GameObject Root, string CircleTa
     public GameObject? CraneControls { get; init; }
     public Engine.UI.UIButton? ViewButton { get; init; }
     public int Crates { get; init; }
+    public FleetVehicle? Fleet { get; init; }
+    public FlatbedLoadParts? Load { get; init; }
+    public LifterHookParts? Hook { get; init; }
 }
 
 /// <summary>
 /// Builds the missions' vehicles: the garbage truck and the flatbed as roster vehicles the man
 /// boards with a key, the digger and the lifter as cranes with their own cameras and controls,
-/// played from the start of their mission. Each vehicle's cab volumes carry the tag the circles
-/// wait for; its frame carries "Player", the tag the river takes.
+/// played from the start of their mission. Each vehicle's body volumes carry the tag the circles
+/// wait for; a bumper across its front carries "Player", the tag the hazards take.
 /// </summary>
 public static class MissionFleet
 {
     public const string TruckName = "Truck";
     public const string FlatbedName = "Flatbed";
-    public const string DiggerName = "Digger";
-    public const string LifterName = "Lifter";
+    /// <summary>The cranes keep the fleet's names: their arms' animator tells them apart by name.</summary>
+    public const string DiggerName = VehicleNames.Digger;
+    public const string LifterName = VehicleNames.Lifter;
+    public const string DiggerTag = "Digger";
+    public const string LifterTag = "Lifter";
     public const int FlatbedCrates = 6;
 
-    public sealed record Context(GameRuntime Runtime, GameObject DrivingHolder, GameObject HudRoot, Camera HudCamera, GamePlayManager Gameplay);
+    public sealed record Context(GameRuntime Runtime, GameObject DrivingHolder, GameObject HudRoot, Camera HudCamera, GamePlayManager Gameplay,
+        Objectives.Framework.LevelManager Manager);
 
     public static MissionVehicle Build(Context c, Mover kind, Vector2 at, float heading, GameObject props)
     {
@@ -62,6 +73,8 @@ public static class MissionFleet
         var truck = RosterTruck.Build(c.Runtime, ground, c.DrivingHolder, heading);
         Keep(c, truck.Vehicle);
         TagBody(truck.Vehicle.GameObject, RosterTruck.CabTag);
+        // The body's paint is the livery a mission could swap; nothing swaps it yet.
+        truck.Vehicle.GameObject.AddComponent<SetBus>(b => b.mat1 = truck.Vehicle.GameObject.GetComponentInChildren<MeshRenderer>());
         return new MissionVehicle(Mover.truck, truck.Vehicle.GameObject, RosterTruck.CabTag)
         {
             Roster = truck.Vehicle, Trunk = truck.Trunk, Back = truck.Back, ViewButton = truck.ViewButton,
@@ -70,12 +83,20 @@ public static class MissionFleet
 
     private static MissionVehicle Flatbed_(Context c, Vector3 ground, float heading)
     {
-        var fleet = Flatbed.Build(c.Runtime, ground, heading, FlatbedCrates);
+        var fleet = Flatbed.Build(c.Runtime, ground, heading);
         var (vehicle, view) = RosterTruck.MakeRosterVehicle(c.Runtime, fleet, FlatbedName, FlatbedName, c.DrivingHolder,
             new Vector3(-1.9f, 1f, 2.9f), new Vector3(-2.2f, 0.05f, 1.4f), new Vector3(-0.5f, 1.1f, 2.8f));
         Keep(c, vehicle);
         TagBody(fleet.Root, FlatbedName);
-        return new MissionVehicle(Mover.flatbed, fleet.Root, FlatbedName) { Roster = vehicle, ViewButton = view, Crates = FlatbedCrates };
+        PlayerVolume.AddBumper(fleet.Built);
+        var load = FlatbedLoad.Build(c.Runtime, fleet, FlatbedCrates, c.Manager);
+        // The tuning aid that lines the load up with the chase camera, on the load's own node.
+        var chase = vehicle.VehicleCameras!.GetComponentInChildren<Camera>(includeInactive: true)!.Transform;
+        load.Check.GameObject.AddComponent<RayCastTest>(r => r.cameraTarget = chase);
+        return new MissionVehicle(Mover.flatbed, fleet.Root, FlatbedName)
+        {
+            Roster = vehicle, ViewButton = view, Crates = FlatbedCrates, Fleet = fleet, Load = load,
+        };
     }
 
     // The cameras follow the vehicle from outside it; they go with the mission's things all the same.
@@ -87,17 +108,22 @@ public static class MissionFleet
         var rt = c.Runtime;
         var isDigger = kind == Mover.digger;
         var fleet = isDigger ? Digger.Build(rt, ground, heading).Vehicle : Lifter.Build(rt, ground, heading).Vehicle;
-        var name = isDigger ? DiggerName : LifterName;
-        fleet.Root.Name = name;
-        TagBody(fleet.Root, name);
+        var name = fleet.Root.Name;
+        var tag = isDigger ? DiggerTag : LifterTag;
+        TagBody(fleet.Root, tag);
+        PlayerVolume.AddBumper(fleet.Built);
+        var hook = isDigger ? null : PipeCargo.FitHook(fleet);
+        hook?.Zone.AddComponent<HookScript>();
         var rig = CameraRig(rt, fleet);
         var (panel, arm) = CraneControls.Crane(rt, name + " Controls", fleet.Drive!, c.Gameplay, c.HudCamera,
-            isDigger ? fleet.Root : null, isDigger ? null : fleet.Root, isDigger, rig.GetComponent<CameraSwitcher>()!, keysFromTop: KeysFromTop);
+            // Both of the arm controls' cranes are this one: it takes the first before its first frame, whichever is selected.
+            fleet.Root, fleet.Root, isDigger, rig.GetComponent<CameraSwitcher>()!, keysFromTop: KeysFromTop);
         panel.Transform.SetParent(c.HudRoot.Transform, keepWorld: false);
         ClearOfTheMissionHud(panel);
         arm.SelectDigger(isDigger);
+        panel.AddComponent<ClampTest>();
         panel.SetActive(false);
-        return new MissionVehicle(kind, fleet.Root, name) { CraneControls = panel };
+        return new MissionVehicle(kind, fleet.Root, tag) { CraneControls = panel, Fleet = fleet, Hook = hook };
     }
 
     /// <summary>The crane's key line at the foot of the screen, where the man's buttons would be: he is not played with a crane.</summary>
@@ -152,15 +178,15 @@ public static class MissionFleet
         return rig;
     }
 
-    /// <summary>The frame takes "Player" (the river's tag); every other body volume the tag of the vehicle's circles.</summary>
+    /// <summary>Every body volume takes the tag of the vehicle's circles; the hazards' bumper keeps "Player".</summary>
     private static void TagBody(GameObject root, string circleTag)
     {
         var t = root.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).GameObject;
-            if (child.GetComponent<Engine.Physics.BoxCollider>() is not { IsTrigger: false }) continue;
-            child.Tag = child.Name == "Frame" ? ObjectiveTags.Player : circleTag;
+            if (child.GetComponent<Engine.Physics.BoxCollider>() is not { IsTrigger: false } || child.Name == PlayerVolume.Name) continue;
+            child.Tag = circleTag;
         }
     }
 }

@@ -11,6 +11,9 @@ using Curbside.Game.GarbageRun.Guidance;
 using Curbside.Game.ObjectiveFrontEnd;
 using Curbside.Game.Objectives.Hud;
 using Curbside.Game.Scenes.ProvingGround;
+using DelayedEnableDisable = Curbside.Game.World.Scripts.DelayedEnableDisable;
+using DisableOnEnable = Curbside.Game.World.Scripts.DisableOnEnable;
+using OrderSetter = Curbside.Game.World.Scripts.OrderSetter;
 using TimedDisable = Curbside.Game.World.Scripts.TimedDisable;
 
 namespace Curbside.Game.Scenes.Missions;
@@ -97,11 +100,13 @@ public static class MissionHud
     public const float CraneHelpSeconds = 5f;
 
     /// <summary>How a crane is worked, shown at the start of the first crane mission and put away by its own timer or its button.</summary>
-    public static GameObject CraneHelp(GameRuntime rt, GameObject hud)
+    public static GameObject CraneHelp(GameRuntime rt, GameObject hud, GameObject replaced)
     {
         // Between the crane's steering wheel and its slider, under the objective strip.
         var panel = HudPieces.Node(rt, "CraneHelp", hud, new Vector2(0f, 0.42f));
-        HudPieces.Panel(rt, "Back", panel, Vector2.Zero, new Vector2(3.3f, 1.55f), Palette.PanelLight.WithAlpha(0.95f), HudPieces.DialogOrder);
+        // Drawn over the crane's wheel and slider, as the dialogs are.
+        HudPieces.Panel(rt, "Back", panel, Vector2.Zero, new Vector2(3.3f, 1.55f), Palette.PanelLight.WithAlpha(0.95f)).GameObject
+            .AddComponent<OrderSetter>(o => o.order = HudPieces.DialogOrder);
         HudPieces.Text(rt, "Title", panel, new Vector2(0f, 0.52f), "Crane", 0.26f, Palette.Gold);
         HudPieces.Text(rt, "Text", panel, new Vector2(0f, 0.04f),
             "W / S drive, A / D steer, Space brakes,\nI / K and U / O work the arm,\nJ / L turn it, V the camera.", 0.17f, Palette.HudText);
@@ -111,6 +116,13 @@ public static class MissionHud
         {
             a.target = panel;
             a.active = false;
+        });
+        // Shown in place of the description, and gone again by itself.
+        panel.AddComponent<DisableOnEnable>(d => d.objectsToBeDisabled = [replaced]);
+        panel.AddComponent<DelayedEnableDisable>(d =>
+        {
+            d.delay = CraneHelpSeconds;
+            d.objectToDisable = [panel];
         });
         panel.SetActive(false);
         return panel;
