@@ -88,4 +88,20 @@ public sealed class MissionAutoplayTests : IDisposable
         _game.RunUntil(() => !_game.IsActive("CraneHelp"), Curbside.Game.Scenes.Missions.MissionHud.CraneHelpSeconds - 1f, "the help closed");
         _game.AssertNoErrors();
     }
+
+    [Fact]
+    public void Mission_six_the_lifter_hooks_the_pipe_and_lowers_it_onto_the_trailer()
+    {
+        _game.Runtime.Prefs.SetInt(PrefKeys.Level, 6);
+        _game.Runtime.Prefs.SetInt(PrefKeys.UnlockedLevel, 6);
+        StartMission(stopAtResults: true);
+        _game.RunUntil(() => _game.IsActive(MissionDialogPilot.SuccessPath) || _game.IsActive(MissionDialogPilot.FailurePath), 200f, "a dialog");
+
+        Assert.True(_game.IsActive(MissionDialogPilot.SuccessPath), "the driver lost mission 6");
+        var pipe = _game.Find("Mission 6 Pipe").Transform;
+        var bed = _game.Find(MissionAssembly.ManagerName + "/Mission 6/Trailer Bed").GetComponent<Curbside.Engine.Physics.BoxCollider>()!;
+        Assert.True(pipe.IsChildOf(_game.Find("Mission 6 Props/" + MissionFleet.LifterName).Transform), "the pipe is not on the lifter's hook");
+        Assert.False(bed.Enabled, "the trailer's bed was never loaded");
+        _game.AssertNoErrors();
+    }
 }

@@ -10,7 +10,8 @@ namespace Curbside.Game.Autoplay.Missions;
 /// Plays a mission by keys, step by step, from its plan: walks the garbage man through the step's
 /// via points to the key or a vehicle's door and presses the HUD's keys when their buttons show;
 /// drives the vehicle through the via points to a ring or a point, gently when it carries a load;
-/// hands the cans to <see cref="CanCarrier"/> and the ice blocks to <see cref="BlockPusher"/>. A step
+/// hands the cans to <see cref="CanCarrier"/>, the ice blocks to <see cref="BlockPusher"/> and the pipe
+/// to <see cref="PipeLifter"/>. A step
 /// is over when the game says so: the key in his pocket, the man in or out of a vehicle, the cans
 /// emptied, or an objective completed at the step's point.
 /// </summary>
@@ -18,6 +19,9 @@ public sealed class MissionPilot
 {
     /// <summary>Metres from the step's point within which an objective's completion is the step's.</summary>
     public const float CompletionRadius = 14f;
+
+    /// <summary>Metres from the trailer within which an objective's completion is the pipe's on its bed.</summary>
+    public const float PipeBedRadius = 3f;
 
     private const float LoadedKmh = 24f;
     private const float PushKmh = 10f;
@@ -28,6 +32,7 @@ public sealed class MissionPilot
     private readonly PilotControls _controls;
     private readonly CanCarrier _cans;
     private readonly BlockPusher _blocks;
+    private readonly PipeLifter _pipes;
     private readonly Action<GameObject?> _onCompleted;
 
     private MissionPlan? _plan;
@@ -42,6 +47,7 @@ public sealed class MissionPilot
         _controls = new PilotControls(rt, pad, _cast);
         _cans = new CanCarrier(_cast, _controls);
         _blocks = new BlockPusher(rt, _cast, _controls);
+        _pipes = new PipeLifter(rt, _cast, _controls, pad);
         _onCompleted = OnObjectiveCompleted;
         LevelObject.SubscribeObjectiveComplete(rt, _onCompleted);
     }
@@ -100,8 +106,9 @@ public sealed class MissionPilot
         _controls.Route.Reversing = false;
         if (s.Kind == PilotStepKind.Cans) _cans.Begin();
         if (s.Kind == PilotStepKind.Blocks) _blocks.Begin(s);
+        if (s.Kind == PilotStepKind.Pipes) _pipes.Begin();
         var driver = _controls.Driver;
-        driver.ThroughGoal = s.Kind is PilotStepKind.Circle or PilotStepKind.Rocks or PilotStepKind.Pipes;
+        driver.ThroughGoal = s.Kind is PilotStepKind.Circle or PilotStepKind.Rocks;
         driver.CruiseKmh = s.Kind switch
         {
             PilotStepKind.Deliver => LoadedKmh,
@@ -138,6 +145,9 @@ public sealed class MissionPilot
             case PilotStepKind.Blocks:
                 _blocks.Update(s, dt);
                 break;
+            case PilotStepKind.Pipes:
+                _pipes.Update(s, dt);
+                break;
             default:
                 _controls.Drive(StepPoint(s), dt);
                 break;
@@ -159,6 +169,8 @@ public sealed class MissionPilot
         if (_plan is null || Finished || objective is null || objective.IsDestroyed) return;
         var s = _plan.Steps[_step];
         if (s.Kind is PilotStepKind.Key or PilotStepKind.Board or PilotStepKind.Leave or PilotStepKind.Cans) return;
-        if (Vector2.Distance(Flat(objective.Transform.Position), Flat(StepPoint(s))) < CompletionRadius) _completedHere = true;
+        // The pipe's step ends on the trailer's bed, not at the pipe beside it.
+        var radius = s.Kind == PilotStepKind.Pipes ? PipeBedRadius : CompletionRadius;
+        if (Vector2.Distance(Flat(objective.Transform.Position), Flat(StepPoint(s))) < radius) _completedHere = true;
     }
 }

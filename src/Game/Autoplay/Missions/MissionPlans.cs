@@ -11,9 +11,6 @@ namespace Curbside.Game.Autoplay.Missions;
 /// </summary>
 public sealed class MissionPlans(MissionTable missions, MissionRoutes routes)
 {
-    /// <summary>Where the pipe's circle stands from its trailer, as the scene puts it.</summary>
-    public static readonly Vector2 PipeCircleFromTrailer = new(0f, -7f);
-
     public static MissionPlans LoadBuiltIn() => new(MissionsFile.LoadBuiltIn(), MissionRoutes.LoadBuiltIn());
 
     /// <summary>The plan of mission <paramref name="level"/> as scene 6 builds it.</summary>
@@ -34,7 +31,7 @@ public sealed class MissionPlans(MissionTable missions, MissionRoutes routes)
         StepKind.leave => new PilotStep(PilotStepKind.Leave, [], via),
         StepKind.cans => new PilotStep(PilotStepKind.Cans, [.. s.Points], via) { Vehicle = MissionFleet.TruckName },
         StepKind.blocks => new PilotStep(PilotStepKind.Blocks, [.. s.Points], via) { Goal = s.At },
-        StepKind.pipes => new PilotStep(PilotStepKind.Pipes, [s.At], via) { Goal = s.Trailer + PipeCircleFromTrailer },
+        StepKind.pipes => new PilotStep(PilotStepKind.Pipes, [s.At], via) { Goal = s.Trailer },
         StepKind.rocks => new PilotStep(PilotStepKind.Rocks, [.. s.Points], [.. via, .. s.Points]) { Goal = s.At },
         _ => new PilotStep(PilotStepKind.Deliver, [s.At], via),
     };

@@ -16,7 +16,7 @@ public sealed class PilotControls
     private const float TapGapSeconds = 0.4f;
     private const float StopKmh = 1f;
 
-    private static readonly Key[] Keys = [Key.W, Key.A, Key.S, Key.D, Key.Space, Key.E, Key.F, Key.G];
+    private static readonly Key[] Keys = [Key.W, Key.A, Key.S, Key.D, Key.Space, Key.E, Key.F, Key.G, Key.J, Key.L, Key.U, Key.O];
 
     private readonly GameRuntime _rt;
     private readonly ManualInput _pad;
