@@ -17,8 +17,10 @@ public sealed class MissionPlayAllocationTests : IDisposable
 
     private readonly GameHarness _game = new(beforeStart: rt =>
     {
-        rt.Prefs.SetInt(PrefKeys.Level, 1);
-        rt.Prefs.SetInt(PrefKeys.UnlockedLevel, 1);
+        // Mission 2: on foot to the key and the truck, then at the wheel round the streets; no loose
+        // load on board, whose first touches grow the physics library's pools.
+        rt.Prefs.SetInt(PrefKeys.Level, 2);
+        rt.Prefs.SetInt(PrefKeys.UnlockedLevel, 2);
     });
 
     public void Dispose() => _game.Dispose();
