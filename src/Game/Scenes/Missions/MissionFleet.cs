@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
+using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Driving;
 using Curbside.Game.Driving.Bay;
@@ -65,6 +66,8 @@ public static class MissionFleet
             _ => Crane(c, Mover.lifter, ground, heading),
         };
         vehicle.Root.Transform.SetParent(props.Transform, keepWorld: true);
+        // The load's boxes are bodies of their own beside the vehicle; they go with the mission's things too.
+        foreach (var box in vehicle.Load?.Boxes ?? []) box.Transform.SetParent(props.Transform, keepWorld: true);
         return vehicle;
     }
 
@@ -158,11 +161,11 @@ public static class MissionFleet
             cam.ClearColor = Palette.Sky;
             cam.FieldOfView = 60f;
         });
-        chase.AddComponent<CarCamera>(cam =>
+        // High behind, as the trucks' chase: over the arm, down on what it works.
+        chase.AddComponent<CarChaseCamera>(cam =>
         {
-            cam.target = crane.Root.Transform;
-            cam.height = 5.5f;
-            cam.distance = 12f;
+            cam.Target = crane.Root.Transform;
+            cam.High = new ChaseFraming(Distance: 13f, Height: 9f, LookAhead: 6f, LookHeight: 0f);
         });
         var seat = new GameObject(rt, "Seat Camera", rig.Transform) { Tag = "MainCamera" };
         seat.Transform.SetParent(crane.Views.views[0], keepWorld: false);
