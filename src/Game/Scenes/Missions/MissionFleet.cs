@@ -124,7 +124,7 @@ public static class MissionFleet
         panel.Transform.SetParent(c.HudRoot.Transform, keepWorld: false);
         ClearOfTheMissionHud(panel);
         arm.SelectDigger(isDigger);
-        panel.AddComponent<ClampTest>();
+        fleet.Root.AddComponent<ClampTest>();
         panel.SetActive(false);
         return new MissionVehicle(kind, fleet.Root, tag) { CraneControls = panel, Fleet = fleet, Hook = hook };
     }
