@@ -21,7 +21,7 @@ using Curbside.Game.Scenes.ProvingGround;
 
 namespace Curbside.Game.Scenes.Missions;
 
-/// <summary>A vehicle of a mission as its assembly made it: its root, the tag its circles wait for, and what boarding, the cans or a crane need of it.</summary>
+/// <summary>A vehicle of a mission as its assembly made it: its root, the tag its circles wait for, and what boarding, the cans, a crane or the load need of it.</summary>
 public sealed record MissionVehicle(Mover Kind, GameObject Root, string CircleTag)
 {
     public Vehicle? Roster { get; init; }
@@ -29,10 +29,7 @@ public sealed record MissionVehicle(Mover Kind, GameObject Root, string CircleTa
     public GameObject? Back { get; init; }
     public GameObject? CraneControls { get; init; }
     public Engine.UI.UIButton? ViewButton { get; init; }
-    public int Crates { get; init; }
-    public FleetVehicle? Fleet { get; init; }
     public FlatbedLoadParts? Load { get; init; }
-    public LifterHookParts? Hook { get; init; }
 }
 
 /// <summary>
@@ -98,7 +95,7 @@ public static class MissionFleet
         load.Check.GameObject.AddComponent<RayCastTest>(r => r.cameraTarget = chase);
         return new MissionVehicle(Mover.flatbed, fleet.Root, FlatbedName)
         {
-            Roster = vehicle, ViewButton = view, Crates = FlatbedCrates, Fleet = fleet, Load = load,
+            Roster = vehicle, ViewButton = view, Load = load,
         };
     }
 
@@ -115,8 +112,7 @@ public static class MissionFleet
         var tag = isDigger ? DiggerTag : LifterTag;
         TagBody(fleet.Root, tag);
         PlayerVolume.AddBumper(fleet.Built);
-        var hook = isDigger ? null : PipeCargo.FitHook(fleet);
-        hook?.Zone.AddComponent<HookScript>();
+        if (!isDigger) PipeCargo.FitHook(fleet).Zone.AddComponent<HookScript>();
         var rig = CameraRig(rt, fleet);
         var (panel, arm) = CraneControls.Crane(rt, name + " Controls", fleet.Drive!, c.Gameplay, c.HudCamera,
             // Both of the arm controls' cranes are this one: it takes the first before its first frame, whichever is selected.
@@ -126,7 +122,7 @@ public static class MissionFleet
         arm.SelectDigger(isDigger);
         fleet.Root.AddComponent<ClampTest>();
         panel.SetActive(false);
-        return new MissionVehicle(kind, fleet.Root, tag) { CraneControls = panel, Fleet = fleet, Hook = hook };
+        return new MissionVehicle(kind, fleet.Root, tag) { CraneControls = panel };
     }
 
     /// <summary>The crane's key line at the foot of the screen, where the man's buttons would be: he is not played with a crane.</summary>
