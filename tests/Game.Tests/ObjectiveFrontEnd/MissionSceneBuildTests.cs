@@ -27,11 +27,11 @@ public sealed class MissionSceneBuildTests
     }
 
     [Theory]
-    [InlineData(1, false, 180f, MissionFleet.FlatbedName)]
-    [InlineData(4, false, 360f, MissionFleet.DiggerName)]
-    [InlineData(5, true, 360f, MissionFleet.TruckName)]
-    [InlineData(6, true, 420f, MissionFleet.LifterName)]
-    [InlineData(8, false, 420f, null)]
+    [InlineData(1, false, 90f, MissionFleet.FlatbedName)]
+    [InlineData(4, false, 170f, MissionFleet.DiggerName)]
+    [InlineData(5, true, 110f, MissionFleet.TruckName)]
+    [InlineData(6, true, 150f, MissionFleet.LifterName)]
+    [InlineData(8, false, 190f, null)]
     [InlineData(10, true, 120f, MissionFleet.TruckName)]
     public void A_mission_wakes_alone_with_its_weather_its_clock_and_its_start(int level, bool night, float seconds, string? startsIn)
     {
