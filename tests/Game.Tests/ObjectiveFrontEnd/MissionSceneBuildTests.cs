@@ -76,6 +76,20 @@ public sealed class MissionSceneBuildTests
     }
 
     [Fact]
+    public void The_motorbike_rides_its_lane_in_mission_2_and_is_nowhere_in_mission_3()
+    {
+        using var game = Mission(2);
+        var bike = game.Find("Mission 2 Props/" + Curbside.Game.Driving.Fleet.Motorbike.Name).Transform;
+        var from = bike.Position;
+        game.Run(3f);
+        Assert.True(bike.GameObject.ActiveInHierarchy);
+        Assert.True(bike.Position.X - from.X > 5f, $"the bike went from {from} to {bike.Position}");
+
+        using var third = Mission(3);
+        Assert.False(third.IsActive("Mission 2 Props/" + Curbside.Game.Driving.Fleet.Motorbike.Name));
+    }
+
+    [Fact]
     public void A_mission_without_a_crane_never_shows_the_crane_help()
     {
         using var game = Mission(2);
