@@ -21,10 +21,7 @@ public readonly record struct HillRoad(Vector2 From, Vector2 To, float Height, f
 public readonly record struct River(float Z, float Width, IReadOnlyList<float> Bridges);
 
 /// <summary>A yard: a fenced rectangle open on one side.</summary>
-public readonly record struct Yard(Vector2 Centre, Vector2 Size, BlockSide Open)
-{
-    public bool Contains(Vector2 p) => MathF.Abs(p.X - Centre.X) <= Size.X / 2f && MathF.Abs(p.Y - Centre.Y) <= Size.Y / 2f;
-}
+public readonly record struct Yard(Vector2 Centre, Vector2 Size, BlockSide Open);
 
 /// <summary>A drive-through shed where a hidden circle waits, open at both ends along its heading.</summary>
 public readonly record struct HidingPlace(Vector2 At, float Heading);

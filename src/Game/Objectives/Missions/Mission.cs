@@ -43,10 +43,6 @@ public sealed record Mission(int Level, string Name, string Brief, float Clock, 
 {
     public BikeRide? Bike { get; init; }
 
-    /// <summary>Every vehicle the mission puts in the scene: the one it starts in and the parked ones.</summary>
-    public IEnumerable<Mover> Vehicles =>
-        (Start.As == Mover.man ? Parked.Select(p => p.Vehicle) : Parked.Select(p => p.Vehicle).Prepend(Start.As)).Distinct();
-
     public bool UsesCrane => Start.As is Mover.digger or Mover.lifter;
 }
 
@@ -54,7 +50,6 @@ public sealed record Mission(int Level, string Name, string Brief, float Clock, 
 public sealed class MissionTable(IReadOnlyList<Mission> missions)
 {
     public IReadOnlyList<Mission> Missions { get; } = missions;
-    public int Count => Missions.Count;
 
     /// <summary>Mission <paramref name="level"/>, or the first for a number the table has not.</summary>
     public Mission this[int level] => level >= 1 && level <= Missions.Count ? Missions[level - 1] : Missions[0];

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
+using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Driving;
 using Curbside.Game.Driving.Bay;
@@ -20,7 +21,7 @@ using Curbside.Game.Scenes.ProvingGround;
 
 namespace Curbside.Game.Scenes.Missions;
 
-/// <summary>A vehicle of a mission as its assembly made it: its root, the tag its circles wait for, and what boarding, the cans or a crane need of it.</summary>
+/// <summary>A vehicle of a mission as its assembly made it: its root, the tag its circles wait for, and what boarding, the cans, a crane or the load need of it.</summary>
 public sealed record MissionVehicle(Mover Kind, GameObject Root, string CircleTag)
 {
     public Vehicle? Roster { get; init; }
@@ -28,10 +29,7 @@ public sealed record MissionVehicle(Mover Kind, GameObject Root, string CircleTa
     public GameObject? Back { get; init; }
     public GameObject? CraneControls { get; init; }
     public Engine.UI.UIButton? ViewButton { get; init; }
-    public int Crates { get; init; }
-    public FleetVehicle? Fleet { get; init; }
     public FlatbedLoadParts? Load { get; init; }
-    public LifterHookParts? Hook { get; init; }
 }
 
 /// <summary>
@@ -65,6 +63,8 @@ public static class MissionFleet
             _ => Crane(c, Mover.lifter, ground, heading),
         };
         vehicle.Root.Transform.SetParent(props.Transform, keepWorld: true);
+        // The load's boxes are bodies of their own beside the vehicle; they go with the mission's things too.
+        foreach (var box in vehicle.Load?.Boxes ?? []) box.Transform.SetParent(props.Transform, keepWorld: true);
         return vehicle;
     }
 
@@ -95,7 +95,7 @@ public static class MissionFleet
         load.Check.GameObject.AddComponent<RayCastTest>(r => r.cameraTarget = chase);
         return new MissionVehicle(Mover.flatbed, fleet.Root, FlatbedName)
         {
-            Roster = vehicle, ViewButton = view, Crates = FlatbedCrates, Fleet = fleet, Load = load,
+            Roster = vehicle, ViewButton = view, Load = load,
         };
     }
 
@@ -112,8 +112,7 @@ public static class MissionFleet
         var tag = isDigger ? DiggerTag : LifterTag;
         TagBody(fleet.Root, tag);
         PlayerVolume.AddBumper(fleet.Built);
-        var hook = isDigger ? null : PipeCargo.FitHook(fleet);
-        hook?.Zone.AddComponent<HookScript>();
+        if (!isDigger) PipeCargo.FitHook(fleet).Zone.AddComponent<HookScript>();
         var rig = CameraRig(rt, fleet);
         var (panel, arm) = CraneControls.Crane(rt, name + " Controls", fleet.Drive!, c.Gameplay, c.HudCamera,
             // Both of the arm controls' cranes are this one: it takes the first before its first frame, whichever is selected.
@@ -121,9 +120,9 @@ public static class MissionFleet
         panel.Transform.SetParent(c.HudRoot.Transform, keepWorld: false);
         ClearOfTheMissionHud(panel);
         arm.SelectDigger(isDigger);
-        panel.AddComponent<ClampTest>();
+        fleet.Root.AddComponent<ClampTest>();
         panel.SetActive(false);
-        return new MissionVehicle(kind, fleet.Root, tag) { CraneControls = panel, Fleet = fleet, Hook = hook };
+        return new MissionVehicle(kind, fleet.Root, tag) { CraneControls = panel };
     }
 
     /// <summary>The crane's key line at the foot of the screen, where the man's buttons would be: he is not played with a crane.</summary>
@@ -158,11 +157,11 @@ public static class MissionFleet
             cam.ClearColor = Palette.Sky;
             cam.FieldOfView = 60f;
         });
-        chase.AddComponent<CarCamera>(cam =>
+        // High behind, as the trucks' chase: over the arm, down on what it works.
+        chase.AddComponent<CarChaseCamera>(cam =>
         {
-            cam.target = crane.Root.Transform;
-            cam.height = 5.5f;
-            cam.distance = 12f;
+            cam.Target = crane.Root.Transform;
+            cam.High = new ChaseFraming(Distance: 13f, Height: 9f, LookAhead: 6f, LookHeight: 0f);
         });
         var seat = new GameObject(rt, "Seat Camera", rig.Transform) { Tag = "MainCamera" };
         seat.Transform.SetParent(crane.Views.views[0], keepWorld: false);
