@@ -4,7 +4,7 @@ using BenchmarkDotNet.Running;
 namespace Curbside.Bench;
 
 /// <summary>
-/// The whole-game runs by name (whole-game, soak, monkey, long-run, fuzz, physics-ratio, frame-profile); anything
+/// The whole-game runs by name (whole-game, soak, monkey, long-run, fuzz, physics-ratio, frame-profile, mission-script, mission-figures); anything
 /// else goes to BenchmarkDotNet's switcher (e.g. --filter '*HeadlessLoop*').
 /// </summary>
 internal static class Program
@@ -33,6 +33,14 @@ internal static class Program
                 return;
             case ["frame-profile", .. var rest]:
                 Profiling.GarbageRunFrameProfile.Run(rest);
+                return;
+            // A mission played by the pilot, written as an input script (docs/mission1-by-keys.script).
+            case ["mission-script", .. var rest]:
+                Environment.Exit(Missions.MissionScriptRecorder.Run(rest));
+                return;
+            // The missions' figures, as the README's table gives them.
+            case ["mission-figures"]:
+                Missions.MissionFigures.Run();
                 return;
             // The fleet's driving figures, as the README's table gives them.
             case ["fleet-figures"]:

@@ -31,6 +31,7 @@ internal sealed class CommandLine
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
     private readonly Option<int?> _quality = new("--quality") { Description = "Graphics quality, 0 (lowest) to 5 (highest, the default).", HelpName = "N" };
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "The game plays itself through the menus and the levels; any real input takes over." };
+    private readonly Option<bool> _validateMissions = new("--validate-missions") { Description = "Play every mission headless with the autoplay driver, print mission, clock, seconds left, score and won, and exit (5 if a mission is lost or won with less than a quarter of its clock left)." };
     private readonly Option<bool> _validateLevels = new("--validate-levels") { Description = "Play every level headless with the autoplay driver, print level, countdown, thresholds, seconds left and stars, and exit (5 if a level is not won with three stars and a quarter of its countdown left)." };
 
     public CommandLine()
@@ -53,7 +54,7 @@ internal sealed class CommandLine
             if (r.GetValue(_headless) && r.GetValue(_screenshot) is not null)
                 r.AddError("--screenshot needs the window: it cannot be used with --headless");
         });
-        foreach (var option in new Option[] { _headless, _size, _prefs, _pref, _scene, _seconds, _frames, _script, _report, _probe, _screenshot, _log, _touch, _fullscreen, _quality, _autoplay, _validateLevels })
+        foreach (var option in new Option[] { _headless, _size, _prefs, _pref, _scene, _seconds, _frames, _script, _report, _probe, _screenshot, _log, _touch, _fullscreen, _quality, _autoplay, _validateLevels, _validateMissions })
             _root.Add(option);
     }
 
@@ -96,6 +97,7 @@ internal sealed class CommandLine
             Quality = result.GetValue(_quality),
             Autoplay = result.GetValue(_autoplay),
             ValidateLevels = result.GetValue(_validateLevels),
+            ValidateMissions = result.GetValue(_validateMissions),
         };
         return new CommandLineResult(options, ExitCodes.Success);
     }

@@ -17,6 +17,7 @@ internal static class ExitCodes
     /// <summary>The input script cannot be read or parsed, or a step fails when it runs.</summary>
     public const int ScriptFailed = 4;
 
-    /// <summary>--validate-levels: a level was not won with three stars and a quarter of its countdown left.</summary>
+    /// <summary>--validate-levels: a level was not won with three stars and a quarter of its countdown left;
+    /// --validate-missions: a mission was lost or won with less than a quarter of its clock left.</summary>
     public const int LevelsUnfair = 5;
 }

@@ -32,6 +32,9 @@ internal sealed record HostOptions
     /// <summary>Play every level headless with the driver, print the table and exit.</summary>
     public bool ValidateLevels { get; init; }
 
+    /// <summary>--validate-missions: play every mission headless, print the table and exit.</summary>
+    public bool ValidateMissions { get; init; }
+
     /// <summary>Platform identifier the game sees: 11 with --touch, else 0 (desktop).</summary>
     public int PlatformId => Touch ? 11 : 0;
 }

@@ -12,6 +12,7 @@ internal static class DesktopApp
             return RunReport.WriteForBadCommandLine(report, error, parsed.ExitCode, env.Error);
         if (parsed.Options is not { } options) return parsed.ExitCode;
         if (options.ValidateLevels) return new LevelValidationHost(env).Run();
+        if (options.ValidateMissions) return new MissionValidationHost(env).Run();
         return options.Headless ? new HeadlessHost(env).Run(options) : new WindowHost(env).Run(options);
     }
 }

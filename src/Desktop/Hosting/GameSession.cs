@@ -74,6 +74,8 @@ internal sealed class GameSession : IDisposable
             rt.InputSource = input;
             _script = new ScriptPlayer(script, input, new GameScriptTargets(rt), _options.Touch);
         }
+        // Autoplay keeps its play to itself unless it was given a preferences folder of its own.
+        if (_options.Autoplay && _options.PrefsDirectory is null) rt.Prefs.BeginSandbox();
         foreach (var pref in _options.Prefs) pref.ApplyTo(rt.Prefs);
         rt.Screen.FullScreen = _options.FullScreen;
         if (_options.Quality is { } quality) rt.RenderSettings.ChooseQuality(quality);

@@ -57,6 +57,12 @@ public static class Palette
     public static readonly Color LampGlow = Color.Hex(0xFFE7A3);
     public static readonly Color Wood = Color.Hex(0xB07A45);
     public static readonly Color FenceWhite = Color.Hex(0xEDE7DA);
+    public static readonly Color Water = Color.Hex(0x2F7FBF);
+    public static readonly Color RiverBank = Color.Hex(0xC8B47A);
+    public static readonly Color Dirt = Color.Hex(0xA9825A);
+    public static readonly Color Concrete = Color.Hex(0xB4B2AC);
+    public static readonly Color HillSide = Color.Hex(0x6A9A4A);
+    public static readonly Color ShedWall = Color.Hex(0x8E6A4E);
 
     /// <summary>Wall colours of houses and shops, picked by a look number.</summary>
     public static readonly ImmutableArray<Color> Walls =

@@ -1,6 +1,7 @@
 using Curbside.Engine.Core;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun.Levels;
+using Curbside.Game.Autoplay.Missions;
 using Curbside.Game.Scenes;
 
 namespace Curbside.Game.Autoplay;
@@ -8,9 +9,9 @@ namespace Curbside.Game.Autoplay;
 /// <summary>
 /// Clicks through the front end to the garbage run: agrees to the consent question wherever it is
 /// asked (unless the play is the attract mode's, which leaves the question to the player), plays from the main menu, picks the button controls and, in the level menu, the furthest
-/// level open. Waits between clicks as a person would, so loading screens and dialogs settle.
+/// level open; in the mission select, the highest unlocked mission, then drive. Waits between clicks as a person would, so loading screens and dialogs settle.
 /// </summary>
-public sealed class MenuPilot(GameRuntime rt, PadClicker clicker)
+public sealed class MenuPilot(GameRuntime rt, PadClicker clicker, MissionSelectPilot missions)
 {
     public const string ConsentButton = "YesButton";
     public const string PlayButton = "PlayButton";
@@ -27,6 +28,12 @@ public sealed class MenuPilot(GameRuntime rt, PadClicker clicker)
 
     public void Update(int scene, float dt)
     {
+        if (missions.Dragging)
+        {
+            missions.Step();
+            if (!missions.Dragging) _wait = RetrySeconds;
+            return;
+        }
         if (clicker.ReleaseHeld())
         {
             _wait = AfterClickSeconds;
@@ -37,7 +44,8 @@ public sealed class MenuPilot(GameRuntime rt, PadClicker clicker)
             _wait -= dt;
             return;
         }
-        if ((AutoplayMode.Of(rt).AnswersConsent && clicker.TryPress(rt.Find(ConsentButton))) || clicker.TryPress(Next(scene))) return;
+        if (AutoplayMode.Of(rt).AnswersConsent && clicker.TryPress(rt.Find(ConsentButton))) return;
+        if (scene == SceneIndex.MissionSelect ? missions.Step() : clicker.TryPress(Next(scene))) return;
         _wait = RetrySeconds;
     }
 

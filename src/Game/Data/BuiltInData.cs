@@ -1,10 +1,11 @@
 using Curbside.Game.Ads;
 using Curbside.Game.GarbageRun.Levels;
+using Curbside.Game.Objectives.Missions;
 using Curbside.Game.World;
 
 namespace Curbside.Game.Data;
 
-/// <summary>The data files shipped inside the game (levels.json, town.json, ads.json) and the check of them all.</summary>
+/// <summary>The data files shipped inside the game (levels.json, town.json, ads.json, mission-map.json, missions.json) and the check of them all.</summary>
 public static class BuiltInData
 {
     /// <summary>The text of the shipped file <paramref name="fileName"/>.</summary>
@@ -26,5 +27,6 @@ public static class BuiltInData
         var town = TownFile.Parse(text(TownFile.FileName));
         LevelsFile.Parse(text(LevelsFile.FileName), town);
         AdSettings.Parse(text(AdSettings.FileName));
+        MissionsFile.Parse(text(MissionsFile.FileName), MissionMapFile.Parse(text(MissionMapFile.FileName)));
     }
 }

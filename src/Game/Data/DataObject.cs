@@ -168,6 +168,45 @@ public readonly struct DataObject
         return values;
     }
 
+    /// <summary>A list of <paramref name="minCount"/> to <paramref name="maxCount"/> whole numbers.</summary>
+    public int[] Ints(string key, int minCount, int maxCount)
+    {
+        var items = List(key, minCount, maxCount);
+        var values = new int[items.Length];
+        for (var i = 0; i < items.Length; i++)
+        {
+            if (items[i].ValueKind != JsonValueKind.Number || !items[i].TryGetInt32(out values[i]))
+                throw DataFault.AtKey(File, $"{KeyPath(key)}[{i}]", $"must be a whole number, not {items[i].GetRawText()}");
+        }
+        return values;
+    }
+
+    /// <summary>A list of points, each a list of two whole numbers [x, z].</summary>
+    public System.Numerics.Vector2[] Points(string key, int minCount, int maxCount)
+    {
+        var items = List(key, minCount, maxCount);
+        var points = new System.Numerics.Vector2[items.Length];
+        for (var i = 0; i < items.Length; i++)
+        {
+            var e = items[i];
+            if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 2 || e.EnumerateArray().Any(n => n.ValueKind != JsonValueKind.Number || !n.TryGetInt32(out _)))
+                throw DataFault.AtKey(File, $"{KeyPath(key)}[{i}]", $"must be a point [x, z] of two whole numbers, not {e.GetRawText()}");
+            points[i] = new System.Numerics.Vector2(e[0].GetInt32(), e[1].GetInt32());
+        }
+        return points;
+    }
+
+    /// <summary>true or false.</summary>
+    public bool Bool(string key)
+    {
+        if (!_element.TryGetProperty(key, out var e)) throw Fault(key, "missing");
+        if (e.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Fault(key, $"must be true or false, not {Kind(e)}");
+        return e.GetBoolean();
+    }
+
+    /// <summary>Whether the object has the key at all (for the fields that may be left out).</summary>
+    public bool Has(string key) => _element.TryGetProperty(key, out _);
+
     private JsonElement[] List(string key, int minCount, int maxCount)
     {
         var e = Field(key, JsonValueKind.Array, "a list");

@@ -32,6 +32,7 @@ public static class PrefKeys
     public const string EndAd = "endAd";
     public const string MaxScore = "maxscore";
     public const string BlocksHelpSeen = "iceHelpSeen";
+    public const string CraneHelpSeen = "craneHelpSeen";
 
     // The settings screen (defaults and checks in Settings/PlayerSettings).
     public const string MusicVolume = "MusicVolume";

@@ -4,7 +4,7 @@ using Curbside.Game.FrontEnd;
 namespace Curbside.Game.Hints;
 
 /// <summary>The short cards the first level and the first mission show once each.</summary>
-public enum FirstRunHint { DriveToZone, HoldStill, WalkToArrow, CarryCan }
+public enum FirstRunHint { DriveToZone, HoldStill, WalkToArrow, CarryCan, DriveToRedPoint }
 
 /// <summary>
 /// The cards' texts and which of them the player has seen: one bit each under "FirstRunHintsSeen",
@@ -18,14 +18,15 @@ public static class FirstRunHints
         FirstRunHint.HoldStill => "Hold still until the bar fills",
         FirstRunHint.WalkToArrow => "Walk to the green arrow",
         FirstRunHint.CarryCan => "Carry the can to the back of the truck",
+        FirstRunHint.DriveToRedPoint => "Drive gently to the red point: keep the boxes on",
         _ => "",
     };
 
     public const int RunBits = 0;
-    public const int MissionBits = 4;
+    public const int MissionBits = 5;
 
     /// <summary>Every bit either mode can store.</summary>
-    public const int AllSeen = (1 << 8) - 1;
+    public const int AllSeen = (1 << 10) - 1;
 
     public static bool Seen(GameRuntime rt, FirstRunHint hint, int bits = RunBits) =>
         (rt.Prefs.GetInt(PrefKeys.FirstRunHintsSeen) & Bit(hint, bits)) != 0;

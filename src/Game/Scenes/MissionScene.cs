@@ -1,20 +1,23 @@
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
-using Curbside.Game.TouchControls;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.ObjectiveFrontEnd;
 using Curbside.Game.Objectives.Framework;
+using Curbside.Game.Objectives.Missions;
 using Curbside.Game.Scenes.FrontEnd;
 using Curbside.Game.Scenes.Missions;
 using Curbside.Game.Scenes.ProvingGround;
+using Curbside.Game.TouchControls;
+using Curbside.Game.World;
+using Curbside.Game.World.Scripts;
 
 namespace Curbside.Game.Scenes;
 
 /// <summary>
 /// Scene 6: the mission chosen by the stored "level", with its HUD (clock and bar, score, objective
 /// strip, arrow, minimap, pause button, the on-screen controls of whoever is played), the pause
-/// dialog and the success and failure dialogs. Until the missions have maps of their own, every
-/// mission plays the proving ground's chain.
+/// dialog and the success and failure dialogs, over the missions' district; the ten missions come
+/// from missions.json, each a level of the scene's level manager.
 /// </summary>
 public static class MissionScene
 {
@@ -27,7 +30,10 @@ public static class MissionScene
         var success = MissionDialogs.SuccessDialog(rt, hud);
         var failure = MissionDialogs.FailureDialog(rt, hud);
         var screen = ProvingGroundHud.Build(rt, success.Root, failure.Root);
-        var yard = ProvingGroundScene.Assemble(rt, screen);
+        var map = MissionMapFile.LoadBuiltIn();
+        var table = MissionsFile.LoadBuiltIn(map);
+        MissionWorld.Build(rt, map);
+        var yard = MissionAssembly.Assemble(rt, screen, hud, flag, map, table, level);
         failure.WatchClock(yard.Clock);
 
         var buttons = HudPieces.Node(rt, "HudButtons", hud, System.Numerics.Vector2.Zero);
@@ -59,8 +65,15 @@ public static class MissionScene
             h.strip = strip;
             h.replaced = description;
         });
-        MissionHud.PlayerArrow(rt, yard.Man.CharacterObject!.Transform, yard.Roster, yard.FirstPoint.Transform);
-        if (level == 1) Hints.HintCardKit.ForMissionOne(rt, screen.Canvas, yard.Man.CharacterObject!, yard.FirstPoint.GameObject);
+        strip.craneHelp = MissionHud.CraneHelp(rt, info, description);
+        new GameObject(rt, "FirstCraneHelp").AddComponent<FirstCraneHelp>(h =>
+        {
+            h.strip = strip;
+            h.craneMission = table[level].UsesCrane;
+        });
+        // A mission reached from a paused scene (the pause dialog's restart) runs.
+        new GameObject(rt, "TimeScale").AddComponent<SetTimeScale>();
+        if (level == 1) Hints.HintCardKit.ForMissionOne(rt, screen.Canvas, yard.Man.CharacterObject!);
 
         new GameObject(rt, "MissionEndChoices").AddComponent<MissionEndChoices>(c =>
         {

@@ -11,6 +11,7 @@ using Curbside.Game.FrontEnd;
 using Curbside.Game.ObjectiveFrontEnd;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Objectives.Hud;
+using Curbside.Game.Objectives.Missions;
 using Curbside.Game.Objectives.Score;
 using Curbside.Game.Scenes.FrontEnd;
 using Curbside.Game.Scenes.Missions;
@@ -48,7 +49,8 @@ public static class MissionSelectScene
         var cards = HudPieces.Node(rt, "Cards", strip, Vector2.Zero);
         var pictures = new GameObject[LevelManager.HighestLevel];
         var buttons = new DialogButton[LevelManager.HighestLevel];
-        for (var i = 0; i < pictures.Length; i++) (buttons[i], pictures[i]) = Card(rt, cards, i);
+        var missions = MissionsFile.LoadBuiltIn();
+        for (var i = 0; i < pictures.Length; i++) (buttons[i], pictures[i]) = Card(rt, cards, i, missions[i + 1].Name);
         var knob = Knob(rt, strip, camera);
         var scroller = strip.AddComponent<MissionStrip>(s =>
         {
@@ -102,7 +104,7 @@ public static class MissionSelectScene
         });
     }
 
-    private static (DialogButton Button, GameObject Picture) Card(GameRuntime rt, GameObject cards, int index)
+    private static (DialogButton Button, GameObject Picture) Card(GameRuntime rt, GameObject cards, int index, string name)
     {
         var number = index + 1;
         var y = FirstCardY - index * CardSpacing;
@@ -116,7 +118,7 @@ public static class MissionSelectScene
             .GameObject;
         HudKit.Sprite(rt, "Icon", locked.Transform, Vector2.Zero, new Vector2(0.6f, 0.6f), Engine.Rendering.Color.White,
             new Sprite(Sprites.Lock), 5);
-        HudPieces.Text(rt, "Name", card, new Vector2(0.55f, 0.22f), number + "  " + MissionCards.Names[index], 0.25f, Palette.Gold);
+        HudPieces.Text(rt, "Name", card, new Vector2(0.55f, 0.22f), number + "  " + name, 0.25f, Palette.Gold);
         HudPieces.Text(rt, "Brief", card, new Vector2(0.55f, -0.2f), LeveDescription.Brief(number) ?? "", 0.16f, Palette.HudText);
         return (button, picture);
     }

@@ -55,8 +55,8 @@ internal static class BlockBuilder
         var strip = PavementModel.Build(block, w, length);
         // The model's kerb is along its +X edge: turn +X to the street.
         TownBuilder.Place(strip, n * (half - w / 2f), FrontYaw(side) - 90f);
-        // People on the pavement stand on its slabs, not sunk into them.
-        strip.AddComponent<BoxCollider>(b =>
+        // People on the pavement stand on its slabs, not sunk into them; the slabs are terrain to a fallen box.
+        Node(strip, TownBuilder.TerrainName, Vector3.Zero).AddComponent<BoxCollider>(b =>
         {
             b.Size = new Vector3(w, PavementModel.Height, length);
             b.Center = new Vector3(0f, PavementModel.Height / 2f, 0f);

@@ -24,14 +24,26 @@ public static class TownBuilder
     {
         var root = new GameObject(rt, "Town");
         Ground(root, map);
+        Grid(root, map);
+        PavementLoops.Build(rt, map, Node(root, "Walks", Vector3.Zero));
+        return root;
+    }
+
+    /// <summary>The streets, their lamps and the blocks of <paramref name="map"/> under <paramref name="root"/>, without ground or edge.</summary>
+    public static void Grid(GameObject root, TownMap map)
+    {
         Streets(Node(root, "Streets", Vector3.Zero), map);
         var blocks = Node(root, "Blocks", Vector3.Zero);
         for (var r = 0; r < map.Rows; r++)
             for (var c = 0; c < map.Columns; c++)
                 BlockBuilder.Build(blocks, map, r, c);
-        PavementLoops.Build(rt, map, Node(root, "Walks", Vector3.Zero));
-        return root;
     }
+
+    /// <summary>
+    /// What a loose box lying on the ground lies on is named so: the missions count a box off its
+    /// vehicle when it touches an object of this name.
+    /// </summary>
+    public const string TerrainName = "Terrain";
 
     private static void Ground(GameObject root, TownMap map)
     {
@@ -40,7 +52,7 @@ public static class TownBuilder
         ground.GetComponent<Engine.Rendering.MeshRenderer>()!.CastShadows = false;
         Surfaced(ground, Art.Surfaces.Surface.Grass, 4f);
         // One slab under everything: the road surface is y = 0 everywhere.
-        var floor = Node(root, "GroundCollider", new Vector3(0f, -0.5f, 0f));
+        var floor = Node(root, TerrainName, new Vector3(0f, -0.5f, 0f));
         floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(size.X, 1f, size.Y));
         // The edge of the world: walls a little outside the outer streets.
         var e = map.Extent / 2f + new Vector2(6f, 6f);

@@ -22,7 +22,12 @@ public static class TownFile
 
     public static TownMap Parse(string json, string fileName = FileName)
     {
-        var root = DataObject.Parse(fileName, json);
+        return Read(DataObject.Parse(fileName, json));
+    }
+
+    /// <summary>A town's grid from an object of a data file (the whole of town.json, or the streets of another map).</summary>
+    public static TownMap Read(DataObject root)
+    {
         var blockSize = (float)root.Number("blockSize", 20, 150);
         var roadWidth = (float)root.Number("roadWidth", 8, 25);
         var pavementWidth = (float)root.Number("pavementWidth", 1, 10);

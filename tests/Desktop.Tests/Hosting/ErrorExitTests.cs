@@ -121,6 +121,8 @@ public class ErrorExitTests
     [InlineData("town.json", "\"depotOpenSide\": \"E\"", "\"depotOpenSide\": \"1\"", "town.json: depotOpenSide: \"1\" is not one of N, E, S, W")]
     [InlineData("levels.json", "\"levelTime\": 140", "\"levelTime\": 1e400", "levels.json: levels[0].levelTime: 1e400 is not a whole number from 1 to 3600")]
     [InlineData("levels.json", "\"side\": \"N\"", "\"side\": \"0\"", "levels.json: levels[0].points[0].side: \"0\" is not one of N, E, S, W")]
+    [InlineData("missions.json", "\"clock\": 120", "\"clock\": 1e400", "missions.json: missions[9].clock: 1e400 is outside 20 to 1800")]
+    [InlineData("mission-map.json", "\"z\": 92", "\"z\": 40", "mission-map.json: river.z: the river runs through the town's grid")]
     public void Bad_data_file_ends_the_program_at_start_with_exit_1_and_one_line_naming_the_file_the_key_and_the_reason(
         string file, string from, string to, string message)
     {

@@ -104,7 +104,7 @@ public sealed class FirstRunHintTests : IDisposable
     }
 
     [Fact]
-    public void Mission_one_shows_the_walking_card_on_foot_and_keeps_its_own_seen_bits()
+    public void Mission_one_shows_its_driving_card_at_the_flatbeds_wheel_and_keeps_its_own_seen_bits()
     {
         using (var run = Level(1)) run.Run(0.5f);
         using var game = new GameHarness(_folder, beforeStart: rt =>
@@ -115,8 +115,10 @@ public sealed class FirstRunHintTests : IDisposable
         game.Start(SceneIndex.Missions);
         game.Run(0.5f);
         var cards = game.Find("ProvingGroundHud/FirstRunHints").GetComponent<HintCard>()!;
-        Assert.Equal(FirstRunHint.WalkToArrow, cards.Showing);
-        Assert.True(FirstRunHints.Seen(game.Runtime, FirstRunHint.WalkToArrow, FirstRunHints.MissionBits));
+        Assert.Equal(FirstRunHint.DriveToRedPoint, cards.Showing);
+        Assert.Equal("Drive gently to the red point: keep the boxes on", cards.text!.Text);
+        Assert.True(FirstRunHints.Seen(game.Runtime, FirstRunHint.DriveToRedPoint, FirstRunHints.MissionBits));
+        Assert.False(FirstRunHints.Seen(game.Runtime, FirstRunHint.DriveToZone, FirstRunHints.MissionBits));
         Assert.False(FirstRunHints.Seen(game.Runtime, FirstRunHint.WalkToArrow), "the run's own walking card is still to come");
     }
 

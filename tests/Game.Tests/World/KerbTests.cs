@@ -83,7 +83,8 @@ public sealed class KerbTests
         var (metres, roll) = Drive(Key.D, 1.5f);
         Assert.True(metres > 2f, $"covered {metres} m");
         Assert.InRange(roll, 1.5f, 8f);
-        Assert.Contains(_truck.Wheels, w => w.GetGroundHit(out var hit) && hit.Collider.GameObject.Name == "PavementModel");
+        // The slabs' collider is their child "Terrain", what a box off a flatbed lands on.
+        Assert.Contains(_truck.Wheels, w => w.GetGroundHit(out var hit) && hit.Collider.GameObject.Transform.Parent?.GameObject.Name == "PavementModel");
     }
 
     [Fact]

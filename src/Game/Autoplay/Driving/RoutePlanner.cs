@@ -8,7 +8,7 @@ namespace Curbside.Game.Autoplay.Driving;
 /// right. The result is a polyline on the ground written into a buffer the planner owns, so
 /// replanning every so often allocates nothing.
 /// </summary>
-public sealed class RoutePlanner
+public sealed class RoutePlanner : IDriveRoute
 {
     public const int MaxPoints = 96;
 

@@ -5,26 +5,39 @@ using Curbside.Engine.Vehicles;
 namespace Curbside.Game.Autoplay.Driving;
 
 /// <summary>
-/// Drives the truck to a point by pressing W A S D: pure-pursuit steering along the planned route,
+/// Drives the truck to a point by pressing W A S D: pure-pursuit steering along the planned route
+/// (the town's streets, or a mission's via points),
 /// a speed that drops for corners and for the stop, and a stop made by pressing reverse until the
 /// truck has nearly halted. Steering and throttle keys are digital and the game eases their axes,
 /// so each is held or released every frame to keep the eased value near what is wanted.
 /// </summary>
-public sealed class TruckPilot(StreetGrid grid, ManualInput pad)
+public sealed class TruckPilot(IDriveRoute route, ManualInput pad)
 {
     private const float WheelBase = 4.6f;
-    private const float CruiseKmh = 55f;
-    private const float CornerKmh = 14f;
+    public const float TownCruiseKmh = 55f;
     private const float Braking = 2.6f;
     private const float StopWithin = 0.7f;
     private const float BackUpKmh = 14f;
 
-    private readonly RoutePlanner _planner = new(grid);
+    private readonly IDriveRoute _planner = route;
     private Vector2 _target;
     private bool _planned;
     private int _segment;
     private float _stalledFor;
     private float _reversingFor;
+
+    public TruckPilot(StreetGrid grid, ManualInput pad) : this(new RoutePlanner(grid), pad)
+    {
+    }
+
+    /// <summary>The top speed on a straight (a loaded flatbed is driven gently).</summary>
+    public float CruiseKmh { get; set; } = TownCruiseKmh;
+
+    /// <summary>The speed through a turn.</summary>
+    public float CornerKmh { get; set; } = 14f;
+
+    /// <summary>Drive through the target rather than stop on it (a ring on the way).</summary>
+    public bool ThroughGoal { get; set; }
 
     /// <summary>Metres of route left the last time the pilot looked.</summary>
     public float Remaining { get; private set; }
@@ -40,7 +53,11 @@ public sealed class TruckPilot(StreetGrid grid, ManualInput pad)
     }
 
     /// <summary>One frame of driving towards <paramref name="target"/>; <paramref name="steerAxis"/> is the game's eased "Horizontal".</summary>
-    public void Drive(Vector3 position, Vector3 forward, CarController car, Vector3 target, float steerAxis, float dt)
+    public void Drive(Vector3 position, Vector3 forward, CarController car, Vector3 target, float steerAxis, float dt) =>
+        Drive(position, forward, car.SignedSpeed, car.maxSteerAngle, target, steerAxis, dt);
+
+    /// <summary>One frame of driving a vehicle going <paramref name="signedKmh"/> (negative backwards) whose wheels turn at most <paramref name="maxSteerDegrees"/>.</summary>
+    public void Drive(Vector3 position, Vector3 forward, float signedKmh, float maxSteerDegrees, Vector3 target, float steerAxis, float dt)
     {
         var here = new Vector2(position.X, position.Z);
         var heading = Vector2.Normalize(new Vector2(forward.X, forward.Z));
@@ -48,7 +65,7 @@ public sealed class TruckPilot(StreetGrid grid, ManualInput pad)
         if (!_planned || Vector2.DistanceSquared(goal, _target) > 1f)
             Replan(here, heading, goal);
 
-        var speed = car.SignedSpeed;
+        var speed = signedKmh;
         if (_reversingFor > 0f)
         {
             _reversingFor -= dt;
@@ -66,11 +83,11 @@ public sealed class TruckPilot(StreetGrid grid, ManualInput pad)
         var travel = backwards ? -heading : heading;
         var along = backwards ? -speed : speed;
         var look = LookAhead(closest, Math.Clamp(4f + MathF.Max(along, 0f) / 3.6f * 0.7f, 5f, 11f));
-        var steer = SteerFor(here, travel, look, car.maxSteerAngle);
+        var steer = SteerFor(here, travel, look, maxSteerDegrees);
         Steer(backwards ? -steer : steer, steerAxis);
 
         var wanted = backwards ? MathF.Min(WantedSpeed(closest), BackUpKmh) : WantedSpeed(closest);
-        var atGoal = Remaining < StopWithin || Vector2.Dot(goal - here, travel) < 0f && Vector2.Distance(goal, here) < 3f;
+        var atGoal = !ThroughGoal && (Remaining < StopWithin || Vector2.Dot(goal - here, travel) < 0f && Vector2.Distance(goal, here) < 3f);
         if (atGoal) wanted = 0f;
         if (atGoal && _planner.Staging && MathF.Abs(speed) < 2f)
         {
@@ -166,7 +183,8 @@ public sealed class TruckPilot(StreetGrid grid, ManualInput pad)
     private float WantedSpeed(Vector2 closest)
     {
         var pts = _planner.Points;
-        var wanted = MathF.Min(CruiseKmh / 3.6f, MathF.Sqrt(2f * Braking * MathF.Max(Remaining - StopWithin * 0.5f, 0f)) + 0.4f);
+        var stopIn = ThroughGoal ? float.MaxValue : Remaining - StopWithin * 0.5f;
+        var wanted = MathF.Min(CruiseKmh / 3.6f, MathF.Sqrt(2f * Braking * MathF.Max(stopIn, 0f)) + 0.4f);
         // Each turn ahead caps the speed now by how hard the truck must brake for it.
         var corner = CornerKmh / 3.6f;
         var ahead = 0f;

@@ -77,6 +77,16 @@ public sealed class CharacterManager : Behaviour
         driver.characterInVehicle = true;
     }
 
+    /// <summary>Puts the character at the wheel of <paramref name="vehicle"/> as a level starts: a seat, not a boarding, so no points.</summary>
+    public void StartAtTheWheel(Vehicle vehicle)
+    {
+        if (currentActiveCharacter is not CharacterDriver driver || vMgr is null) return;
+        vehicleToDrive = vehicle;
+        vMgr.ActivateVehicle(vMgr.vehicals.IndexOf(vehicle));
+        driver.Active = false;
+        driver.characterInVehicle = true;
+    }
+
     public void RemoveFromVehicle()
     {
         if (currentActiveCharacter is not CharacterDriver driver) return;

@@ -15,10 +15,11 @@ public static class HintCardKit
     public const string CardName = "HintCard";
 
     /// <summary>Mission 1's cards: walk while on foot, drive to the first zone once aboard.</summary>
-    public static HintCard ForMissionOne(GameRuntime rt, GameObject canvas, GameObject manOnFoot, GameObject firstPoint) =>
+    /// <summary>The first mission's cards: it starts at the wheel of the loaded flatbed.</summary>
+    public static HintCard ForMissionOne(GameRuntime rt, GameObject canvas, GameObject manOnFoot) =>
         Build(rt, canvas, [
+            new HintMoment(FirstRunHint.DriveToRedPoint, () => !manOnFoot.ActiveInHierarchy),
             new HintMoment(FirstRunHint.WalkToArrow, () => manOnFoot.ActiveInHierarchy),
-            new HintMoment(FirstRunHint.DriveToZone, () => !manOnFoot.ActiveInHierarchy && firstPoint.ActiveInHierarchy),
         ], FirstRunHints.MissionBits);
 
     public static HintCard Build(GameRuntime rt, GameObject parent, HintMoment[] moments, int seenBits = FirstRunHints.RunBits)

@@ -73,6 +73,9 @@ public static class MissionDialogs
         var next = HudPieces.Button(rt, "NextButton", panel, new Vector2(1.75f, ButtonRow), Wide, "Next (N)", Palette.ButtonGreen, Key.N);
         next.preferredFocus = true;
         var rate = MenuDialogs.Rate(rt, [], panel);
+        // In the HUD view with the dialog; left at the world's origin the HUD camera never shows it,
+        // and a player who has not rated could not get past the question.
+        rate.Transform.SetParent(root.Transform, keepWorld: false);
         var script = root.AddComponent<GameOverDialouge>(d =>
         {
             d.next = next;

@@ -11,6 +11,9 @@ using Curbside.Game.GarbageRun.Guidance;
 using Curbside.Game.ObjectiveFrontEnd;
 using Curbside.Game.Objectives.Hud;
 using Curbside.Game.Scenes.ProvingGround;
+using DelayedEnableDisable = Curbside.Game.World.Scripts.DelayedEnableDisable;
+using DisableOnEnable = Curbside.Game.World.Scripts.DisableOnEnable;
+using OrderSetter = Curbside.Game.World.Scripts.OrderSetter;
 using TimedDisable = Curbside.Game.World.Scripts.TimedDisable;
 
 namespace Curbside.Game.Scenes.Missions;
@@ -87,7 +90,7 @@ public static class MissionHud
         HudPieces.Panel(rt, "Back", panel, Vector2.Zero, new Vector2(4.6f, 1.5f), Palette.PanelLight.WithAlpha(0.95f), HudPieces.DialogOrder);
         HudPieces.Text(rt, "Title", panel, new Vector2(0f, 0.45f), "Blocks", 0.26f, Palette.Gold);
         HudPieces.Text(rt, "Text", panel, new Vector2(0f, 0.02f),
-            "Push every crate into its marked zone.\nThe bar at the top left fills as they go in.", 0.17f, Palette.HudText);
+            "Push every ice block into its marked area.\nThe bar at the top left empties as they go in.", 0.17f, Palette.HudText);
         var close = HudPieces.Button(rt, "CloseHelpButton", panel, new Vector2(0f, -0.5f), new Vector2(1.2f, 0.36f), "OK", Palette.ButtonGreen,
             textSize: 0.18f);
         close.GameObject.AddComponent<ActivateOnRelease>(a =>
@@ -99,8 +102,39 @@ public static class MissionHud
         return panel;
     }
 
+    public const float CraneHelpSeconds = 5f;
+
+    /// <summary>How a crane is worked, shown at the start of the first crane mission and put away by its own timer or its button.</summary>
+    public static GameObject CraneHelp(GameRuntime rt, GameObject hud, GameObject replaced)
+    {
+        // Between the crane's steering wheel and its slider, under the objective strip.
+        var panel = HudPieces.Node(rt, "CraneHelp", hud, new Vector2(0f, 0.42f));
+        // Drawn over the crane's wheel and slider, as the dialogs are.
+        HudPieces.Panel(rt, "Back", panel, Vector2.Zero, new Vector2(3.3f, 1.55f), Palette.PanelLight.WithAlpha(0.95f)).GameObject
+            .AddComponent<OrderSetter>(o => o.order = HudPieces.DialogOrder);
+        HudPieces.Text(rt, "Title", panel, new Vector2(0f, 0.52f), "Crane", 0.26f, Palette.Gold);
+        HudPieces.Text(rt, "Text", panel, new Vector2(0f, 0.04f),
+            "W / S drive, A / D steer, Space brakes,\nI / K and U / O work the arm,\nJ / L turn it, V the camera.", 0.17f, Palette.HudText);
+        var close = HudPieces.Button(rt, "CloseCraneHelpButton", panel, new Vector2(0f, -0.52f), new Vector2(1.2f, 0.36f), "OK",
+            Palette.ButtonGreen, textSize: 0.18f);
+        close.GameObject.AddComponent<ActivateOnRelease>(a =>
+        {
+            a.target = panel;
+            a.active = false;
+        });
+        // Shown in place of the description, and gone again by itself.
+        panel.AddComponent<DisableOnEnable>(d => d.objectsToBeDisabled = [replaced]);
+        panel.AddComponent<DelayedEnableDisable>(d =>
+        {
+            d.delay = CraneHelpSeconds;
+            d.objectToDisable = [panel];
+        });
+        panel.SetActive(false);
+        return panel;
+    }
+
     /// <summary>The arrow over whoever is played, turned towards the next objective; it starts at <paramref name="first"/>.</summary>
-    public static Arrow PlayerArrow(GameRuntime rt, Transform walker, VehicalManager roster, Transform first)
+    public static Arrow PlayerArrow(GameRuntime rt, Transform walker, VehicalManager roster, Transform? first)
     {
         var holder = new GameObject(rt, "PlayerArrow");
         holder.AddComponent<OverThePlayer>(o =>

@@ -15,6 +15,8 @@ using Curbside.Game.Driving.DriveModel;
 using Curbside.Game.Driving.Fleet;
 using Curbside.Game.ObjectiveFrontEnd;
 
+using Curbside.Game.Scenes.Cranes;
+
 namespace Curbside.Game.Scenes.TestGround;
 
 /// <summary>What of the test ground the bay takes over: its truck, chase camera, truck controls, UI canvas and get-out button.</summary>
@@ -65,8 +67,8 @@ public static class VehicleBay
         foreach (var (crane, isDigger) in new[] { (digger, true), (lifter, false) })
         {
             var cameras = CameraRig(rt, crane);
-            var (panel, arm) = BayControls.Crane(rt, crane.Root.Name + " Controls", crane.Drive!, gameplay, hud,
-                digger.Root, lifter.Root, isDigger, cameras.GetComponent<CameraSwitcher>()!);
+            var (panel, arm) = CraneControls.Crane(rt, crane.Root.Name + " Controls", crane.Drive!, gameplay, hud,
+                digger.Root, lifter.Root, isDigger, cameras.GetComponent<CameraSwitcher>()!, "   B next vehicle");
             vehicles.Add(new BayVehicle
             {
                 DisplayName = crane.DisplayName, Root = crane.Root, Drive = crane.Drive, ParkingCheck = Check(crane),

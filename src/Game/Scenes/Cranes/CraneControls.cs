@@ -9,19 +9,21 @@ using Curbside.Game.Driving.Controls;
 using Curbside.Game.Driving.DriveModel;
 using Curbside.Game.ObjectiveFrontEnd;
 
-namespace Curbside.Game.Scenes.TestGround;
+namespace Curbside.Game.Scenes.Cranes;
 
 /// <summary>
 /// The on-screen controls of a crane on the drive model, on the HUD: the forward and reverse pedals
 /// at the lower right, the steering wheel (drawn at the lower left), the arm's slider and joystick
-/// and a camera button above the pedals, and a line of the keys that do the same on the desktop.
+/// and a camera button above the pedals, and a line of the keys that do the same on the desktop;
+/// the test ground's bay and the crane missions use it.
 /// </summary>
-internal static class BayControls
+public static class CraneControls
 {
     private static readonly Sprite Round = new(Sprites.ButtonRound);
 
     public static (GameObject Panel, RotationControlScript Arm) Crane(GameRuntime rt, string name, DriveScript drive,
-        GamePlayManager gameplay, Camera hud, GameObject digger, GameObject lifter, bool isDigger, CameraSwitcher cameras)
+        GamePlayManager gameplay, Camera hud, GameObject? digger, GameObject? lifter, bool isDigger, CameraSwitcher cameras,
+        string moreKeys = "", float keysFromTop = 64f)
     {
         var panel = new GameObject(rt, name) { Layer = HudKit.Layer };
         panel.AddComponent<CommonOnScreenControl>();
@@ -85,9 +87,9 @@ internal static class BayControls
 
         var canvas = UiKit.Canvas(rt, name + " Keys", 11);
         canvas.Transform.SetParent(panel.Transform, keepWorld: false);
-        var keys = UiKit.Label(rt, "KeyHints", canvas, UiPlace.Top(new Vector2(0f, 64f), new Vector2(760f, 22f)),
+        var keys = UiKit.Label(rt, "KeyHints", canvas, UiPlace.Top(new Vector2(0f, keysFromTop), new Vector2(760f, 22f)),
             "W / S drive   A / D steer   Space brake   I / K " + (isDigger ? "boom" : "boom out") + "   U / O " +
-            (isDigger ? "stick" : "hook") + "   J / L " + (isDigger ? "turn" : "swing") + "   V camera   B next vehicle", new TextStyle(14f, Palette.HudText));
+            (isDigger ? "stick" : "hook") + "   J / L " + (isDigger ? "turn" : "swing") + "   V camera" + moreKeys, new TextStyle(14f, Palette.HudText));
         keys.GetComponent<UIText>()!.Shadow = true;
         return (panel, arm);
     }

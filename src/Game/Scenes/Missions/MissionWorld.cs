@@ -1,0 +1,37 @@
+using System.Numerics;
+using Curbside.Engine.Core;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Art;
+using Curbside.Game.World;
+using Curbside.Game.World.Lighting;
+
+namespace Curbside.Game.Scenes.Missions;
+
+/// <summary>
+/// The missions' district with the town's look: the sun, sky, ambient light and haze of the garbage
+/// run, the lamps under one switcher, and the weather of the stored mission applied at the start
+/// (missions 5, 6, 9 and 10 at night in fog with the lamps lit).
+/// </summary>
+public static class MissionWorld
+{
+    public static GameObject Build(GameRuntime rt, MissionMap map)
+    {
+        var sun = new GameObject(rt, "Sun");
+        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f);
+        sun.AddComponent<Light>();
+        var sky = new GameObject(rt, "Sky");
+        sky.AddComponent<SkyDome>(d =>
+        {
+            d.Top = Palette.SkyTop;
+            d.Horizon = Palette.SkyHorizon;
+        });
+        rt.RenderSettings.AmbientColor = Color.Hex(0x8C96A8);
+        rt.RenderSettings.FogColor = Palette.SkyHorizon;
+        rt.RenderSettings.FogDensity = 0.004f;
+
+        var root = MissionMapBuilder.Build(rt, map);
+        var environment = SceneLighting.Build(rt, sun, sky, root);
+        environment.GameObject.AddComponent<EnvironmentByLevel>(e => e.environment = environment);
+        return root;
+    }
+}
