@@ -47,6 +47,27 @@ public sealed class MenuFocusTests
         AssertWalksEveryButton(h);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void No_mission_gives_the_focus_anything_in_play_not_even_its_help_panels(int mission)
+    {
+        using var h = Settled(SceneIndex.Missions, rt =>
+        {
+            rt.Prefs.SetInt(PrefKeys.Level, mission);
+            rt.Prefs.SetInt(PrefKeys.UnlockedLevel, 10);
+        });
+        Assert.Null(h.Runtime.UI.Focus.Focused?.GameObject.Transform.Path);
+    }
+
     /// <summary>Screens opened over a scene: its dialogs, and the pause and result screens of both modes.</summary>
     public static TheoryData<string> Screens() =>
     [

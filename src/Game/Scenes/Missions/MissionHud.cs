@@ -93,6 +93,8 @@ public static class MissionHud
             "Push every ice block into its marked area.\nThe bar at the top left empties as they go in.", 0.17f, Palette.HudText);
         var close = HudPieces.Button(rt, "CloseHelpButton", panel, new Vector2(0f, -0.5f), new Vector2(1.2f, 0.36f), "OK", Palette.ButtonGreen,
             textSize: 0.18f);
+        // Play goes on under the panel, so its button leaves the keys to the vehicle.
+        close.focusable = false;
         close.GameObject.AddComponent<ActivateOnRelease>(a =>
         {
             a.target = panel;
@@ -117,6 +119,8 @@ public static class MissionHud
             "W / S drive, A / D steer, Space brakes,\nI / K and U / O work the arm,\nJ / L turn it, V the camera.", 0.17f, Palette.HudText);
         var close = HudPieces.Button(rt, "CloseCraneHelpButton", panel, new Vector2(0f, -0.52f), new Vector2(1.2f, 0.36f), "OK",
             Palette.ButtonGreen, textSize: 0.18f);
+        // Play goes on under the panel, so its button leaves the keys to the vehicle.
+        close.focusable = false;
         close.GameObject.AddComponent<ActivateOnRelease>(a =>
         {
             a.target = panel;
