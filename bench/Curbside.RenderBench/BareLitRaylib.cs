@@ -20,7 +20,7 @@ internal sealed unsafe class BareLitRaylib : IDisposable
 
     private readonly List<(Mesh Mesh, Matrix4x4 World, Raylib_cs.Color Color, bool Casts)> _items = new();
     private readonly List<Mesh> _owned = new();
-    private readonly LitProgram _lit = new(ShaderSources.LitFragment(lamps: false, shadowKernel: 4));
+    private readonly LitProgram _lit = new(ShaderSources.LitVertex(surfaces: false), ShaderSources.LitFragment(lamps: false, shadowKernel: 4, surfaces: false));
     private readonly ShadowMap _shadowMap = new(ShadowMapSize);
     private readonly SunView _sunView;
     private readonly Camera3D _camera;

@@ -4,14 +4,14 @@ using Curbside.Engine.Input;
 
 namespace Curbside.Desktop.Cli;
 
-public enum ScriptAction { Click, KeyDown, KeyUp, PointerDown, PointerMove, PointerUp, Tilt, Quit }
+public enum ScriptAction { Click, KeyDown, KeyUp, PointerDown, PointerMove, PointerUp, Tilt, Focus, PadDown, PadUp, PadAxis, PadPlug, PadUnplug, Quit }
 
 /// <summary>
 /// One line of an input script. <see cref="Time"/> is in seconds of unscaled game time;
 /// <see cref="Point"/> is in screen pixels from the top left.
 /// </summary>
 public sealed record ScriptStep(int Line, double Time, ScriptAction Action, string Target = "", Key Key = Key.None,
-    Vector2 Point = default, float Value = 0f);
+    Vector2 Point = default, float Value = 0f, PadButton Pad = default, PadAxis Axis = default);
 
 /// <summary>A script line that cannot be parsed, or a step that fails when it runs. The message is one line: "file:line: reason".</summary>
 public sealed class ScriptException(string file, int line, string reason) : Exception($"{file}:{line}: {reason}")
@@ -24,7 +24,9 @@ public sealed class ScriptException(string file, int line, string reason) : Exce
 /// <summary>
 /// Timed input for a run, one step a line: <c>T click NAME</c>, <c>T key down KEY</c>, <c>T key up KEY</c>,
 /// <c>T pointer down X Y</c>, <c>T pointer move X Y</c>, <c>T pointer up X Y</c>, <c>T tilt X</c>,
-/// <c>T quit</c>. Blank lines and lines starting with '#' are ignored; times never go backwards.
+/// <c>T focus lost</c>, <c>T focus gained</c> (the window losing and getting back the keyboard),
+/// <c>T pad down BUTTON</c>, <c>T pad up BUTTON</c>, <c>T pad axis AXIS VALUE</c>, <c>T pad plug</c>,
+/// <c>T pad unplug</c>, <c>T quit</c>. Blank lines and lines starting with '#' are ignored; times never go backwards.
 /// </summary>
 public sealed class InputScript
 {
@@ -77,7 +79,7 @@ public sealed class InputScript
 
         if (!double.TryParse(words[0], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var t) || !double.IsFinite(t))
             throw Fail($"\"{words[0]}\" is not a time in seconds (0 or more)");
-        if (words.Length < 2) throw Fail("a time needs an action after it: click, key, pointer, tilt or quit");
+        if (words.Length < 2) throw Fail("a time needs an action after it: click, key, pointer, tilt, focus, pad or quit");
 
         switch (words[1])
         {
@@ -99,17 +101,47 @@ public sealed class InputScript
             case "tilt":
                 if (words.Length != 3) throw Fail("expected \"tilt X\" (sideways tilt in g)");
                 return new ScriptStep(n, t, ScriptAction.Tilt, Value: Number(words[2]));
+            case "focus":
+                if (words.Length != 3 || words[2] is not ("lost" or "gained")) throw Fail("expected \"focus lost\" or \"focus gained\"");
+                return new ScriptStep(n, t, ScriptAction.Focus, Value: words[2] == "gained" ? 1f : 0f);
+            case "pad":
+                return ParsePad(words, Fail, n, t);
             case "quit":
                 if (words.Length != 2) throw Fail("quit takes nothing after it");
                 return new ScriptStep(n, t, ScriptAction.Quit);
             default:
-                throw Fail($"unknown action \"{words[1]}\" (expected click, key, pointer, tilt or quit)");
+                throw Fail($"unknown action \"{words[1]}\" (expected click, key, pointer, tilt, focus, pad or quit)");
         }
 
         float Number(string word) =>
             float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
                 ? v
                 : throw Fail($"\"{word}\" is not a number");
+    }
+
+    private static ScriptStep ParsePad(string[] words, Func<string, ScriptException> fail, int n, double t)
+    {
+        const string Usage = "expected \"pad down BUTTON\", \"pad up BUTTON\", \"pad axis AXIS VALUE\", \"pad plug\" or \"pad unplug\"";
+        switch (words.Length > 2 ? words[2] : "")
+        {
+            case "down" or "up" when words.Length == 4:
+                if (!PadButtons.TryParseButton(words[3], out var button)) throw fail($"unknown pad button \"{words[3]}\"");
+                return new ScriptStep(n, t, words[2] == "down" ? ScriptAction.PadDown : ScriptAction.PadUp, Pad: button);
+            case "axis" when words.Length == 5:
+                if (!PadButtons.TryParseAxis(words[3], out var axis)) throw fail($"unknown pad axis \"{words[3]}\"");
+                if (!float.TryParse(words[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+                    throw fail($"\"{words[4]}\" is not a number");
+                var range = axis >= PadAxis.LeftTrigger ? (0f, 1f) : (-1f, 1f);
+                if (v < range.Item1 || v > range.Item2)
+                    throw fail($"{axis} runs from {Format(range.Item1)} to {Format(range.Item2)}, not {words[4]}");
+                return new ScriptStep(n, t, ScriptAction.PadAxis, Axis: axis, Value: v);
+            case "plug" when words.Length == 3:
+                return new ScriptStep(n, t, ScriptAction.PadPlug);
+            case "unplug" when words.Length == 3:
+                return new ScriptStep(n, t, ScriptAction.PadUnplug);
+            default:
+                throw fail(Usage);
+        }
     }
 
     private static string Format(double d) => d.ToString(CultureInfo.InvariantCulture);

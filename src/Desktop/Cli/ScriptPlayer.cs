@@ -25,6 +25,7 @@ public sealed class ScriptPlayer(InputScript script, ManualInput input, IScriptT
     private const int Finger = 0;
 
     private readonly HashSet<Key> _keysChanged = new();
+    private readonly HashSet<PadButton> _padChanged = new();
     private int _next;
     private bool _clickHeld;
     private bool _pointerDown;
@@ -36,7 +37,9 @@ public sealed class ScriptPlayer(InputScript script, ManualInput input, IScriptT
     public void Advance(double time)
     {
         _keysChanged.Clear();
+        _padChanged.Clear();
         var pointerChanged = false;
+        var padPlugChanged = false;
         if (_clickHeld)
         {
             SetPointerDown(false);
@@ -58,8 +61,23 @@ public sealed class ScriptPlayer(InputScript script, ManualInput input, IScriptT
                     pointerChanged = true;
                     RunPointerStep(step);
                     break;
+                case ScriptAction.PadDown or ScriptAction.PadUp:
+                    if (!_padChanged.Add(step.Pad)) return;
+                    input.SetPadButton(step.Pad, step.Action == ScriptAction.PadDown);
+                    break;
+                case ScriptAction.PadAxis:
+                    input.SetPadAxis(step.Axis, step.Value);
+                    break;
+                case ScriptAction.PadPlug or ScriptAction.PadUnplug:
+                    if (padPlugChanged) return;
+                    padPlugChanged = true;
+                    input.SetPadConnected(step.Action == ScriptAction.PadPlug);
+                    break;
                 case ScriptAction.Tilt:
                     input.SetTilt(step.Value);
+                    break;
+                case ScriptAction.Focus:
+                    input.SetFocus(step.Value != 0f);
                     break;
                 case ScriptAction.Quit:
                     targets.Quit();

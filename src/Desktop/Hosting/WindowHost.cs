@@ -50,7 +50,7 @@ internal sealed class WindowHost(HostEnvironment env)
             // Under a virtual display vsync does not hold the frame rate; cap it at the monitor's rate, else 60.
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
-            if (options.FullScreen) ToggleFullScreen(rt);
+            if (rt.Screen.FullScreen) ToggleFullScreen(rt);
             using var renderer = new RaylibRenderer();
             using var audio = RaylibAudioBackend.Open(rt.Log);
             var capture = new ScreenCapture(renderer);
@@ -79,7 +79,15 @@ internal sealed class WindowHost(HostEnvironment env)
                 session.RequestStop();
                 break;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen(rt);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) rt.Screen.FullScreen = !rt.Screen.FullScreen;
+            if (rt.Screen.FullScreen != IsFullScreen) ToggleFullScreen(rt);
+            if (Raylib.IsWindowMinimized() && !rt.Input.HasFocus)
+            {
+                // Nothing is seen and the game has paused itself on the lost focus: draw nothing, wait for the window.
+                Raylib.PollInputEvents();
+                Thread.Sleep(MinimisedPollMs);
+                continue;
+            }
             rt.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var dt = Raylib.GetFrameTime();
             if (screenshotPath is not null && session.IsLastFrame(dt)) capture.CaptureNextFrame(screenshotPath);
@@ -95,10 +103,14 @@ internal sealed class WindowHost(HostEnvironment env)
         }
     }
 
+    private const int MinimisedPollMs = 100;
+
+    private static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
     private static void ToggleFullScreen(Engine.Core.GameRuntime rt)
     {
         // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
         Raylib.ToggleBorderlessWindowed();
-        rt.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        rt.Screen.FullScreen = IsFullScreen;
     }
 }

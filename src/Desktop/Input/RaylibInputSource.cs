@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Curbside.Desktop.Input;
 
 /// <summary>
-/// The window's keyboard, mouse, wheel and emulated tilt as the engine's raw input. Touches are not
+/// The window's keyboard, mouse, wheel, emulated tilt and first pad as the engine's raw input. Touches are not
 /// read: the desktop window system reports none, and raylib's touch point there only mirrors the
 /// mouse, which the runtime already turns into finger 0 on the touch platform.
 /// </summary>
@@ -23,5 +23,8 @@ internal sealed class RaylibInputSource : IInputSource
         into.ScrollDelta = Raylib.GetMouseWheelMove();
         into.Touches.Clear();
         into.Acceleration = _tilt.Update(Raylib.GetFrameTime());
+        into.Focused = Raylib.IsWindowFocused();
+        into.Minimised = Raylib.IsWindowMinimized();
+        GamepadReader.Read(into.Gamepad);
     }
 }

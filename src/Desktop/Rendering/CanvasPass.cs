@@ -4,7 +4,7 @@ using EngineColor = Curbside.Engine.Rendering.Color;
 
 namespace Curbside.Desktop.Rendering;
 
-/// <summary>Draws the UI canvases in sort order, each object's image then its text; buttons tint on hover and press.</summary>
+/// <summary>Draws the UI canvases in sort order, each object's image then its text (buttons tint on hover and press), then the focus ring.</summary>
 internal sealed class CanvasPass(UiPainter painter)
 {
     private static readonly EngineColor Pressed = new(0.75f, 0.75f, 0.75f);
@@ -27,6 +27,7 @@ internal sealed class CanvasPass(UiPainter painter)
             if (text is { Enabled: true })
                 painter.Text(item.Rect, text.Chars, text.FontSize * item.Scale, text.Color, text.Align, text.Bold, text.Shadow);
         }
+        FocusRing.Draw(rt);
     }
 
     /// <summary>Pressed buttons darken, hovered ones lighten; a button that cannot be pressed stays as it is.</summary>

@@ -23,6 +23,8 @@ internal static partial class Gl
     private const uint ReadFramebuffer = 0x8CA8;
     private const uint DrawFramebuffer = 0x8CA9;
     private const int Nearest = 0x2600;
+    private const uint MaxLevel = 0x813D;
+    private const int LinearMipmapNearest = 0x2701;
 
     [LibraryImport("libGL.so.1", EntryPoint = "glEnable")]
     private static partial void GlEnable(uint cap);
@@ -68,6 +70,16 @@ internal static partial class Gl
     {
         if (on) GlEnable(Multisample);
         else GlDisable(Multisample);
+    }
+
+    /// <summary>Stops a texture's mipmaps at <paramref name="lastLevel"/> and filters within one level.</summary>
+    public static void UseAsAtlas(uint texture, int lastLevel)
+    {
+        GlBindTexture(Texture2D, texture);
+        GlTexParameteri(Texture2D, MaxLevel, lastLevel);
+        GlTexParameteri(Texture2D, MinFilter, LinearMipmapNearest);
+        GlTexParameteri(Texture2D, MagFilter, Linear);
+        GlBindTexture(Texture2D, 0);
     }
 
     /// <summary>Makes a depth texture answer shadow lookups with a filtered comparison.</summary>

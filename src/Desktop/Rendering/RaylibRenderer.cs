@@ -4,8 +4,8 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Raylib_cs;
-using Camera = Curbside.Engine.Rendering.Camera;
 using static Curbside.Desktop.Rendering.RenderMath;
+using Camera = Curbside.Engine.Rendering.Camera;
 
 namespace Curbside.Desktop.Rendering;
 
@@ -33,6 +33,9 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
     private readonly FontSet _fonts = new();
     private ShadowMap? _boundShadowMap;
     private FrameLighting _lighting;
+    private Texture2D _atlas;
+    private bool _atlasBound;
+    private bool? _openedOnRunningGame;
 
     public RaylibRenderer()
     {
@@ -48,6 +51,9 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
 
     /// <summary>Draw calls of the last frame's world passes (merged statics count once per chunk).</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Whether the town's surfaces are ready to be drawn (the scene's atlas is painted and bound).</summary>
+    public bool SurfacesReady => _atlasBound;
 
     /// <summary>Times the town's static shadow casters have been drawn.</summary>
     public int StaticShadowRedraws => _shadows.StaticRedraws;
@@ -65,6 +71,10 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         ApplyMultisample(preset.Multisample);
         _frame.Collect(rt);
         _statics.Update(_frame.Statics, _frame.StaticSignature);
+        // While the game starts the town may draw flat for a few frames rather than wait for its
+        // atlas; a renderer opened on a running game waits, so its first frame is complete.
+        _openedOnRunningGame ??= rt.Time.FrameCount > 1;
+        BindAtlas(rt.RenderSettings, wait: _openedOnRunningGame.Value || rt.Time.FrameCount > StartUpFrames);
         _world.ResetCounters();
         Phases.End(RenderPhase.Gather);
 
@@ -112,6 +122,20 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         foreach (var c in _frame.Cameras)
             if (!c.Orthographic) return c;
         return null;
+    }
+
+    /// <summary>Frames of a starting game that draw the town flat rather than wait for its atlas.</summary>
+    private const long StartUpFrames = 60;
+
+    /// <summary>Hands the scene's surface atlas to the lit shader whenever it changes (a new scene, a new sprite source).</summary>
+    private void BindAtlas(RenderSettings settings, bool wait)
+    {
+        var atlas = settings.SurfaceAtlas is { } name ? _sprites.GetSurfaceAtlas(name, wait) : null;
+        var texture = atlas ?? default;
+        _atlasBound = atlas is not null;
+        if (texture.Id == _atlas.Id) return;
+        _atlas = texture;
+        _lit.BindAtlas(texture, settings.SurfaceAtlasCells);
     }
 
     private void RenderShadows(QualityPreset preset, Vector3 focus)
@@ -182,11 +206,14 @@ internal sealed unsafe class RaylibRenderer : IFrameOutput, IDisposable
         // Fog belongs to views across the street, not to the map or the HUD.
         var fog = rt.RenderSettings.Fog && !cam.Orthographic;
         // Top-down and HUD views go without fog and shadows: a map needs neither.
-        _lit.Use(_lighting, cam.Orthographic ? 0 : _lighting.ShadowKernel);
+        var kernel = cam.Orthographic ? 0 : _lighting.ShadowKernel;
+        _lit.Use(_lighting, kernel);
         _lit.ApplyView(view.Eye, fog ? FogDensity(rt.RenderSettings, view.Far) : 0f);
-        _world.DrawOpaque(view, cam.CullingMask, _frame);
+        // The map is read at a glance: flat colours, no surfaces.
+        _world.DrawOpaque(view, cam.CullingMask, _frame, _lighting, kernel, preset.Surfaces && _atlasBound && !cam.Orthographic);
         if (_frame.Sky is { } sky && !cam.Orthographic && !cam.ClearDepthOnly && !night)
-            _sky.Draw(sky, view.Eye, view.Far * 0.9f, FrameLights.FogColor(rt.RenderSettings, _frame), fog);
+            _sky.Draw(sky, view.Eye, view.Far * 0.9f, new SkyLight(-_lighting.SunDirection, _lighting.SunColor,
+                FrameLights.FogColor(rt.RenderSettings, _frame), fog, _atlas, rt.RenderSettings.SurfaceAtlasCells, rt.Time.Time), preset.Surfaces);
         _world.DrawBlended(view, cam.CullingMask, _frame);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();

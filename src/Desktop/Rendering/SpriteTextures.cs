@@ -69,6 +69,31 @@ internal sealed unsafe class SpriteTextures : IDisposable
         return texture;
     }
 
+    /// <summary>
+    /// The named sprite as a surface atlas: its mipmaps stop while each cell's border still
+    /// covers a texel, so a far wall never takes its neighbour's colours, and neighbouring
+    /// mipmaps are not blended (one level a pixel is cheaper on a software rasteriser).
+    /// </summary>
+    /// <remarks>Unless <paramref name="wait"/> is set it never waits for the painting: until it is
+    /// done this answers null and the town draws in its flat colours.</remarks>
+    public Texture2D? GetSurfaceAtlas(string name, bool wait)
+    {
+        var known = _textures.ContainsKey(name);
+        if (!known && !wait && _painting.TryGetValue(name, out var painting) && !painting.IsCompleted) return null;
+        var texture = Get(name);
+        if (!known && texture is { } t) Gl.UseAsAtlas(t.Id, AtlasMipmaps(t.Width));
+        return texture;
+    }
+
+    /// <summary>Mipmap levels past the first that keep a 1/32 border at least one texel wide, for a 4-cell atlas of <paramref name="width"/>.</summary>
+    internal static int AtlasMipmaps(int width)
+    {
+        var border = width / 4 / 32;
+        var levels = 0;
+        while (border > 1) { border /= 2; levels++; }
+        return levels;
+    }
+
     public void Dispose() => Clear();
 
     private void Clear()

@@ -13,6 +13,8 @@ internal readonly record struct StaticChunk(Mesh Mesh, Vector3 Center, float Rad
 /// vertices, grouped by ground cell (so draw distance can drop far cells), layer and whether they
 /// cast shadows. The town then draws in a handful of calls. Rebuilt only when the set of static
 /// renderers (or one of their placements) changes, which in practice is on a scene load.
+/// Each vertex also carries where it falls in its renderer's surface (see
+/// <see cref="SurfaceCoordinates"/>), and walls darken towards the ground they stand on.
 /// </summary>
 internal sealed unsafe class StaticBatches(MeshCache meshes) : IDisposable
 {
@@ -68,7 +70,7 @@ internal sealed unsafe class StaticBatches(MeshCache meshes) : IDisposable
             ? (int.MaxValue, int.MaxValue, r.GameObject.Layer, r.CastShadows)
             : ((int)MathF.Floor(pos.X / CellSize), (int)MathF.Floor(pos.Z / CellSize), r.GameObject.Layer, r.CastShadows);
         if (!_buckets.TryGetValue(key, out var bucket)) _buckets[key] = bucket = new Bucket();
-        bucket.Append(data, world, r.Color, _chunks, key.Item3, key.Item4, ground);
+        bucket.Append(data, world, r, _chunks, key.Item3, key.Item4, ground);
     }
 
     private void Release()
@@ -79,26 +81,50 @@ internal sealed unsafe class StaticBatches(MeshCache meshes) : IDisposable
 
     public void Dispose() => Release();
 
+    /// <summary>
+    /// Baked contact shade: a face that is not a floor darkens towards the ground plane, down to
+    /// <see cref="GroundShadeDepth"/> at y = 0, over its lowest <see cref="GroundShadeHeight"/>
+    /// metres; the corner where a wall meets the street reads as a corner, for no cost a frame.
+    /// </summary>
+    internal static float GroundShade(Vector3 position, Vector3 normal)
+    {
+        if (normal.Y > 0.7f) return 1f;
+        var t = Math.Clamp(position.Y / GroundShadeHeight, 0f, 1f);
+        return 1f - GroundShadeDepth * (1f - t) * (1f - t);
+    }
+
+    internal const float GroundShadeHeight = 2.5f;
+    internal const float GroundShadeDepth = 0.32f;
+
     /// <summary>Indexed geometry of one cell, cut into meshes before they pass the 16-bit index limit.</summary>
     private sealed class Bucket
     {
         private readonly List<Vector3> _positions = new();
         private readonly List<Vector3> _normals = new();
         private readonly List<Color> _colors = new();
+        private readonly List<Vector2> _repeats = new();
+        private readonly List<float> _cells = new();
         private readonly List<ushort> _indices = new();
 
-        public void Append(MeshData data, in Matrix4x4 world, Color tint, List<StaticChunk> into, int layer, bool casts, bool drawLast)
+        public void Append(MeshData data, in Matrix4x4 world, MeshRenderer r, List<StaticChunk> into, int layer, bool casts, bool drawLast)
         {
             if (_positions.Count + data.Positions.Count > MaxVertices) Flush(into, layer, casts, drawLast);
             Matrix4x4.Invert(world, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             var first = _positions.Count;
+            var tint = r.Color;
+            float cell = r.SurfaceCell;
             for (var i = 0; i < data.Positions.Count; i++)
             {
-                _positions.Add(Vector3.Transform(data.Positions[i], world));
-                var n = i < data.Normals.Count ? data.Normals[i] : Vector3.UnitY;
-                _normals.Add(Vector3.Normalize(Vector3.TransformNormal(n, normalMatrix)));
-                _colors.Add(i < data.Colors.Count ? data.Colors[i] * tint : tint);
+                var p = Vector3.Transform(data.Positions[i], world);
+                var n = Vector3.Normalize(Vector3.TransformNormal(i < data.Normals.Count ? data.Normals[i] : Vector3.UnitY, normalMatrix));
+                _positions.Add(p);
+                _normals.Add(n);
+                var c = i < data.Colors.Count ? data.Colors[i] * tint : tint;
+                var shade = GroundShade(p, n);
+                _colors.Add(new Color(c.R * shade, c.G * shade, c.B * shade, c.A));
+                _repeats.Add(SurfaceCoordinates.Repeat(p, n, r.SurfaceScale));
+                _cells.Add(cell);
             }
             foreach (var index in data.Indices) _indices.Add((ushort)(first + index));
         }
@@ -111,6 +137,8 @@ internal sealed unsafe class StaticBatches(MeshCache meshes) : IDisposable
             mesh.AllocVertices();
             mesh.AllocNormals();
             mesh.AllocColors();
+            mesh.AllocTexCoords();
+            mesh.AllocTexCoords2();
             mesh.AllocIndices();
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
@@ -118,6 +146,11 @@ internal sealed unsafe class StaticBatches(MeshCache meshes) : IDisposable
             {
                 var c = _colors[i];
                 MeshUpload.Write(ref mesh, i, _positions[i], _normals[i], c.R8, c.G8, c.B8, 255);
+                mesh.TexCoords[i * 2] = _repeats[i].X;
+                mesh.TexCoords[i * 2 + 1] = _repeats[i].Y;
+                // The cell's number, or −1 for none; the shader finds the cell's corner from it.
+                mesh.TexCoords2[i * 2] = _cells[i];
+                mesh.TexCoords2[i * 2 + 1] = 0f;
                 min = Vector3.Min(min, _positions[i]);
                 max = Vector3.Max(max, _positions[i]);
             }
@@ -127,6 +160,8 @@ internal sealed unsafe class StaticBatches(MeshCache meshes) : IDisposable
             _positions.Clear();
             _normals.Clear();
             _colors.Clear();
+            _repeats.Clear();
+            _cells.Clear();
             _indices.Clear();
         }
     }

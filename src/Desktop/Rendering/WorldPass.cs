@@ -23,10 +23,14 @@ internal sealed unsafe class WorldPass(MeshCache meshes, StaticBatches statics, 
 
     public void ResetCounters() => DrawCalls = 0;
 
-    public void DrawOpaque(in CameraView view, int mask, SceneFrame frame)
+    /// <summary>
+    /// The opaque world, lit by <paramref name="lighting"/> with <paramref name="shadowKernel"/>;
+    /// the merged statics with their surfaces when <paramref name="surfaces"/> is set. Leaves the
+    /// plain variant in use for what follows.
+    /// </summary>
+    public void DrawOpaque(in CameraView view, int mask, SceneFrame frame, in FrameLighting lighting, int shadowKernel, bool surfaces)
     {
-        lit.SetUnlit(false);
-        lit.SetColor(Raylib_cs.Color.White);
+        UseForStatics(lighting, shadowKernel, surfaces: false);
         // Moving things first, then the town nearest first, so hidden pixels fail the depth test early.
         foreach (var r in frame.Opaque) DrawRenderer(view, mask, r);
         _chunkOrder.Clear();
@@ -38,14 +42,31 @@ internal sealed unsafe class WorldPass(MeshCache meshes, StaticBatches statics, 
             _chunkOrder.Add((chunk.DrawLast ? float.MaxValue : Vector3.DistanceSquared(view.Eye, chunk.Center), i));
         }
         _chunkOrder.Sort(NearFirst);
-        lit.SetUnlit(false);
-        lit.SetColor(Raylib_cs.Color.White);
+        var textured = false;
+        UseForStatics(lighting, shadowKernel, textured);
         var identity = Matrix4x4.Identity;
-        foreach (var (_, i) in _chunkOrder)
+        foreach (var (distanceSquared, i) in _chunkOrder)
         {
-            Raylib.DrawMesh(chunks[i].Mesh, lit.Material, identity);
+            var chunk = chunks[i];
+            // Far cells draw in their flat colours: at that distance a surface has blurred to the
+            // colour it shades, and the lookup is what a software rasteriser pays for most.
+            var wanted = surfaces && (chunk.DrawLast || MathF.Sqrt(distanceSquared) - chunk.Radius < SurfaceReach);
+            if (wanted != textured) UseForStatics(lighting, shadowKernel, textured = wanted);
+            Raylib.DrawMesh(chunk.Mesh, lit.Material, identity);
             DrawCalls++;
         }
+        lit.Use(lighting, shadowKernel);
+    }
+
+    /// <summary>How near a merged cell's edge must come to the eye for its surfaces to be drawn, metres.</summary>
+    public const float SurfaceReach = 60f;
+
+    /// <summary>The variant for merged statics: their colours are in the vertices, so the tint is white.</summary>
+    private void UseForStatics(in FrameLighting lighting, int shadowKernel, bool surfaces)
+    {
+        lit.Use(lighting, shadowKernel, surfaces);
+        lit.SetUnlit(false);
+        lit.SetColor(Raylib_cs.Color.White);
     }
 
     public void DrawBlended(in CameraView view, int mask, SceneFrame frame)

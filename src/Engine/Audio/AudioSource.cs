@@ -2,6 +2,9 @@ using Curbside.Engine.Core;
 
 namespace Curbside.Engine.Audio;
 
+/// <summary>The two volumes a player sets apart.</summary>
+public enum AudioChannel { Effects, Music }
+
 /// <summary>
 /// Plays a clip from its object. The host's audio backend reads <see cref="IsPlaying"/>, the clip,
 /// volume and pitch every frame; without a backend nothing is heard but the state still advances.
@@ -14,6 +17,9 @@ public sealed class AudioSource : Behaviour
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; }
     public bool Mute { get; set; }
+
+    /// <summary>Which of the listener's two volumes applies: music or effects (the default).</summary>
+    public AudioChannel Channel { get; set; }
 
     /// <summary>True from <see cref="Play"/> until the clip ends (never, when looping) or <see cref="Stop"/>.</summary>
     public bool IsPlaying { get; private set; }

@@ -23,13 +23,23 @@ public sealed class AudioSystem
     /// <summary>Master volume 0..1 applied to every source.</summary>
     public float ListenerVolume { get; set; } = 1f;
 
+    /// <summary>Volume 0..1 of the music sources, under the master volume.</summary>
+    public float MusicVolume { get => _music; set => _music = Math.Clamp(value, 0f, 1f); }
+
+    /// <summary>Volume 0..1 of every other source and of one-shots, under the master volume.</summary>
+    public float EffectsVolume { get => _effects; set => _effects = Math.Clamp(value, 0f, 1f); }
+
+    private float _music = 1f, _effects = 1f;
+
+    private float ChannelVolume(AudioChannel channel) => channel == AudioChannel.Music ? _music : _effects;
+
     public IAudioBackend? Backend { get; set; }
 
-    /// <summary>How loud a source is heard: its volume times the listener's, nothing while muted.</summary>
-    public float HeardVolume(AudioSource source) => source.Mute ? 0f : source.Volume * ListenerVolume;
+    /// <summary>How loud a source is heard: its volume times the listener's and its channel's, nothing while muted.</summary>
+    public float HeardVolume(AudioSource source) => source.Mute ? 0f : source.Volume * ListenerVolume * ChannelVolume(source.Channel);
 
-    /// <summary>How loud a one-shot is heard: its volume times the listener's.</summary>
-    public float HeardVolume(in OneShot shot) => shot.Volume * ListenerVolume;
+    /// <summary>How loud a one-shot is heard: its volume times the listener's and its source's channel's.</summary>
+    public float HeardVolume(in OneShot shot) => shot.Volume * ListenerVolume * ChannelVolume(shot.Source.Channel);
 
     /// <summary>One-shots fired since the last sync, in order.</summary>
     public IReadOnlyList<OneShot> PendingOneShots => _oneShots;

@@ -5,6 +5,10 @@ public sealed class ScreenInfo(int width, int height)
 {
     public int Width { get; private set; } = width;
     public int Height { get; private set; } = height;
+    /// <summary>
+    /// Full screen (true) or windowed. The game sets it to ask; a window host switches to match
+    /// before the next frame and sets it back to what the window really is.
+    /// </summary>
     public bool FullScreen { get; set; }
 
     public void Resize(int width, int height)

@@ -21,6 +21,18 @@ public static class Keys
     /// <summary>Size of the per-key arrays: every <see cref="Key"/> value is below it.</summary>
     public const int Count = 320;
 
+    /// <summary>How a key is written on a hint: "W", "Space", "Esc", "Up", "Shift".</summary>
+    public static string Name(Key key) => key switch
+    {
+        >= Key.A and <= Key.Z => ((char)('A' + (key - Key.A))).ToString(),
+        >= Key.D0 and <= Key.D9 => ((char)('0' + (key - Key.D0))).ToString(),
+        Key.Escape => "Esc",
+        Key.LeftShift or Key.RightShift => "Shift",
+        Key.LeftControl or Key.RightControl => "Ctrl",
+        Key.LeftAlt or Key.RightAlt => "Alt",
+        _ => key.ToString(),
+    };
+
     public static bool TryParse(string text, out Key key)
     {
         if (text.Length == 1 && char.IsAsciiLetter(text[0]))

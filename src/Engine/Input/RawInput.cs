@@ -4,7 +4,7 @@ namespace Curbside.Engine.Input;
 
 /// <summary>
 /// What a host knows of the devices at one instant: keys held, the pointer (pixels from the top
-/// left), mouse buttons held, fingers down and the tilt. The runtime turns successive snapshots
+/// left), mouse buttons held, fingers down, the tilt and the first pad. The runtime turns successive snapshots
 /// into presses, releases, touch phases and eased axes.
 /// </summary>
 public sealed class RawInput
@@ -19,8 +19,18 @@ public sealed class RawInput
 
     public float ScrollDelta;
 
+    /// <summary>Whether the game's window has the keyboard focus (always, headless, until a script says otherwise).</summary>
+    public bool Focused = true;
+
+    /// <summary>Whether the window is minimised: nothing is seen, so nothing need be drawn.</summary>
+    public bool Minimised;
+
+    /// <summary>The first pad plugged in, if any.</summary>
+    public readonly RawGamepad Gamepad = new();
+
     public void CopyFrom(RawInput other)
     {
+        Gamepad.CopyFrom(other.Gamepad);
         Array.Copy(other.KeysHeld, KeysHeld, KeysHeld.Length);
         PointerTopLeft = other.PointerTopLeft;
         Array.Copy(other.MouseButtonsHeld, MouseButtonsHeld, MouseButtonsHeld.Length);
@@ -28,6 +38,8 @@ public sealed class RawInput
         Touches.AddRange(other.Touches);
         Acceleration = other.Acceleration;
         ScrollDelta = other.ScrollDelta;
+        Focused = other.Focused;
+        Minimised = other.Minimised;
     }
 }
 

@@ -30,6 +30,20 @@ public sealed class RenderSettings
     public float FogDensity { get; set; } = 0.008f;
     public Color SkyColor { get; set; } = Color.Rgb(0x7F, 0xB8, 0xEA);
 
+    /// <summary>
+    /// The sprite (from the runtime's sprite source) holding the surfaces static renderers pick by
+    /// <see cref="MeshRenderer.SurfaceCell"/>: a square of <see cref="SurfaceAtlasCells"/> ×
+    /// <see cref="SurfaceAtlasCells"/> cells, numbered along the top row first; each cell's picture
+    /// repeats inside a border of <see cref="SurfaceAtlasBorder"/> of its own width on every side,
+    /// painted with the picture wrapped round, so filtering never reads a neighbour. Null for none.
+    /// </summary>
+    public string? SurfaceAtlas { get; set; }
+
+    public int SurfaceAtlasCells { get; set; } = 4;
+
+    /// <summary>The border of each atlas cell, as a fraction of the cell's width.</summary>
+    public const float SurfaceAtlasBorder = 1f / 32f;
+
     public int QualityLevel
     {
         get => _quality;
@@ -44,5 +58,12 @@ public sealed class RenderSettings
     {
         QualityLevel = level;
         QualityChosenByPlayer = true;
+    }
+
+    /// <summary>Back to the top preset, for the frame-rate check of the next street scene to lower if it must.</summary>
+    public void LeaveQualityToFrameRateCheck()
+    {
+        QualityLevel = MaxQuality;
+        QualityChosenByPlayer = false;
     }
 }

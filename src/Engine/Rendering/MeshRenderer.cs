@@ -17,6 +17,11 @@ public sealed class MeshRenderer : Component
     private bool _castShadows = true;
     private bool _unlit;
     private bool _isStatic;
+    private int _surfaceCell = NoSurface;
+    private float _surfaceScale = 1f;
+
+    /// <summary><see cref="SurfaceCell"/> of a renderer drawn in its colour alone.</summary>
+    public const int NoSurface = -1;
 
     /// <summary>Where it sits in its list of <see cref="RenderLists"/> while switched on; −1 when off.</summary>
     internal int ListSlot = -1;
@@ -50,6 +55,31 @@ public sealed class MeshRenderer : Component
     {
         get => _unlit;
         set { if (_unlit != value) { _unlit = value; LookChanged(); } }
+    }
+
+    /// <summary>
+    /// The cell of the scene's surface atlas (<see cref="RenderSettings.SurfaceAtlas"/>) laid over
+    /// the faces of a static renderer, repeating every <see cref="SurfaceScale"/> metres of the
+    /// world, each face along the two world axes it faces least; <see cref="NoSurface"/> for none.
+    /// The cell's picture shades the renderer's colour (a texel of 0.5 leaves it as it is), so a
+    /// renderer looks right in its colour alone where surfaces are not drawn. Moving renderers are
+    /// drawn in their colour alone.
+    /// </summary>
+    public int SurfaceCell
+    {
+        get => _surfaceCell;
+        set { if (_surfaceCell != value) { _surfaceCell = value; LookChanged(); } }
+    }
+
+    /// <summary>Metres of the world one repeat of <see cref="SurfaceCell"/> covers (at least 0.01).</summary>
+    public float SurfaceScale
+    {
+        get => _surfaceScale;
+        set
+        {
+            value = MathF.Max(0.01f, value);
+            if (_surfaceScale != value) { _surfaceScale = value; LookChanged(); }
+        }
     }
 
     /// <summary>Static renderers never move after the scene is built; the renderer may batch them.</summary>

@@ -13,6 +13,50 @@ public sealed class Canvas : Component
     public const float ReferenceHeight = 480f;
 
     private int _sortOrder;
+    private bool _followsPlayerScale = true;
+
+    /// <summary>
+    /// Whether the player's UI scale applies to this canvas (the default). The settings panel keeps
+    /// its own size, so a scale that crowds the screen can always be set back.
+    /// </summary>
+    public bool FollowsPlayerScale
+    {
+        get => _followsPlayerScale;
+        set
+        {
+            _followsPlayerScale = value;
+            AttachedRuntime?.UI.Invalidate();
+        }
+    }
+
+    private bool _growsPastScreen;
+
+    /// <summary>
+    /// Whether a player's scale above 100 % may grow this canvas past the point where the reference
+    /// screen still fits the window. Menus, laid out edge to edge, stay inside it (false, the
+    /// default); the HUD of play grows, its controls anchored to the corners.
+    /// </summary>
+    public bool GrowsPastScreen
+    {
+        get => _growsPastScreen;
+        set
+        {
+            _growsPastScreen = value;
+            AttachedRuntime?.UI.Invalidate();
+        }
+    }
+
+    /// <summary>The scale of this canvas on <paramref name="screen"/> with the player's <paramref name="playerScale"/>.</summary>
+    public float ScaleWith(ScreenInfo screen, float playerScale)
+    {
+        var fits = ScaleFor(screen);
+        if (!FollowsPlayerScale) return fits;
+        var wanted = fits * playerScale;
+        if (playerScale <= 1f || GrowsPastScreen) return wanted;
+        // The largest scale at which the whole reference screen is still on the window.
+        var whole = MathF.Min(screen.Width / ReferenceWidth, screen.Height / ReferenceHeight);
+        return MathF.Min(wanted, MathF.Max(fits, whole));
+    }
 
     public int SortOrder
     {

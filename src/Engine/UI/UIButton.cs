@@ -15,6 +15,18 @@ public sealed class UIButton : Component
     /// <summary>The key that also presses this button (shown on the button), if any.</summary>
     public Input.Key Shortcut { get; set; }
 
+    /// <summary>A second key that presses it too (Escape beside the rebindable pause key).</summary>
+    public Input.Key AltShortcut { get; set; }
+
+    /// <summary>The pad button that also presses this button, if any (B already answers every Escape shortcut).</summary>
+    public Input.PadButton? PadShortcut { get; set; }
+
+    /// <summary>Whether keys and the pad may move the focus here: menus yes, the controls of play (pedals, pause) no.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Takes the focus when its screen opens.</summary>
+    public bool PreferredFocus { get; set; }
+
     public bool IsHovered { get; internal set; }
     public bool IsPressed { get; internal set; }
 

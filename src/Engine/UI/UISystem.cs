@@ -26,14 +26,44 @@ public sealed class UISystem
     private readonly List<Key> _shortcutsHandled = new(8);
     private UIButton? _hovered;
     private bool _layoutStale = true;
+    private float _playerScale = 1f;
     private int _laidOutWidth, _laidOutHeight;
 
-    internal UISystem(GameRuntime runtime) => _runtime = runtime;
+    private readonly List<PadButton> _padShortcutsHandled = new(4);
+    private readonly List<(PadButton Pad, UIButton Button)> _padHeld = new(4);
+
+    internal UISystem(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        Focus = new FocusNavigator(runtime);
+    }
+
+    /// <summary>The keyboard and pad focus over this frame's buttons.</summary>
+    public FocusNavigator Focus { get; }
 
     internal void Register(Canvas canvas) => _registry.Add(canvas);
 
     /// <summary>Every visible UI object in draw order, as of the last <see cref="Refresh"/>.</summary>
     public IReadOnlyList<UIItem> Items => _items;
+
+    /// <summary>
+    /// The player's UI scale over the window's (0.8 to 1.5): every canvas is laid out again at the
+    /// next refresh, so the HUD and menus grow or shrink at once.
+    /// </summary>
+    public float PlayerScale
+    {
+        get => _playerScale;
+        set
+        {
+            var v = Math.Clamp(value, MinPlayerScale, MaxPlayerScale);
+            if (v == _playerScale) return;
+            _playerScale = v;
+            _layoutStale = true;
+        }
+    }
+
+    public const float MinPlayerScale = 0.8f;
+    public const float MaxPlayerScale = 1.5f;
 
     /// <summary>Pointer id of the mouse among touch finger ids.</summary>
     public const int MousePointerId = -1;
@@ -46,6 +76,10 @@ public sealed class UISystem
 
     // Between a layout and the next change the components found then are still what a lookup finds.
     private UIButton? ButtonOf(int item) => _layoutStale ? _items[item].Object.GetComponent<UIButton>() : _itemButtons[item];
+    internal UIButton? ButtonOfItem(int item) => ButtonOf(item);
+
+    /// <summary>The button under the mouse, as of the last pointer update.</summary>
+    internal UIButton? Hovered => _hovered;
     private UIImage? ImageOf(int item) => _layoutStale ? _items[item].Object.GetComponent<UIImage>() : _itemImages[item];
 
     /// <summary>
@@ -77,10 +111,9 @@ public sealed class UISystem
             }
             _canvases[j + 1] = c;
         }
-        var scale = Canvas.ScaleFor(screen);
         var full = new ScreenRect(0, 0, screen.Width, screen.Height);
         foreach (var canvas in _canvases)
-            Layout(canvas.GameObject, full, scale, canvas, isCanvasRoot: true);
+            Layout(canvas.GameObject, full, canvas.ScaleWith(screen, _playerScale), canvas, isCanvasRoot: true);
     }
 
     public bool TryGetRect(GameObject go, out ScreenRect rect)
@@ -154,7 +187,11 @@ public sealed class UISystem
             }
         }
         ProcessShortcuts(input);
+        ProcessPadShortcuts(input.Gamepad);
         ForgetVanishedPresses();
+        // A screen a press just opened or closed is what the focus sees this frame.
+        Refresh();
+        Focus.Process(this, input);
     }
 
     private void Press(int pointer, Vector2 topLeft)
@@ -191,21 +228,61 @@ public sealed class UISystem
         for (var i = _items.Count - 1; i >= 0; i--)
         {
             var b = ButtonOf(i);
-            if (b is null || b.Shortcut == Key.None || !b.Pressable || !b.IsActiveAndEnabled) continue;
-            if (_shortcutsHandled.Contains(b.Shortcut)) continue;
-            if (input.GetKeyDown(b.Shortcut))
-            {
-                _shortcutsHandled.Add(b.Shortcut);
-                b.IsPressed = true;
-                b.RaisePointerDown();
-            }
-            else if (input.GetKeyUp(b.Shortcut))
-            {
-                _shortcutsHandled.Add(b.Shortcut);
-                b.IsPressed = false;
-                b.RaisePointerUp();
-                b.Click();
-            }
+            if (b is null || !b.Pressable || !b.IsActiveAndEnabled) continue;
+            if (!Shortcut(input, b, b.Shortcut)) Shortcut(input, b, b.AltShortcut);
+        }
+    }
+
+    private bool Shortcut(InputState input, UIButton b, Key key)
+    {
+        if (key == Key.None || _shortcutsHandled.Contains(key)) return false;
+        if (input.GetKeyDown(key))
+        {
+            _shortcutsHandled.Add(key);
+            b.IsPressed = true;
+            b.RaisePointerDown();
+            return true;
+        }
+        if (input.GetKeyUp(key))
+        {
+            _shortcutsHandled.Add(key);
+            b.IsPressed = false;
+            b.RaisePointerUp();
+            b.Click();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// As the keys: a pad button presses the top-most button that answers it and clicks it on release.
+    /// The button takes the press, so nothing else reads it meanwhile (A boards the truck rather than
+    /// jumping too). A pad pulled out mid-press lets go without a click.
+    /// </summary>
+    private void ProcessPadShortcuts(GamepadInput pad)
+    {
+        for (var i = _padHeld.Count - 1; i >= 0; i--)
+        {
+            var (button, b) = _padHeld[i];
+            if (pad.Connected && pad.RawButtonHeld(button)) continue;
+            _padHeld.RemoveAt(i);
+            if (b.IsDestroyed) continue;
+            b.IsPressed = false;
+            b.RaisePointerUp();
+            if (pad.Connected) b.Click();
+        }
+        if (!pad.Connected) return;
+        _padShortcutsHandled.Clear();
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            var b = ButtonOf(i);
+            if (b?.PadShortcut is not { } shortcut || !b.Pressable || !b.IsActiveAndEnabled) continue;
+            if (_padShortcutsHandled.Contains(shortcut) || !pad.GetButtonDown(shortcut)) continue;
+            _padShortcutsHandled.Add(shortcut);
+            pad.Consume(shortcut);
+            b.IsPressed = true;
+            b.RaisePointerDown();
+            _padHeld.Add((shortcut, b));
         }
     }
 

@@ -20,6 +20,8 @@ public readonly record struct ChaseFraming(float Distance, float Height, float L
 /// road just in front of it, the close one sits low behind the body and looks down the street. The
 /// cockpit view sits at the vehicle's <see cref="CockpitViewPoint"/> (without one it falls back to
 /// the high chase). <see cref="NextView"/> cycles the views; every change of view snaps into place.
+/// The pad's right stick turns a chase view round the vehicle (the other way with
+/// <see cref="Input.InputState.InvertLook"/>); let go, the view swings back behind it.
 /// </summary>
 public sealed class CarChaseCamera : Behaviour
 {
@@ -34,10 +36,17 @@ public sealed class CarChaseCamera : Behaviour
     public float PositionDamping = 4f;
     public float RotationDamping = 3f;
 
+    /// <summary>How fast the right stick turns the view round the vehicle at full tilt, in radians a second.</summary>
+    public float LookSpeed = 2.6f;
+
+    /// <summary>How far the view turns at most: half a turn either way looks straight back.</summary>
+    public const float MaxLook = MathF.PI;
+
     private CarCameraView _view = CarCameraView.Chase;
     private Transform? _markersOf;
     private CockpitViewPoint? _cockpit;
     private float _heading;
+    private float _look;
     private bool _placed;
 
     public CarCameraView View
@@ -53,6 +62,9 @@ public sealed class CarChaseCamera : Behaviour
 
     /// <summary>The framing of the current chase view (the high one while in the cockpit).</summary>
     public ChaseFraming Framing => _view == CarCameraView.CloseChase ? Close : High;
+
+    /// <summary>Radians the view is turned round the vehicle from behind it.</summary>
+    public float Look => _look;
 
     public void NextView() => View = View switch
     {
@@ -96,12 +108,24 @@ public sealed class CarChaseCamera : Behaviour
         var wanted = MathF.Atan2(forward.X, forward.Z);
         if (!_placed) _heading = wanted;
         else _heading = LerpAngle(_heading, wanted, 1f - MathF.Exp(-RotationDamping * dt));
-        var ahead = new Vector3(MathF.Sin(_heading), 0f, MathF.Cos(_heading));
+        Turn(dt);
+        var yaw = _heading + _look;
+        var ahead = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
         var f = Framing;
         var goal = t.Position - ahead * f.Distance + Vector3.UnitY * f.Height;
         Transform.Position = _placed ? Vector3.Lerp(Transform.Position, goal, 1f - MathF.Exp(-PositionDamping * dt)) : goal;
         Transform.LookAt(t.Position + ahead * f.LookAhead + Vector3.UnitY * f.LookHeight);
         _placed = true;
+    }
+
+    private void Turn(float dt)
+    {
+        var input = Runtime.Input;
+        var stick = input.Gamepad.GetAxis(Input.PadAxis.RightX);
+        if (stick != 0f)
+            _look = Math.Clamp(_look + (input.InvertLook ? -stick : stick) * LookSpeed * dt, -MaxLook, MaxLook);
+        else
+            _look *= MathF.Exp(-RotationDamping * dt);
     }
 
     private void FindMarkers()

@@ -68,6 +68,7 @@ public sealed class CarTouchControls : Behaviour
             t.FontSize = 26f;
             t.Bold = true;
         });
-        return go.AddComponent<UIButton>();
+        // Controls of play: the menu focus never lands on them.
+        return go.AddComponent<UIButton>(b => b.Focusable = false);
     }
 }

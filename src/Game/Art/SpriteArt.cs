@@ -17,7 +17,9 @@ public static class SpriteArt
     public static SpritePixels? Paint(string name, int size = DefaultSize)
     {
         if (MissionPictures.Paint(name) is { } missionPicture) return missionPicture;
-        var c = new PixelCanvas(size);
+        if (UiPictures.Paint(name, size) is { } uiPicture) return uiPicture;
+        // Faces stretched over whole panels are painted finer than icons.
+        var c = new PixelCanvas(name == Sprites.Button ? size * 2 : size);
         var white = Color.White;
         switch (name)
         {
@@ -36,13 +38,12 @@ public static class SpriteArt
                 c.Fill(Circle(0.5f, 0.62f, 0.07f), Palette.Ink);
                 c.Fill(RoundRect(0.47f, 0.62f, 0.53f, 0.8f, 0.02f), Palette.Ink);
                 break;
+            // Flat faces, as the menus' canvas buttons are: no rim of shade, so a stretched panel stays crisp.
             case Sprites.Button:
-                c.Fill(RoundRect(0.02f, 0.06f, 0.98f, 0.98f, 0.2f), new Color(0.72f, 0.72f, 0.72f));
-                c.Fill(RoundRect(0.02f, 0.02f, 0.98f, 0.9f, 0.2f), white);
+                c.Fill(RoundRect(0.02f, 0.02f, 0.98f, 0.98f, 0.14f), white);
                 break;
             case Sprites.ButtonRound:
-                c.Fill(Circle(0.5f, 0.53f, 0.46f), new Color(0.72f, 0.72f, 0.72f));
-                c.Fill(Circle(0.5f, 0.49f, 0.46f), white);
+                c.Fill(Circle(0.5f, 0.5f, 0.47f), white);
                 break;
             case Sprites.PedalGas:
                 Pedal(c, 0.26f, 0.74f);

@@ -34,6 +34,18 @@ public static class PrefKeys
     public const string BlocksHelpSeen = "iceHelpSeen";
     public const string CraneHelpSeen = "craneHelpSeen";
 
+    // The settings screen (defaults and checks in Settings/PlayerSettings).
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string GraphicsQuality = "GraphicsQuality";
+    public const string UiScale = "UiScale";
+    public const string FullScreen = "FullScreen";
+    public const string KeyHints = "KeyHints";
+    public const string InvertCamera = "InvertCamera";
+    public const string KeyBindings = "KeyBindings";
+    public const string FirstRunHints = "FirstRunHints";
+    public const string FirstRunHintsSeen = "FirstRunHintsSeen";
+
     // Made once: a garbage-run level's state is read every time the level menu opens.
     private static readonly string[] LevelStates = MakeLevelStates();
 

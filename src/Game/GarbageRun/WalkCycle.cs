@@ -5,7 +5,7 @@ using Curbside.Game.Art.Models;
 namespace Curbside.Game.GarbageRun;
 
 /// <summary>
-/// Swings the figure's legs and arms while its motor walks, and a little while it turns on the spot
+/// Swings the figure's legs and arms and bobs its body while its motor walks, and a little while it turns on the spot
 /// (he steps round rather than spinning on his heels); still when it stands.
 /// </summary>
 public sealed class WalkCycle : Behaviour
@@ -15,6 +15,10 @@ public sealed class WalkCycle : Behaviour
     /// <summary>Swing amplitude in degrees and steps per second at full speed.</summary>
     public float Swing = 28f;
     public float Cadence = 1.7f;
+
+    /// <summary>How far the upper body rises at each step (m) and leans into the walk (degrees) at full speed.</summary>
+    public float Bob = 0.035f;
+    public float Lean = 5f;
 
     /// <summary>Share of the full swing while turning on the spot at the motor's fastest rate.</summary>
     public float TurnStep = 0.5f;
@@ -36,5 +40,8 @@ public sealed class WalkCycle : Behaviour
         Figure.RightLeg.LocalRotation = ModelKit.Pitch(-angle);
         Figure.LeftArm.LocalRotation = ModelKit.Pitch(-angle * 0.8f);
         Figure.RightArm.LocalRotation = ModelKit.Pitch(angle * 0.8f);
+        // The body is highest as the legs pass each other, twice a stride, so the step reads from afar.
+        Figure.Torso.LocalPosition = new(0f, FigureModel.TorsoHeight + MathF.Abs(MathF.Cos(_phase)) * Bob * amount, 0f);
+        Figure.Torso.LocalRotation = ModelKit.Pitch(Lean * amount);
     }
 }

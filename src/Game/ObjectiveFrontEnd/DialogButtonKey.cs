@@ -12,12 +12,21 @@ public sealed class DialogButtonKey : Behaviour
 {
     public Key key;
 
+    /// <summary>A pad button that presses it too, if any (B already reads as Escape).</summary>
+    public PadButton? pad;
+
     private DialogButton? _button;
 
-    protected override void Awake() => _button = GetComponent<DialogButton>();
+    protected override void Awake()
+    {
+        _button = GetComponent<DialogButton>();
+        if (_button is not null) _button.Shortcut = key;
+    }
 
     protected override void Update()
     {
-        if (_button is not null && Runtime.Input.GetKeyDown(key)) _button.Press();
+        if (_button is null) return;
+        var input = Runtime.Input;
+        if (input.GetKeyDown(key) || (pad is { } p && input.Gamepad.GetButtonDown(p))) _button.Press();
     }
 }

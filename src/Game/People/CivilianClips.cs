@@ -6,7 +6,7 @@ namespace Curbside.Game.People;
 
 /// <summary>
 /// The four clips of a civilian, keyed on the limbs of its <see cref="PedestrianModel"/>: walking
-/// and running swing legs and arms about the hips and shoulders, standing holds them straight,
+/// and running swing legs and arms about the hips and shoulders and bob the upper body, standing holds them straight,
 /// falling tips the whole body forward onto the ground and stays there.
 /// </summary>
 internal sealed class CivilianClips
@@ -45,6 +45,10 @@ internal sealed class CivilianClips
         controller.DefaultClip = Stand;
     }
 
+    // Rise (m) and lean (degrees) of the upper body per degree of limb swing.
+    private const float BobPerDegree = 0.0012f;
+    private const float LeanPerDegree = 0.15f;
+
     private static AnimationClip Stride(string name, float cycle, float swing)
     {
         var clip = new AnimationClip(name) { WrapMode = WrapMode.Loop };
@@ -59,6 +63,10 @@ internal sealed class CivilianClips
             clip.AddEulerKey($"{Model}/LeftArm", t, new Vector3(-a * 0.8f, 0f, 0f));
             clip.AddEulerKey($"{Model}/RightArm", t, new Vector3(a * 0.8f, 0f, 0f));
             clip.AddEulerKey(Model, t, Vector3.Zero);
+            // The body is highest as the legs pass each other and leans a little into the stride.
+            var rise = (1f - MathF.Abs(sway[i])) * swing * BobPerDegree;
+            clip.AddPositionKey($"{Model}/Torso", t, new Vector3(0f, FigureModel.TorsoHeight + rise, 0f));
+            clip.AddEulerKey($"{Model}/Torso", t, new Vector3(swing * LeanPerDegree, 0f, 0f));
         }
         return clip;
     }
@@ -69,6 +77,8 @@ internal sealed class CivilianClips
         foreach (var limb in new[] { "LeftLeg", "RightLeg", "LeftArm", "RightArm" })
             clip.AddEulerKey($"{Model}/{limb}", 0f, Vector3.Zero);
         clip.AddEulerKey(Model, 0f, Vector3.Zero);
+        clip.AddPositionKey($"{Model}/Torso", 0f, new Vector3(0f, FigureModel.TorsoHeight, 0f));
+        clip.AddEulerKey($"{Model}/Torso", 0f, Vector3.Zero);
         return clip;
     }
 

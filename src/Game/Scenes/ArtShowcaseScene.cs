@@ -5,6 +5,7 @@ using Curbside.Engine.UI;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
 using Curbside.Game.Scenes.FrontEnd;
+using Curbside.Game.Scenes.World;
 using Curbside.Game.TouchControls;
 using Curbside.Game.World.Lighting;
 
@@ -16,8 +17,8 @@ namespace Curbside.Game.Scenes;
 /// </summary>
 public static class ArtShowcaseScene
 {
-    public const string SunName = SceneLighting.SunName;
-    public const string SkyName = SceneLighting.SkyName;
+    public const string SunName = StreetSky.SunName;
+    public const string SkyName = StreetSky.SkyName;
     public const string HudName = "HUD";
     private const int HudLayer = TouchControls.HudKit.Layer;
     private const int MapLayer = Engine.Cameras.MinimapLayer.Index;
@@ -26,8 +27,8 @@ public static class ArtShowcaseScene
 
     public static void Build(GameRuntime rt)
     {
+        StreetSky.Build(rt, MenuBackdrop.LowSun, fogDensity: 0.011f);
         rt.RenderSettings.Fog = true;
-        SceneLighting.SunAndSky(rt, MenuBackdrop.LowSun, MenuBackdrop.WarmSun, fogDensity: 0.011f);
 
         var world = new GameObject(rt, "Street");
         BuildGround(world);
@@ -267,7 +268,7 @@ public static class ArtShowcaseScene
 
         var pause = UiKit.Rect(rt, "Pause", canvas, UiPlace.TopRight(new(-170f, 10f), new(46f, 46f)));
         UiKit.Image(pause, Palette.ButtonBlue, new Sprite(Sprites.Button));
-        pause.AddComponent<UIButton>();
+        pause.AddComponent<UIButton>(b => b.Focusable = false);
         UiKit.Image(UiKit.Fill(rt, "Icon", pause, 9f), Color.White, new Sprite(Sprites.Pause));
 
         var hint = UiKit.Rect(rt, "Hint", canvas, UiPlace.TopLeft(new(12f, 62f), new(190f, 44f)));

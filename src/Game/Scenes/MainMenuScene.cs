@@ -15,6 +15,9 @@ public static class MainMenuScene
     /// <summary>Where the "more" dialog sends the player.</summary>
     public const string MoreLink = "https://curbside.example/more";
 
+    // Width of each of the five buttons along the board's bottom, 100 apart.
+    private const float BottomWidth = 92f;
+
     public static void Build(GameRuntime rt)
     {
         var (prefs, loading) = FrontEndKit.OpenMenu(rt);
@@ -31,9 +34,12 @@ public static class MainMenuScene
         var board = FrontEndKit.Board(rt, "Board", canvas, UiPlace.Bottom(new Vector2(0, -36), new Vector2(520, 164)));
         UiKit.Button(rt, "PlayButton", board, UiPlace.Top(new Vector2(0, 18), new Vector2(240, 68)), "Play", Palette.ButtonGreen, menu.PlayClick, 34);
         var (on, off) = SoundButton(rt, board, menu);
-        UiKit.Button(rt, "RateButton", board, UiPlace.Bottom(new Vector2(-62, -18), new Vector2(112, 48)), "Rate", Palette.ButtonBlue, menu.OpenRateDialog);
-        UiKit.Button(rt, "MoreButton", board, UiPlace.Bottom(new Vector2(62, -18), new Vector2(112, 48)), "More", Palette.ButtonBlue, menu.OpenMoreDialog);
-        UiKit.Button(rt, "ExitButton", board, UiPlace.Bottom(new Vector2(186, -18), new Vector2(112, 48)), "Exit", Palette.ButtonRed, menu.OpenExitDialog);
+        // Five along the bottom, the settings in the middle.
+        UiKit.Button(rt, "RateButton", board, UiPlace.Bottom(new Vector2(-100, -18), new Vector2(BottomWidth, 48)), "Rate", Palette.ButtonBlue, menu.OpenRateDialog);
+        UiKit.Button(rt, "SettingsButton", board, UiPlace.Bottom(new Vector2(0, -18), new Vector2(BottomWidth, 48)), "Settings", Palette.ButtonBlue,
+            () => rt.Scenes.Load(SceneIndex.Settings), 19);
+        UiKit.Button(rt, "MoreButton", board, UiPlace.Bottom(new Vector2(100, -18), new Vector2(BottomWidth, 48)), "More", Palette.ButtonBlue, menu.OpenMoreDialog);
+        UiKit.Button(rt, "ExitButton", board, UiPlace.Bottom(new Vector2(200, -18), new Vector2(BottomWidth, 48)), "Exit", Palette.ButtonRed, menu.OpenExitDialog);
         // Beside play: the missions have a strip of their own.
         UiKit.Button(rt, "MissionsButton", board, UiPlace.Top(new Vector2(186, 26), new Vector2(112, 52)), "Missions", Palette.ButtonBlue,
             () => OpenMissions(loading), 21);
@@ -72,14 +78,15 @@ public static class MainMenuScene
     /// <summary>The sound switch: one button with two faces, "SoundOn" and "SoundOff".</summary>
     private static (GameObject On, GameObject Off) SoundButton(GameRuntime rt, GameObject board, MainMenuScreenManagerScript menu)
     {
-        var button = UiKit.Rect(rt, "SoundButton", board, UiPlace.Bottom(new Vector2(-186, -18), new Vector2(112, 48)));
+        var button = UiKit.Rect(rt, "SoundButton", board, UiPlace.Bottom(new Vector2(-200, -18), new Vector2(BottomWidth, 48)));
         button.AddComponent<UIButton>().Bind(menu.volumeSet);
+        // A speaker on a green face, or struck through on a grey one: the picture says it, as players expect.
         var on = UiKit.Fill(rt, "SoundOn", button);
         UiKit.Image(on, Palette.ButtonGreen, cornerRadius: 10f);
-        UiKit.Label(rt, "Text", on, UiPlace.Centre(Vector2.Zero, new Vector2(112, 48)), "Sound on", new TextStyle(19, Palette.ButtonText, Bold: true));
+        UiKit.Icon(rt, on, Sprites.SoundOn, 40f);
         var off = UiKit.Fill(rt, "SoundOff", button);
         UiKit.Image(off, Palette.ButtonGray, cornerRadius: 10f);
-        UiKit.Label(rt, "Text", off, UiPlace.Centre(Vector2.Zero, new Vector2(112, 48)), "Sound off", new TextStyle(19, Palette.ButtonText, Bold: true));
+        UiKit.Icon(rt, off, Sprites.SoundOff, 40f);
         return (on, off);
     }
 

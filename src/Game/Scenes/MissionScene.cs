@@ -40,6 +40,10 @@ public static class MissionScene
         var pause = MissionHud.PauseButton(rt, buttons, flag, yard.Roster);
         var pauseDialog = MissionDialogs.PauseDialog(rt, hud, pause, loading);
         pause.pauseDialouge = pauseDialog.Root;
+        pause.GameObject.AddComponent<PauseOnFocusLoss>(f => f.pause = pause.PauseGame);
+        var openSettings = Settings.SettingsOverlay.Build(rt, pauseDialog.Root.Transform.Find("Panel")!.GameObject, buttons);
+        HudPieces.Button(rt, "SettingsButton", pauseDialog.Root.Transform.Find("Panel")!.GameObject, new System.Numerics.Vector2(0f, -1.6f),
+            new System.Numerics.Vector2(2f, 0.56f), "Settings", Art.Palette.ButtonBlue, textSize: 0.2f).SubscribeTouchDown(_ => openSettings());
 
         // The HUD view's texts are drawn over its sprites, so a dialog puts away every text below it.
         var info = HudPieces.Node(rt, "HudInfo", hud, System.Numerics.Vector2.Zero);
@@ -69,6 +73,8 @@ public static class MissionScene
         });
         // A mission reached from a paused scene (the pause dialog's restart) runs.
         new GameObject(rt, "TimeScale").AddComponent<SetTimeScale>();
+        if (level == 1 && yard.Setups[0].firstObjective is { } redPoint)
+            Hints.HintCardKit.ForMissionOne(rt, screen.Canvas, yard.Man.CharacterObject!, redPoint.GameObject);
 
         new GameObject(rt, "MissionEndChoices").AddComponent<MissionEndChoices>(c =>
         {

@@ -18,6 +18,9 @@ public static class SceneIndex
     /// <summary>The missions' proving ground: the objective rules in a small yard.</summary>
     public const int ProvingGround = 8;
 
+    /// <summary>Volumes, quality, UI scale, window, key hints and the keys, opened from the main menu.</summary>
+    public const int Settings = 9;
+
     /// <summary>The physics test ground (truck and garbage man on a flat field), reached by index only.</summary>
     public const int TestGround = 20;
 

@@ -75,9 +75,14 @@ public static class TestGroundScene
         var button = UiKit.Button(rt, "Get In Out", canvas, UiPlace.At(0.5f, 0.05f, Vector2.Zero, new Vector2(200, 50)), "Out / In (E)",
             Palette.ButtonBlue, switcher.Toggle, 22);
         button.Shortcut = Key.E;
-        var view = UiKit.Button(rt, "Camera View", canvas, UiPlace.At(0.85f, 0.05f, Vector2.Zero, new Vector2(140, 50)), "View (C)",
-            Palette.ButtonGray, chase.NextView, 22);
+        button.PadShortcut = PadButton.A;
+        button.Focusable = false;
+        var view = UiKit.IconButton(rt, "Camera View", canvas, UiPlace.At(0.85f, 0.05f, Vector2.Zero, new Vector2(72, 56)), Sprites.Camera,
+            Palette.ButtonGray, chase.NextView);
         view.Shortcut = Key.C;
+        view.PadShortcut = PadButton.Y;
+        view.Focusable = false;
+        UiKit.KeyHint(rt, view.GameObject, "C");
 
         VehicleBay.Build(rt, new BayHookup(truck, chase, controls, canvas, button.GameObject));
     }

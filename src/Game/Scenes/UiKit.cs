@@ -79,6 +79,43 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>
+    /// A button with a coloured face and a white picture (child "Icon") where players expect a
+    /// symbol rather than a word: pause, sound, camera. The picture fills <paramref name="iconShare"/> of the face's height.
+    /// </summary>
+    public static UIButton IconButton(GameRuntime rt, string name, GameObject parent, UiPlace place, string sprite, Color face,
+        Action? onClick = null, float iconShare = 0.62f)
+    {
+        var go = Rect(rt, name, parent, place);
+        var size = place.Size;
+        Image(go, face, cornerRadius: 10f);
+        var button = go.AddComponent<UIButton>();
+        if (onClick is not null) button.Bind(onClick);
+        Icon(rt, go, sprite, size.Y * iconShare);
+        return button;
+    }
+
+    /// <summary>A square white picture of <paramref name="side"/> units centred on its parent; it lets presses through to the parent.</summary>
+    public static UIImage Icon(GameRuntime rt, GameObject parent, string sprite, float side)
+    {
+        var icon = Rect(rt, "Icon", parent, UiPlace.Centre(Vector2.Zero, new Vector2(side, side)));
+        var image = Image(icon, Palette.ButtonText, new Sprite(sprite));
+        image.BlocksPointer = false;
+        return image;
+    }
+
+    /// <summary>
+    /// The key that presses a corner button, small in its bottom-right corner; shadowed, so it
+    /// stays legible over any face on the smallest screen.
+    /// </summary>
+    public static UIText KeyHint(GameRuntime rt, GameObject button, string key, float fontSize = 14f)
+    {
+        var hint = Label(rt, "KeyHint", button, UiPlace.BottomRight(new Vector2(-4, -2), new Vector2(40, fontSize + 4f)), key,
+            new TextStyle(fontSize, Palette.HudText.WithAlpha(0.92f), Align: TextAlign.Right)).GetComponent<UIText>()!;
+        hint.Shadow = true;
+        return hint;
+    }
+
     /// <summary>A full-screen image that takes every press aimed at what lies below it.</summary>
     public static GameObject Blocker(GameRuntime rt, string name, GameObject parent, Color color)
     {

@@ -12,7 +12,7 @@ namespace Curbside.Game.TouchControls;
 /// picture, shrinks it elastically and raises the press event; when that press ends over the
 /// button the release event follows. Touches on the touch platform, the left mouse button elsewhere.
 /// </summary>
-public sealed class DialogButton : Behaviour
+public sealed class DialogButton : Behaviour, IFocusTarget
 {
     public const string HudCameraTag = "HUDCamera";
     private const float MaxRayDistance = 100f;
@@ -42,6 +42,37 @@ public sealed class DialogButton : Behaviour
     public int DefaultScreenHeight = 480;
     public int DefaultScreenWidth = 800;
     public bool maintainAspectRation;
+
+    /// <summary>Whether keys and the pad may focus it: a dialog's buttons yes, the controls of play no.</summary>
+    public bool focusable = true;
+
+    /// <summary>Takes the focus when its dialog opens (the safe answer).</summary>
+    public bool preferredFocus;
+
+    /// <summary>The key that presses it by itself (set by its <c>DialogButtonKey</c>), so the focus leaves that key to it.</summary>
+    public Key Shortcut { get; set; }
+
+    bool IFocusTarget.PreferredFocus => preferredFocus;
+
+    void IFocusTarget.PressFromFocus() => Press();
+
+    /// <summary>
+    /// Its quad as the HUD camera draws it, when a press at its centre would reach it: shown, taking
+    /// touches, answered by someone and not under another volume (a dialog's backdrop).
+    /// </summary>
+    public bool TryGetFocusRect(out ScreenRect rect)
+    {
+        rect = default;
+        if (!focusable || !isActive || !IsActiveAndEnabled || cam is null || TouchDown_Click_Event.ListenerCount == 0) return false;
+        var screen = Runtime.Screen;
+        var m = Transform.LocalToWorld;
+        var a = cam.WorldToScreen(Vector3.Transform(new Vector3(-0.5f, 0.5f, 0f), m), screen);
+        var b = cam.WorldToScreen(Vector3.Transform(new Vector3(0.5f, -0.5f, 0f), m), screen);
+        if (a is not { } p || b is not { } q) return false;
+        rect = new ScreenRect(MathF.Min(p.X, q.X), MathF.Min(p.Y, q.Y), MathF.Abs(q.X - p.X), MathF.Abs(q.Y - p.Y));
+        var (origin, direction) = cam.ScreenPointToRay(new Vector2(rect.CenterX, rect.CenterY), screen);
+        return HudRay.FirstHitIs(Transform, origin, direction, MaxRayDistance);
+    }
 
     public void SubscribeTouchBegin(Action<GameObject> listener) => TouchBegin_Click_Event.Subscribe(listener);
     public void WithdrawTouchBegin(Action<GameObject> listener) => TouchBegin_Click_Event.Withdraw(listener);
@@ -109,8 +140,17 @@ public sealed class DialogButton : Behaviour
         TouchBegin_Click_Event = new ButtonEvent();
     }
 
-    protected override void OnEnable() => Runtime.ClassWide.Get<HudVolumes>().Add(Transform);
-    protected override void OnDisable() => Runtime.ClassWide.Get<HudVolumes>().Remove(Transform);
+    protected override void OnEnable()
+    {
+        Runtime.ClassWide.Get<HudVolumes>().Add(Transform);
+        Runtime.UI.Focus.Register(this);
+    }
+
+    protected override void OnDisable()
+    {
+        Runtime.ClassWide.Get<HudVolumes>().Remove(Transform);
+        Runtime.UI.Focus.Unregister(this);
+    }
 
     protected override void Start()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
+using Curbside.Game.Art;
 
 namespace Curbside.Game.TouchControls;
 
@@ -37,10 +38,15 @@ public static class HudKit
         });
     }
 
-    /// <summary>A sprite on the HUD layer, <paramref name="size"/> in world units, at <paramref name="position"/>.</summary>
+    /// <summary>
+    /// A sprite on the HUD layer, <paramref name="size"/> in world units, at <paramref name="position"/>.
+    /// The plain button face is swapped for one painted for <paramref name="size"/>'s shape, so a
+    /// stretched panel or button keeps round corners and crisp edges.
+    /// </summary>
     public static SpriteRenderer Sprite(GameRuntime rt, string name, Transform? parent, Vector2 position, Vector2 size,
         Color color, Sprite picture, int sortOrder = 0)
     {
+        picture = FaceFor(picture, size);
         var go = new GameObject(rt, name, parent) { Layer = Layer };
         go.Transform.LocalPosition = new Vector3(position, 0f);
         go.Transform.LocalScale = new Vector3(size, 1f);
@@ -59,6 +65,7 @@ public static class HudKit
     public static DialogButton Button(GameRuntime rt, string name, Transform? parent, Vector2 position, Vector2 size,
         Color color, Sprite normal, Sprite? pressed = null)
     {
+        normal = FaceFor(normal, size);
         var sprite = Sprite(rt, name, parent, position, size, color, normal, sortOrder: 2);
         return sprite.GameObject.AddComponent<DialogButton>(b =>
         {
@@ -69,4 +76,9 @@ public static class HudKit
             b.offsetY = size.Y * 0.2f;
         });
     }
+
+    private static Sprite FaceFor(Sprite picture, Vector2 size) =>
+        picture.Name == Sprites.Button && size.Y > 0f && Sprites.ButtonFace(size.X / size.Y) is var face && face != Sprites.Button
+            ? new Sprite(face)
+            : picture;
 }

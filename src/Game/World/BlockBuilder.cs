@@ -158,7 +158,7 @@ internal static class BlockBuilder
     {
         var open = map.DepotOpenSide;
         var n = TownMap.Outward(open);
-        Decal(block, "Yard", Vector3.Zero, new Vector2(map.BlockSize, map.BlockSize), Palette.Asphalt, isStatic: true, lift: 0.005f);
+        Surfaced(Decal(block, "Yard", Vector3.Zero, new Vector2(map.BlockSize, map.BlockSize), Palette.Asphalt, isStatic: true, lift: 0.005f), Art.Surfaces.Surface.Asphalt, 7f);
         var half = map.BlockSize / 2f;
         const float depth = 10f, width = 22f, height = 6f;
         var garage = ShopModel.Build(block, width, depth, height, 2);

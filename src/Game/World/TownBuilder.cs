@@ -50,6 +50,7 @@ public static class TownBuilder
         var size = map.Extent + new Vector2(160f, 160f);
         var ground = Part(root, "Ground", Engine.Rendering.PrimitiveShape.Plane, new Vector3(0f, -0.01f, 0f), new Vector3(size.X, 1f, size.Y), Palette.Grass, isStatic: true);
         ground.GetComponent<Engine.Rendering.MeshRenderer>()!.CastShadows = false;
+        Surfaced(ground, Art.Surfaces.Surface.Grass, 4f);
         // One slab under everything: the road surface is y = 0 everywhere.
         var floor = Node(root, TerrainName, new Vector3(0f, -0.5f, 0f));
         floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(size.X, 1f, size.Y));

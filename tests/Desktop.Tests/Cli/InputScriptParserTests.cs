@@ -18,7 +18,18 @@ public class InputScriptParserTests
         { "4 pointer move -5 700", new ScriptStep(1, 4, ScriptAction.PointerMove, Point: new Vector2(-5, 700)) },
         { "4 pointer up 1e2 0", new ScriptStep(1, 4, ScriptAction.PointerUp, Point: new Vector2(100, 0)) },
         { "5 tilt -0.5", new ScriptStep(1, 5, ScriptAction.Tilt, Value: -0.5f) },
+        { "6 focus lost", new ScriptStep(1, 6, ScriptAction.Focus, Value: 0f) },
+        { "7 focus gained", new ScriptStep(1, 7, ScriptAction.Focus, Value: 1f) },
         { "\t6   quit  ", new ScriptStep(1, 6, ScriptAction.Quit) },
+        { "7 pad down A", new ScriptStep(1, 7, ScriptAction.PadDown, Pad: PadButton.A) },
+        { "7 pad up start", new ScriptStep(1, 7, ScriptAction.PadUp, Pad: PadButton.Start) },
+        { "7 pad down RT", new ScriptStep(1, 7, ScriptAction.PadDown, Pad: PadButton.RightTrigger) },
+        { "7 pad down left", new ScriptStep(1, 7, ScriptAction.PadDown, Pad: PadButton.DpadLeft) },
+        { "7 pad down StickUp", new ScriptStep(1, 7, ScriptAction.PadDown, Pad: PadButton.StickUp) },
+        { "8 pad axis LeftX -0.75", new ScriptStep(1, 8, ScriptAction.PadAxis, Value: -0.75f, Axis: PadAxis.LeftX) },
+        { "8 pad axis lefttrigger 1", new ScriptStep(1, 8, ScriptAction.PadAxis, Value: 1f, Axis: PadAxis.LeftTrigger) },
+        { "9 pad unplug", new ScriptStep(1, 9, ScriptAction.PadUnplug) },
+        { "9 pad plug", new ScriptStep(1, 9, ScriptAction.PadPlug) },
     };
 
     [Theory]
@@ -48,8 +59,19 @@ public class InputScriptParserTests
     [InlineData("2 pointer down ten 2", "\"ten\" is not a number")]
     [InlineData("2 pointer move 1 Infinity", "\"Infinity\" is not a number")]
     [InlineData("2 tilt", "expected \"tilt X\"")]
+    [InlineData("2 focus", "expected \"focus lost\" or \"focus gained\"")]
+    [InlineData("2 focus away", "expected \"focus lost\" or \"focus gained\"")]
     [InlineData("2 tilt left", "\"left\" is not a number")]
     [InlineData("2 quit now", "quit takes nothing")]
+    [InlineData("2 pad", "expected \"pad down BUTTON\"")]
+    [InlineData("2 pad press A", "expected \"pad down BUTTON\"")]
+    [InlineData("2 pad down Turbo", "unknown pad button \"Turbo\"")]
+    [InlineData("2 pad down 3", "unknown pad button \"3\"")]
+    [InlineData("2 pad axis LeftZ 1", "unknown pad axis \"LeftZ\"")]
+    [InlineData("2 pad axis LeftX far", "\"far\" is not a number")]
+    [InlineData("2 pad axis LeftX 1.5", "LeftX runs from -1 to 1")]
+    [InlineData("2 pad axis RightTrigger -1", "RightTrigger runs from 0 to 1")]
+    [InlineData("2 pad unplug now", "expected \"pad down BUTTON\"")]
     public void Invalid_line_fails_naming_file_line_and_reason(string line, string reason)
     {
         var text = "# header\n\n0 quit\n" + line;

@@ -88,6 +88,28 @@ public class ScriptPlayerTests
     }
 
     [Fact]
+    public void Pad_steps_plug_the_pad_in_press_its_buttons_and_pull_it_out_a_change_per_button_a_frame()
+    {
+        var player = Player("1 pad down A\n1 pad up A\n1 pad axis LeftX -0.5\n2 pad down RT\n3 pad unplug");
+        var pad = _input.State.Gamepad;
+
+        player.Advance(1);
+        Assert.True(pad.Connected);
+        Assert.True(pad.ButtonsHeld[(int)PadButton.A]);
+
+        player.Advance(1 + 1 / 60.0);
+        Assert.False(pad.ButtonsHeld[(int)PadButton.A]);
+        Assert.Equal(-0.5f, pad.Axes[(int)PadAxis.LeftX]);
+
+        player.Advance(2);
+        Assert.Equal(1f, pad.Axes[(int)PadAxis.RightTrigger]);
+
+        player.Advance(3);
+        Assert.False(pad.Connected);
+        Assert.Equal(0f, pad.Axes[(int)PadAxis.RightTrigger]);
+    }
+
+    [Fact]
     public void Back_to_back_clicks_each_get_a_press_frame_and_a_release_frame()
     {
         _targets.Points["Other"] = new Vector2(300, 200);
@@ -127,6 +149,17 @@ public class ScriptPlayerTests
 
         player.Advance(1);
         Assert.Equal(1, _targets.Quits);
+    }
+
+    [Fact]
+    public void Focus_lines_take_the_focus_away_and_give_it_back()
+    {
+        var player = Player("1 focus lost\n2 focus gained");
+
+        player.Advance(1);
+        Assert.False(_input.State.Focused);
+        player.Advance(2);
+        Assert.True(_input.State.Focused);
     }
 
     [Fact]

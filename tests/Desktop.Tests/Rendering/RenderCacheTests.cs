@@ -22,6 +22,9 @@ public class RenderCacheTests
         using var kept = new Showcase();
         using var fresh = new Showcase();
         foreach (var run in (Showcase[])[kept, fresh]) run.Frames(3);
+        // A game's first frames may draw the town flat while its atlas is painted; a renewed renderer waits for it.
+        for (var i = 0; i < 600 && !kept.Renderer.SurfacesReady; i++) kept.Frames(1);
+        Assert.True(kept.Renderer.SurfacesReady, "the town's surfaces never came");
         var redraws = kept.Renderer.StaticShadowRedraws;
         foreach (var run in (Showcase[])[kept, fresh])
         {

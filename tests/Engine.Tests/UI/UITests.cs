@@ -402,4 +402,50 @@ public sealed class UITests : EngineTest
         Assert.Equal(new[] { "b", "copy only" }, clicks);
         Assert.Equal(1, template.BindingCount);
     }
+
+    [Theory]
+    [InlineData(PadButton.Start, null, PadButton.Start)]   // its own pad button
+    [InlineData(null, Key.Escape, PadButton.B)]            // B answers every back button
+    public void A_pad_button_presses_the_button_that_answers_it_on_release(PadButton? padShortcut, Key? key, PadButton press)
+    {
+        var (rt, input) = Make();
+        var clicks = new List<string>();
+        var b = Button(rt, NewCanvas(rt, "canvas", 0), "Pause", clicks);
+        b.PadShortcut = padShortcut;
+        b.Shortcut = key ?? Key.None;
+        b.Focusable = false;
+
+        input.SetPadButton(press, true);
+        rt.Frame(Frame60);
+        Assert.True(b.IsPressed);
+        Assert.Empty(clicks);
+        input.SetPadButton(press, false);
+        rt.Frame(Frame60);
+
+        Assert.Equal(["Pause"], clicks);
+    }
+
+    [Fact]
+    public void A_button_answering_a_pad_button_takes_its_press_from_the_rest_and_a_pad_pulled_out_clicks_nothing()
+    {
+        var (rt, input) = Make();
+        var clicks = new List<string>();
+        var board = Button(rt, NewCanvas(rt, "canvas", 0), "Board", clicks);
+        board.PadShortcut = PadButton.A;
+        board.Focusable = false;
+
+        input.SetPadButton(PadButton.A, true);
+        rt.Frame(Frame60);
+        Assert.False(rt.Input.GetButton("Jump"));
+        input.SetPadButton(PadButton.A, false);
+        rt.Frame(Frame60);
+        Assert.Equal(["Board"], clicks);
+
+        input.SetPadButton(PadButton.A, true);
+        rt.Frame(Frame60);
+        input.SetPadConnected(false);
+        rt.Frame(Frame60);
+        Assert.False(board.IsPressed);
+        Assert.Equal(["Board"], clicks);
+    }
 }

@@ -13,6 +13,7 @@ public class MenuFrameAllocationTests
     [InlineData(SceneIndex.MainMenu, 11)]
     [InlineData(SceneIndex.ControlChoice, 0)]
     [InlineData(SceneIndex.LevelMenu, 0)]
+    [InlineData(SceneIndex.Settings, 0)]
     public void SettledMenu_AllocatesNothingPerFrame(int scene, int platform)
     {
         using var h = new GameHarness(platformId: platform, beforeStart: rt => rt.Prefs.SetInt(PrefKeys.TermsShown, 1)).Start(SceneIndex.Consent);
@@ -35,6 +36,41 @@ public class MenuFrameAllocationTests
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         h.Frames(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        h.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(SceneIndex.LevelMenu)]
+    [InlineData(SceneIndex.MissionSelect)]
+    public void Moving_the_focus_to_and_fro_with_the_d_pad_allocates_nothing(int scene)
+    {
+        using var h = new GameHarness(beforeStart: rt =>
+        {
+            for (var level = 1; level <= 4; level++) rt.Prefs.SetInt(PrefKeys.RunLevelState(level), 2);
+        }).Start(scene);
+        h.Run(2f);
+        var focus = h.Runtime.UI.Focus;
+        var visited = new HashSet<Engine.Core.Component>();
+        void ToAndFro(bool count)
+        {
+            for (var i = 0; i < 30; i++)
+            {
+                var way = i % 2 == 0 ? Engine.Input.PadButton.DpadRight : Engine.Input.PadButton.DpadLeft;
+                h.Input.SetPadButton(way, true);
+                h.Frames(5);
+                h.Input.SetPadButton(way, false);
+                h.Frames(5);
+                if (count) visited.Add(focus.Focused!);
+            }
+        }
+        ToAndFro(count: true);
+        Assert.True(visited.Count >= 2, "the d-pad moved the focus");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ToAndFro(count: false);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

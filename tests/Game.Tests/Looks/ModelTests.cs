@@ -88,7 +88,7 @@ public class ModelTests
         Assert.Equal(FigureModel.ShoulderHeight, man.RightArm.Position.Y, 3);
         Assert.True(man.HandsHold.Position.Z > 0.2f);
         Assert.InRange(man.HandsHold.Position.Y, 0.7f, 1.2f);
-        Assert.Contains(Descendants(man.Root), o => o.GetComponent<MeshRenderer>()?.Color == Palette.VestOrange);
+        Assert.Contains(Palette.VestOrange, Descendants(man.Root).SelectMany(Colours));
     }
 
     [Fact]
@@ -134,31 +134,18 @@ public class ModelTests
             var (a, b, c) = (mesh.Positions[mesh.Indices[i]], mesh.Positions[mesh.Indices[i + 1]], mesh.Positions[mesh.Indices[i + 2]]);
             var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
             var centre = (a + b + c) / 3f;
-            Assert.True(Crossings(mesh, centre + n * 1e-3f, probe) % 2 == 0, $"{name}: face {i / 3} looks inwards");
-            Assert.True(Crossings(mesh, centre - n * 1e-3f, probe) % 2 == 1, $"{name}: face {i / 3} is not part of a closed solid");
+            Assert.True(MeshRays.Crossings(mesh, centre + n * 1e-3f, probe) % 2 == 0, $"{name}: face {i / 3} looks inwards");
+            Assert.True(MeshRays.Crossings(mesh, centre - n * 1e-3f, probe) % 2 == 1, $"{name}: face {i / 3} is not part of a closed solid");
         }
     }
 
-    private static int Crossings(MeshData mesh, Vector3 origin, Vector3 dir)
+    /// <summary>The colours a part shows: its renderer's tint, or its merged mesh's vertex colours.</summary>
+    private static IEnumerable<Color> Colours(GameObject o) => o.GetComponent<MeshRenderer>() switch
     {
-        var count = 0;
-        for (var i = 0; i < mesh.Indices.Count; i += 3)
-        {
-            var (a, b, c) = (mesh.Positions[mesh.Indices[i]], mesh.Positions[mesh.Indices[i + 1]], mesh.Positions[mesh.Indices[i + 2]]);
-            var e1 = b - a;
-            var e2 = c - a;
-            var p = Vector3.Cross(dir, e2);
-            var det = Vector3.Dot(e1, p);
-            if (MathF.Abs(det) < 1e-9f) continue;
-            var s = origin - a;
-            var u = Vector3.Dot(s, p) / det;
-            var q = Vector3.Cross(s, e1);
-            var v = Vector3.Dot(dir, q) / det;
-            var t = Vector3.Dot(e2, q) / det;
-            if (u >= 0f && v >= 0f && u + v <= 1f && t > 0f) count++;
-        }
-        return count;
-    }
+        null => [],
+        { Mesh: { } mesh } => mesh.Colors,
+        var r => [r.Color],
+    };
 
     private static IEnumerable<GameObject> Descendants(GameObject root)
     {

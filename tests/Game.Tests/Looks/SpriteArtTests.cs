@@ -13,7 +13,9 @@ public class SpriteArtTests
         var pixels = SpriteArt.Paint(name);
 
         Assert.NotNull(pixels);
-        Assert.Equal((SpriteArt.DefaultSize, SpriteArt.DefaultSize), (pixels.Width, pixels.Height));
+        // Square, and never coarser than an icon (pictures drawn large are painted finer).
+        Assert.Equal(pixels.Width, pixels.Height);
+        Assert.True(pixels.Width >= SpriteArt.DefaultSize, $"{name} is {pixels.Width} across");
         Assert.Equal(pixels.Width * pixels.Height * 4, pixels.Rgba.Length);
         Assert.Equal(0, pixels.Rgba[3]);
         var opaque = 0;
@@ -38,7 +40,46 @@ public class SpriteArtTests
     [InlineData("")]
     [InlineData("starfull")]
     [InlineData("NoSuchSprite")]
+    [InlineData("ButtonFace:")]
+    [InlineData("ButtonFace:wide")]
+    [InlineData("ButtonFace:0.1")]
+    [InlineData("ButtonFace:40")]
+    [InlineData("ButtonFace:NaN")]
     public void A_name_that_is_not_a_sprite_paints_nothing(string name) => Assert.Null(SpriteArt.Paint(name));
+
+    [Theory]
+    [InlineData(1f, "Button")]
+    [InlineData(1.004f, "Button")]
+    [InlineData(2.5714f, "ButtonFace:2.55")]
+    [InlineData(0.5f, "ButtonFace:0.5")]
+    [InlineData(99f, "ButtonFace:12.0")]
+    public void A_face_is_named_for_its_shape_in_steps_and_within_range(float aspect, string name) =>
+        Assert.Equal(name, Sprites.ButtonFace(aspect));
+
+    /// <summary>
+    /// Stretched to its shape, a face's corners are round: the edges run straight from the same
+    /// distance past the corner both ways. A face painted square would be see-through much further
+    /// along its long edges.
+    /// </summary>
+    [Theory]
+    [InlineData(3.4f)]
+    [InlineData(0.4f)]
+    public void A_shaped_face_has_round_corners_once_stretched_to_its_shape(float aspect)
+    {
+        var pixels = SpriteArt.Paint(Sprites.ButtonFace(aspect))!;
+        var n = pixels.Width;
+        var (w, h) = aspect >= 1f ? (aspect, 1f) : (1f, 1f / aspect);
+        byte Alpha(float u, float v) => pixels.Rgba[((int)(v * n) * n + (int)(u * n)) * 4 + 3];
+
+        // Half the corner radius (0.2 of the short side) in from each edge, in stretched units.
+        var inX = 0.12f / w;
+        var inY = 0.12f / h;
+        Assert.True(Alpha(0.5f, 0.5f) > 250, "the middle is solid");
+        Assert.True(Alpha(0.004f / w, 0.004f / h) < 5, "the very corner is clear");
+        Assert.True(Alpha(inX, 0.5f) > 250 && Alpha(0.5f, inY) > 250, "the edges are solid just inside");
+        // Just past the corner's radius the edges run straight, both ways.
+        Assert.True(Alpha(0.3f / w, 0.05f / h) > 250 && Alpha(0.05f / w, 0.3f / h) > 250, "the corner is cut round, alike both ways");
+    }
 }
 
 public class SpriteSourceTests
@@ -50,7 +91,7 @@ public class SpriteSourceTests
         CurbsideGame.Install(rt);
 
         var source = Assert.IsType<SpriteArtSource>(rt.SpriteSource);
-        Assert.Equal(Sprites.All, source.Names);
+        Assert.Equal([.. Sprites.All, Curbside.Game.Art.Surfaces.SurfaceAtlas.Name], source.Names);
         Assert.Equal(SpriteArt.Paint(Sprites.SteeringWheel)!.Rgba, source.Paint(Sprites.SteeringWheel)!.Rgba);
         Assert.Null(source.Paint("NoSuchSprite"));
     }

@@ -25,8 +25,9 @@ public class CivilianFactoryTests
             Assert.NotNull(t.GetComponent<walkingStateScript>());
             Assert.NotNull(t.GetComponent<CiviliaAnimationScript>());
         });
-        var shirts = templates.Select(t => t.Transform.Find("PedestrianModel/Torso")!.GameObject.GetComponent<MeshRenderer>()!.Color).Distinct();
-        Assert.Equal(templates.Count, shirts.Count());
+        // Figures dressed alike share one merged body mesh, so distinct looks mean distinct meshes.
+        var bodies = templates.Select(t => t.Transform.Find("PedestrianModel/Torso")!.GameObject.GetComponent<MeshRenderer>()!.Mesh).Distinct();
+        Assert.Equal(templates.Count, bodies.Count());
     }
 
     [Theory]

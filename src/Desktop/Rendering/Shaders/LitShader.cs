@@ -31,13 +31,19 @@ internal struct FrameLighting
 
 /// <summary>
 /// The sun, ambient, lamps, fog and shadow shading every mesh draws with. Each frame picks the
-/// compiled variant that matches it (lamps or not, shadow kernel), building it on first use.
+/// compiled variant that matches it (lamps or not, shadow kernel, the surface atlas over merged
+/// statics or not), building it on first use.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly LitProgram?[] _variants = new LitProgram?[6];
+    private readonly LitProgram?[] _variants = new LitProgram?[12];
     private Texture2D _shadowMap;
+    private Texture2D _atlas;
+    private int _atlasCells;
     private int _frame;
+    private int _view;
+    private Vector3 _eye;
+    private float _fogDensity;
 
     public LitProgram Current { get; private set; } = null!;
 
@@ -49,31 +55,56 @@ internal sealed class LitShader : IDisposable
         foreach (var v in _variants) v?.BindShadowMap(depth);
     }
 
+    /// <summary>The surface atlas the surface variants sample, <paramref name="cells"/> cells a side.</summary>
+    public void BindAtlas(Texture2D atlas, int cells)
+    {
+        _atlas = atlas;
+        _atlasCells = cells;
+        foreach (var v in _variants) v?.BindAtlas(atlas, cells);
+    }
+
     /// <summary>
-    /// Switches to the variant for these lamps and <paramref name="shadowKernel"/>, handing it this
-    /// frame's lighting the first time it is used in the frame.
+    /// Switches to the variant for these lamps, <paramref name="shadowKernel"/> and surfaces,
+    /// handing it this frame's lighting the first time it is used in the frame, and the current
+    /// view the first time it is used in the view.
     /// </summary>
-    public void Use(in FrameLighting l, int shadowKernel)
+    public void Use(in FrameLighting l, int shadowKernel, bool surfaces = false)
     {
         var lamps = l.LampCount > 0;
-        var index = (lamps ? 3 : 0) + (shadowKernel == 0 ? 0 : shadowKernel == 1 ? 1 : 2);
-        Current = _variants[index] ??= Build(lamps, shadowKernel);
-        if (Current.Frame == _frame) return;
-        Current.Frame = _frame;
-        Current.Apply(l);
+        var index = (surfaces ? 6 : 0) + (lamps ? 3 : 0) + (shadowKernel == 0 ? 0 : shadowKernel == 1 ? 1 : 2);
+        Current = _variants[index] ??= Build(lamps, shadowKernel, surfaces);
+        if (Current.Frame != _frame)
+        {
+            Current.Frame = _frame;
+            Current.Apply(l);
+        }
+        if (Current.View != _view)
+        {
+            Current.View = _view;
+            Current.ApplyView(_eye, _fogDensity);
+        }
     }
 
     /// <summary>Marks a new frame: each variant takes the lighting again when first used.</summary>
     public void BeginFrame() => _frame++;
 
-    private LitProgram Build(bool lamps, int kernel)
+    private LitProgram Build(bool lamps, int kernel, bool surfaces)
     {
-        var program = new LitProgram(ShaderSources.LitFragment(lamps, kernel));
+        var program = new LitProgram(ShaderSources.LitVertex(surfaces), ShaderSources.LitFragment(lamps, kernel, surfaces));
         if (_shadowMap.Id != 0) program.BindShadowMap(_shadowMap);
+        if (surfaces && _atlas.Id != 0) program.BindAtlas(_atlas, _atlasCells);
         return program;
     }
 
-    public void ApplyView(Vector3 eye, float fogDensity) => Current.ApplyView(eye, fogDensity);
+    /// <summary>Per camera: where the eye is and the fog; the variant in use takes it now, others when next used.</summary>
+    public void ApplyView(Vector3 eye, float fogDensity)
+    {
+        _view++;
+        _eye = eye;
+        _fogDensity = fogDensity;
+        Current.View = _view;
+        Current.ApplyView(eye, fogDensity);
+    }
 
     public void SetUnlit(bool unlit) => Current.SetUnlit(unlit);
 
@@ -90,13 +121,14 @@ internal sealed unsafe class LitProgram : IDisposable
 {
     private readonly Shader _shader;
     private readonly int _viewPos, _sunDir, _sunColor, _ambSky, _ambGround, _lampCount, _lampPos, _lampColor, _lampRange;
-    private readonly int _fogDensity, _fogColor, _shadowTexel, _lightVP, _unlit;
+    private readonly int _fogDensity, _fogColor, _shadowTexel, _lightVP, _unlit, _atlasCells;
     private Material _material;
     private bool _unlitSet;
 
-    public LitProgram(string fragment)
+    public LitProgram(string vertex, string fragment)
     {
-        _shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, fragment);
+        _shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        _atlasCells = Raylib.GetShaderLocation(_shader, "atlasCells");
         _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
         _sunDir = Raylib.GetShaderLocation(_shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
@@ -112,6 +144,8 @@ internal sealed unsafe class LitProgram : IDisposable
         _lightVP = Raylib.GetShaderLocation(_shader, "lightVP");
         _unlit = Raylib.GetShaderLocation(_shader, "unlit");
         _shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(_shader, "shadowMap");
+        // The atlas has a slot of its own: the default texture stays on the first, as every draw expects.
+        _shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(_shader, "surfaceAtlas");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
     }
@@ -121,7 +155,16 @@ internal sealed unsafe class LitProgram : IDisposable
     /// <summary>The frame whose lighting this variant holds.</summary>
     public int Frame { get; set; } = -1;
 
+    /// <summary>The view whose eye and fog this variant holds.</summary>
+    public int View { get; set; } = -1;
+
     public void BindShadowMap(Texture2D depth) => _material.Maps[(int)MaterialMapIndex.Occlusion].Texture = depth;
+
+    public void BindAtlas(Texture2D atlas, int cells)
+    {
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = atlas;
+        Set(_atlasCells, (float)cells);
+    }
 
     public void Apply(in FrameLighting l)
     {
@@ -164,8 +207,9 @@ internal sealed unsafe class LitProgram : IDisposable
 
     public void Dispose()
     {
-        // The shadow map belongs to its own owner; the material must not free it.
+        // The shadow map and the atlas belong to their own owners; the material must not free them.
         _material.Maps[(int)MaterialMapIndex.Occlusion].Texture = default;
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
         Raylib.UnloadMaterial(_material);
     }
 }

@@ -7,8 +7,7 @@ namespace Curbside.Desktop.Rendering.Shaders;
 /// </summary>
 internal static class ShaderSources
 {
-    public const string LitVertex = """
-        #version 330
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -20,6 +19,14 @@ internal static class ShaderSources
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec4 fragLightPos;
+        #if SURFACES
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        uniform float atlasCells;
+        out vec2 fragRepeat;
+        // The inner corner of the vertex's cell in the atlas, or x < 0 for none.
+        flat out vec2 fragCorner;
+        #endif
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -27,9 +34,17 @@ internal static class ShaderSources
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragColor = vertexColor;
             fragLightPos = lightVP * world;
+        #if SURFACES
+            fragRepeat = vertexTexCoord;
+            float cell = vertexTexCoord2.x;
+            fragCorner = cell < -0.5 ? vec2(-1.0) : (vec2(mod(cell, atlasCells), floor(cell / atlasCells)) + 1.0 / 32.0) / atlasCells;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
+
+    /// <summary>The lit vertex shader, with or without the surface coordinates of merged statics.</summary>
+    public static string LitVertex(bool surfaces) => "#version 330\n#define SURFACES " + (surfaces ? "1" : "0") + "\n" + LitVertexBody;
 
     private const string LitFragmentBody = """
         #define MAX_LAMPS 8
@@ -53,6 +68,22 @@ internal static class ShaderSources
         uniform float shadowTexel;
         uniform int unlit;
         out vec4 finalColor;
+        #if SURFACES
+        in vec2 fragRepeat;
+        flat in vec2 fragCorner;
+        uniform sampler2D surfaceAtlas;
+        uniform float atlasCells;
+
+        // The face's cell of the atlas, repeated; 0.5 leaves the colour as it is. On the pixel
+        // where a repeat wraps, the lookup falls to the atlas's last mipmap, still inside the cell:
+        // a blur one pixel wide, cheaper than gradients of its own.
+        vec3 surfaceShade()
+        {
+            vec2 uv = fragCorner + fract(fragRepeat) * ((1.0 - 2.0 / 32.0) / atlasCells);
+            vec3 shade = texture(surfaceAtlas, uv).rgb * 2.0;
+            return fragCorner.x < 0.0 ? vec3(1.0) : shade;
+        }
+        #endif
 
         float sunVisibility(float slope)
         {
@@ -77,6 +108,9 @@ internal static class ShaderSources
         {
             vec4 base = colDiffuse * fragColor;
             if (unlit == 1) { finalColor = base; return; }
+        #if SURFACES
+            base.rgb *= surfaceShade();
+        #endif
             vec3 n = normalize(fragNormal);
             float ndl = max(dot(n, -sunDirection), 0.0);
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
@@ -98,12 +132,14 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// The lit fragment shader for one combination of lamps on or off and shadow kernel (0, 1 or 4),
+    /// The lit fragment shader for one combination of lamps on or off, shadow kernel (0, 1 or 4) and
+    /// surfaces (the atlas over merged statics) on or off,
     /// fixed at compile time: the software rasteriser runs straight-line code far faster than
     /// branches and loops on uniforms.
     /// </summary>
-    public static string LitFragment(bool lamps, int shadowKernel) =>
-        "#version 330\n#define LAMPS " + (lamps ? "1" : "0") + "\n#define SHADOW_KERNEL " + shadowKernel + "\n" + LitFragmentBody;
+    public static string LitFragment(bool lamps, int shadowKernel, bool surfaces) =>
+        "#version 330\n#define LAMPS " + (lamps ? "1" : "0") + "\n#define SHADOW_KERNEL " + shadowKernel
+        + "\n#define SURFACES " + (surfaces ? "1" : "0") + "\n" + LitFragmentBody;
 
     public const string DepthVertex = """
         #version 330
@@ -130,18 +166,41 @@ internal static class ShaderSources
         }
         """;
 
-    public const string SkyFragment = """
-        #version 330
+    /// <summary>The sky; with detail, the sun's disc and the drifting clouds too (one lookup and a little arithmetic a pixel).</summary>
+    public static string SkyFragment(bool detail) => "#version 330\n#define DETAIL " + (detail ? "1" : "0") + "\n" + SkyFragmentBody;
+
+    private const string SkyFragmentBody = """
         in vec3 direction;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 fogColor;
         uniform float fogAmount;
         out vec4 finalColor;
+        #if DETAIL
+        uniform vec3 toSun;
+        uniform vec3 sunDisc;
+        uniform sampler2D texture0;
+        uniform vec4 cloudCell;
+        uniform vec2 cloudDrift;
+        uniform float cloudAmount;
+        #endif
         void main()
         {
-            float up = normalize(direction).y;
+            vec3 d = normalize(direction);
+            float up = d.y;
             vec3 sky = mix(skyHorizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.55));
+        #if DETAIL
+            // The sun: a hard disc in a soft glow.
+            float toward = max(dot(d, toSun), 0.0);
+            sky += sunDisc * (smoothstep(0.9993, 0.9996, toward) + 0.35 * pow(toward, 64.0));
+            // Clouds on a flat ceiling, drifting, thinning into the haze near the horizon; the
+            // cell's picture is coverage in red.
+            vec2 ceiling = d.xz / (up + 0.12) * 0.22 + cloudDrift;
+            vec2 uv = cloudCell.xy + fract(ceiling) * cloudCell.z;
+            float cover = texture(texture0, uv).r;
+            cover *= cloudAmount * smoothstep(0.02, 0.25, up);
+            sky = mix(sky, mix(vec3(0.93, 0.95, 0.98), sky, 0.25) + sunDisc * 0.06 * toward, cover);
+        #endif
             float haze = fogAmount * (1.0 - smoothstep(0.0, 0.35, up));
             finalColor = vec4(mix(sky, fogColor, haze), 1.0);
         }

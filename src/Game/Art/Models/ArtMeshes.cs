@@ -31,6 +31,9 @@ public sealed class ArtMeshes
     /// </summary>
     public MeshData EndZoneIcon { get; } = BuildEndZoneIcon();
 
+    /// <summary>A parking zone's map icon (<see cref="ParkingZoneModel.Icon"/>); draw it with a white tint.</summary>
+    public MeshData ParkingZoneIcon { get; } = ParkingZoneModel.Icon();
+
     /// <summary>
     /// The truck's map icon while the garbage man walks: the truck seen from above as a plain
     /// rectangle 0.5 wide (X) and 1 long (Z) on y = 0, facing up, in a darker rim, with no point

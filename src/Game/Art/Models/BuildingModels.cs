@@ -1,23 +1,24 @@
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Art.Surfaces;
 using static Curbside.Game.Art.Models.ModelKit;
 
 namespace Curbside.Game.Art.Models;
 
 /// <summary>
 /// A house with its front (door and windows) facing +Z, root at the middle of its footprint on the
-/// ground. The look number picks wall and roof colours and a gable or flat roof.
+/// ground. The look number picks the walls (plaster, brick or siding) and their colour, the roof
+/// colour and a gable (tiled) or flat roof.
 /// </summary>
 public static class HouseModel
 {
     public static GameObject Build(GameObject parent, float width, float depth, float height, int look)
     {
         var root = Node(parent, "HouseModel", Vector3.Zero);
-        var wall = Palette.Pick(Palette.Walls, look);
         var roof = Palette.Pick(Palette.Roofs, look / 2);
-        Box(root, "Walls", new(0f, height / 2f, 0f), new(width, height, depth), wall, isStatic: true);
-        Box(root, "Plinth", new(0f, 0.15f, 0f), new(width + 0.1f, 0.3f, depth + 0.1f), Palette.Pavement, isStatic: true);
+        Walls(root, width, depth, height, look);
+        Surfaced(Box(root, "Plinth", new(0f, 0.15f, 0f), new(width + 0.1f, 0.3f, depth + 0.1f), Palette.Pavement, isStatic: true), Surface.Kerb, 1f);
         if ((look & 1) == 0)
         {
             var gable = Node(root, "Roof", new(0f, height, 0f));
@@ -28,16 +29,30 @@ public static class HouseModel
                 r.Mesh = ArtMeshes.Of(parent.Runtime).Gable;
                 r.Color = roof;
                 r.IsStatic = true;
+                r.SurfaceCell = (int)Surface.RoofTiles;
+                r.SurfaceScale = 1.3f;
             });
-            Box(root, "Chimney", new(width * 0.25f, height + 1.1f, -depth * 0.15f), new(0.5f, 1.4f, 0.5f), Palette.Trunk, isStatic: true);
+            Surfaced(Box(root, "Chimney", new(width * 0.25f, height + 1.1f, -depth * 0.15f), new(0.5f, 1.4f, 0.5f), SurfaceColors.Bricks[0], isStatic: true), Surface.Brick, 1f);
         }
         else
         {
-            Box(root, "Roof", new(0f, height + 0.12f, 0f), new(width + 0.2f, 0.24f, depth + 0.2f), roof, isStatic: true);
+            Surfaced(Box(root, "Roof", new(0f, height + 0.12f, 0f), new(width + 0.2f, 0.24f, depth + 0.2f), roof, isStatic: true), Surface.Asphalt, 4f);
         }
         Facade.Door(root, new(-width * 0.22f, 0f, depth / 2f), Palette.Trunk);
         Facade.Windows(root, width, depth, height, firstFloorSkip: -width * 0.22f);
         return root;
+    }
+
+    /// <summary>Plaster, brick or siding by the look number, each in colours that suit it.</summary>
+    private static void Walls(GameObject root, float width, float depth, float height, int look)
+    {
+        var (surface, colour, metres) = (look % 3) switch
+        {
+            0 => (Surface.Plaster, Palette.Pick(Palette.Walls, look), 3f),
+            1 => (Surface.Brick, SurfaceColors.Bricks[look / 3 % SurfaceColors.Bricks.Length], 1f),
+            _ => (Surface.Siding, Palette.Pick(Palette.Walls, look), 1f),
+        };
+        Surfaced(Box(root, "Walls", new(0f, height / 2f, 0f), new(width, height, depth), colour, isStatic: true), surface, metres);
     }
 }
 
@@ -47,10 +62,10 @@ public static class ShopModel
     public static GameObject Build(GameObject parent, float width, float depth, float height, int look)
     {
         var root = Node(parent, "ShopModel", Vector3.Zero);
-        var wall = Palette.Pick(Palette.Walls, look + 3);
+        var wall = look % 2 == 0 ? Palette.Pick(Palette.Walls, look + 3) : SurfaceColors.Bricks[look / 2 % SurfaceColors.Bricks.Length];
         var accent = Palette.Pick(Palette.Shirts, look);
         var front = depth / 2f;
-        Box(root, "Walls", new(0f, height / 2f, 0f), new(width, height, depth), wall, isStatic: true);
+        Surfaced(Box(root, "Walls", new(0f, height / 2f, 0f), new(width, height, depth), wall, isStatic: true), look % 2 == 0 ? Surface.Plaster : Surface.Brick, look % 2 == 0 ? 3f : 1f);
         Box(root, "Cornice", new(0f, height + 0.15f, 0f), new(width + 0.3f, 0.3f, depth + 0.3f), Palette.Paper, isStatic: true);
         Box(root, "ShopWindow", new(0f, 1.35f, front + 0.02f), new(width * 0.8f, 1.9f, 0.05f), Palette.Glass, isStatic: true);
         Box(root, "ShopDoor", new(width * 0.3f, 1.1f, front + 0.04f), new(1.0f, 2.2f, 0.05f), Palette.Ink, isStatic: true);
@@ -75,8 +90,10 @@ internal static class Facade
 
     public static void Door(GameObject root, Vector3 footOfDoor, Color color)
     {
-        Box(root, "Door", footOfDoor + new Vector3(0f, 1.05f, 0.03f), new(0.9f, 2.1f, 0.06f), color, isStatic: true);
-        Box(root, "Step", footOfDoor + new Vector3(0f, 0.1f, 0.25f), new(1.2f, 0.2f, 0.5f), Palette.Pavement, isStatic: true);
+        Box(root, "DoorFrame", footOfDoor + new Vector3(0f, 1.12f, 0.02f), new(1.14f, 2.3f, 0.05f), SurfaceColors.Frame, isStatic: true);
+        Surfaced(Box(root, "Door", footOfDoor + new Vector3(0f, 1.05f, 0.05f), new(0.9f, 2.1f, 0.06f), color, isStatic: true), Surface.Wood, 1.2f);
+        Box(root, "DoorCanopy", footOfDoor + new Vector3(0f, 2.42f, 0.3f), new(1.5f, 0.1f, 0.62f), SurfaceColors.DarkFrame, isStatic: true);
+        Surfaced(Box(root, "Step", footOfDoor + new Vector3(0f, 0.1f, 0.25f), new(1.2f, 0.2f, 0.5f), Palette.Pavement, isStatic: true), Surface.Kerb, 1f);
     }
 
     /// <summary>Windows on the front and back of every floor; on the ground floor, none where the door is.</summary>
@@ -95,8 +112,10 @@ internal static class Facade
                 foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
                 {
                     var z = side * (depth / 2f + 0.03f);
-                    Box(root, "Window", new(x, y, z), new(0.9f, 1.1f, 0.05f), Palette.Glass, isStatic: true);
-                    Box(root, "Sill", new(x, y - 0.6f, z + side * 0.04f), new(1.05f, 0.08f, 0.1f), Palette.Paper, isStatic: true);
+                    // Frames on the street side only: the garden side is seen from afar, if at all.
+                    if (side > 0f) Box(root, "WindowFrame", new(x, y, z), new(1.04f, 1.24f, 0.05f), SurfaceColors.Frame, isStatic: true);
+                    Box(root, "Window", new(x, y, z + side * 0.02f), new(0.84f, 1.04f, 0.05f), Palette.Glass, isStatic: true);
+                    Box(root, "Sill", new(x, y - 0.64f, z + side * 0.06f), new(1.16f, 0.08f, 0.16f), Palette.Paper, isStatic: true);
                 }
             }
         }

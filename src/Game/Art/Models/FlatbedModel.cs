@@ -16,30 +16,41 @@ public static class FlatbedModel
     public const float BedLength = 4.8f;
     public const float BedCentreZ = -0.9f;
 
+    private static readonly CabLook CabLook = new(new(0f, 1.75f, 2.6f), new(2.3f, 1.8f, 1.6f), FleetColors.FlatbedBlue, Palette.Paper, "21");
+
     public static GameObject Build(GameObject parent)
     {
         var root = Node(parent, "FlatbedModel", Vector3.Zero);
-        Box(root, "Chassis", new(0f, 0.72f, 0f), new(1.9f, 0.34f, 6.8f), Palette.Ink);
-        Box(root, "Bumper", new(0f, 0.72f, 3.42f), new(2.3f, 0.3f, 0.14f), Palette.Chrome);
+        Merged(root, "Body", Vector3.Zero, "Flatbed.Body", BuildBody);
+        Merged(root, "Lamps", Vector3.Zero, "Flatbed.Lamps", b => b.Lenses(CabLook).RearLenses(-3.345f, 0.9f, 2.0f, Palette.TailLight), unlit: true);
+        return root;
+    }
 
-        Box(root, "Cab", new(0f, 1.75f, 2.6f), new(2.3f, 1.8f, 1.6f), FleetColors.FlatbedBlue);
-        Box(root, "CabRoof", new(0f, 2.7f, 2.55f), new(2.2f, 0.1f, 1.4f), Palette.Paper);
-        Box(root, "Windscreen", new(0f, 2.1f, 3.41f), new(2.0f, 0.8f, 0.04f), Palette.Glass);
-        Box(root, "WindowLeft", new(-1.16f, 2.1f, 2.8f), new(0.04f, 0.7f, 0.9f), Palette.Glass);
-        Box(root, "WindowRight", new(1.16f, 2.1f, 2.8f), new(0.04f, 0.7f, 0.9f), Palette.Glass);
-        Box(root, "Grille", new(0f, 1.25f, 3.41f), new(1.1f, 0.45f, 0.05f), Palette.Ink);
-        Box(root, "HeadLightLeft", new(-0.82f, 1.2f, 3.42f), new(0.34f, 0.2f, 0.05f), Palette.HeadLight);
-        Box(root, "HeadLightRight", new(0.82f, 1.2f, 3.42f), new(0.34f, 0.2f, 0.05f), Palette.HeadLight);
+    private static MeshBuilder BuildBody(MeshBuilder b)
+    {
+        b.Box(new(0f, 0.72f, 0f), new(1.9f, 0.34f, 6.8f), Palette.Ink);
+        b.Box(new(0f, 0.72f, 3.42f), new(2.3f, 0.3f, 0.14f), Palette.Chrome);
+        b.Cab(CabLook);
 
         var floorY = BedHeight - 0.08f;
-        Box(root, "BedFloor", new(0f, floorY, BedCentreZ), new(2.3f, 0.16f, BedLength), Palette.Wood);
-        Box(root, "Headboard", new(0f, BedHeight + 0.45f, BedCentreZ + BedLength / 2f + 0.05f), new(2.3f, 0.9f, 0.1f), FleetColors.Steel);
-        Box(root, "RailLeft", new(-1.12f, BedHeight + 0.15f, BedCentreZ), new(0.06f, 0.3f, BedLength), FleetColors.FlatbedBlue);
-        Box(root, "RailRight", new(1.12f, BedHeight + 0.15f, BedCentreZ), new(0.06f, 0.3f, BedLength), FleetColors.FlatbedBlue);
-        Box(root, "Tailboard", new(0f, BedHeight + 0.15f, BedCentreZ - BedLength / 2f), new(2.3f, 0.3f, 0.06f), FleetColors.FlatbedBlue);
-        Box(root, "TailLightLeft", new(-1.0f, 0.9f, -3.35f), new(0.24f, 0.18f, 0.05f), Palette.TailLight);
-        Box(root, "TailLightRight", new(1.0f, 0.9f, -3.35f), new(0.24f, 0.18f, 0.05f), Palette.TailLight);
-        return root;
+        b.Box(new(0f, floorY, BedCentreZ), new(2.3f, 0.16f, BedLength), Palette.Wood);
+        // Planks across the bed, so the floor reads as boards.
+        for (var i = 1; i < 8; i++)
+            b.Panel(new(0f, BedHeight + CabDressing.Lift, BedCentreZ - BedLength / 2f + i * BedLength / 8f), Vector3.UnitX, Vector3.UnitZ, 2.3f, 0.03f, Vector3.UnitY, Palette.Trunk);
+        b.Box(new(0f, BedHeight + 0.45f, BedCentreZ + BedLength / 2f + 0.05f), new(2.3f, 0.9f, 0.1f), FleetColors.Steel);
+        for (var i = -2; i <= 2; i++)
+            b.Box(new(i * 0.45f, BedHeight + 0.45f, BedCentreZ + BedLength / 2f - 0.01f), new(0.05f, 0.86f, 0.04f), CabDressing.Frame);
+        foreach (var x in (ReadOnlySpan<float>)[-1.12f, 1.12f])
+        {
+            b.Box(new(x, BedHeight + 0.15f, BedCentreZ), new(0.06f, 0.3f, BedLength), FleetColors.FlatbedBlue);
+            for (var i = 0; i <= 4; i++)
+                b.Box(new(x * 1.01f, BedHeight + 0.15f, BedCentreZ - BedLength / 2f + i * BedLength / 4f), new(0.07f, 0.32f, 0.06f), CabDressing.Frame);
+        }
+        b.Box(new(0f, BedHeight + 0.15f, BedCentreZ - BedLength / 2f), new(2.3f, 0.3f, 0.06f), FleetColors.FlatbedBlue);
+        b.Lettering(TruckModel.Livery, new(0f, BedHeight + 0.15f, BedCentreZ - BedLength / 2f - 0.03f - CabDressing.Lift), Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ, 0.03f, Palette.Paper);
+        b.Box(new(0f, 0.9f, -3.3f), new(2.2f, 0.26f, 0.08f), Palette.Ink);
+        b.Cylinder(new(-1.0f, 0.7f, 1.2f), Vector3.UnitZ, 0.46f, 0.8f, Palette.Chrome, 12, CabDressing.Frame);
+        return b;
     }
 
     /// <summary>A loose wooden crate of the load, on its own (no parent), <paramref name="size"/> on a side.</summary>

@@ -17,6 +17,8 @@ public sealed class LifterModel
     public const string LowerClip = "HookLower";
     public const float BoomLength = 4.2f;
 
+    private static readonly CabLook CabLook = new(new(0f, 1.8f, 2.5f), new(2.3f, 1.8f, 1.5f), FleetColors.LifterRed, Palette.Paper, "34");
+
     private LifterModel(GameObject root) => Root = root;
 
     public GameObject Root { get; }
@@ -31,30 +33,29 @@ public sealed class LifterModel
     {
         var root = Node(parent, "LifterModel", Vector3.Zero);
         var m = new LifterModel(root);
-        Box(root, "Chassis", new(0f, 0.75f, 0f), new(2.0f, 0.36f, 6.6f), Palette.Ink);
-        Box(root, "Cab", new(0f, 1.8f, 2.5f), new(2.3f, 1.8f, 1.5f), FleetColors.LifterRed);
-        Box(root, "CabRoof", new(0f, 2.75f, 2.45f), new(2.2f, 0.1f, 1.3f), Palette.Paper);
-        Box(root, "Windscreen", new(0f, 2.15f, 3.26f), new(2.0f, 0.8f, 0.04f), Palette.Glass);
-        Box(root, "WindowLeft", new(-1.16f, 2.15f, 2.65f), new(0.04f, 0.7f, 0.9f), Palette.Glass);
-        Box(root, "WindowRight", new(1.16f, 2.15f, 2.65f), new(0.04f, 0.7f, 0.9f), Palette.Glass);
-        Box(root, "HeadLightLeft", new(-0.82f, 1.2f, 3.27f), new(0.34f, 0.2f, 0.05f), Palette.HeadLight);
-        Box(root, "HeadLightRight", new(0.82f, 1.2f, 3.27f), new(0.34f, 0.2f, 0.05f), Palette.HeadLight);
-        Box(root, "Deck", new(0f, 1.05f, -1.2f), new(2.3f, 0.2f, 4.2f), FleetColors.Steel);
-        Box(root, "OutriggerFront", new(0f, 0.85f, 1.2f), new(2.7f, 0.22f, 0.3f), Palette.ArrowYellow);
-        Box(root, "OutriggerRear", new(0f, 0.85f, -3.0f), new(2.7f, 0.22f, 0.3f), Palette.ArrowYellow);
+        Merged(root, "Body", Vector3.Zero, "Lifter.Body", BuildBody);
+        Merged(root, "Lamps", Vector3.Zero, "Lifter.Lamps", b => b.Lenses(CabLook), unlit: true);
         var lights = Node(root, "BrakeLights", Vector3.Zero);
-        Box(lights, "BrakeLightLeft", new(-0.95f, 0.9f, -3.32f), new(0.24f, 0.16f, 0.05f), Palette.TailLight);
-        Box(lights, "BrakeLightRight", new(0.95f, 0.9f, -3.32f), new(0.24f, 0.16f, 0.05f), Palette.TailLight);
+        Merged(lights, "BrakeLightLenses", Vector3.Zero, "Lifter.BrakeLights", b => b.RearLenses(-3.3f, 0.9f, 1.9f, Palette.TailLight), unlit: true);
         m.BrakeLights = lights;
 
-        Cylinder(root, "Pedestal", new(0f, 1.65f, 1.2f), 0.7f, 1.0f, FleetColors.LifterRed);
         var slew = Node(root, "Slew", new(0f, 2.2f, 1.2f));
-        Box(slew, "BoomRoot", Vector3.Zero, new(0.6f, 0.6f, 0.6f), FleetColors.LifterRed);
-        Box(slew, "BoomBase", new(0f, 0f, -BoomLength / 2f), new(0.4f, 0.4f, BoomLength), FleetColors.LifterRed);
+        Merged(slew, "BoomBase", Vector3.Zero, "Lifter.Boom", b =>
+        {
+            b.Box(Vector3.Zero, new(0.6f, 0.6f, 0.6f), FleetColors.LifterRed)
+                .Box(new(0f, 0f, -BoomLength / 2f), new(0.4f, 0.4f, BoomLength), FleetColors.LifterRed);
+            // Warning stripes along the boom's sides and the company's name under it.
+            for (var i = 0; i < 6; i++)
+                b.Box(new(0f, 0.2f, -0.8f - i * 0.55f), new(0.42f, 0.03f, 0.22f), Palette.Paper);
+            return b.Lettering(TruckModel.Livery, new(0.2f + CabDressing.Lift, -0.08f, -BoomLength / 2f - 0.3f), Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX, 0.028f, Palette.Paper)
+                .Lettering(TruckModel.Livery, new(-0.2f - CabDressing.Lift, -0.08f, -BoomLength / 2f - 0.3f), -Vector3.UnitZ, Vector3.UnitY, -Vector3.UnitX, 0.028f, Palette.Paper);
+        });
         m.Slew = slew.Transform;
 
         var extension = Node(slew, "Extension", new(0f, 0f, -BoomLength + 0.4f));
-        Box(extension, "Inner", new(0f, 0f, -0.9f), new(0.28f, 0.28f, 2.2f), Palette.Paper);
+        Merged(extension, "Inner", Vector3.Zero, "Lifter.Extension", b => b
+            .Box(new(0f, 0f, -0.9f), new(0.28f, 0.28f, 2.2f), Palette.Paper)
+            .Box(new(0f, 0f, -1.95f), new(0.3f, 0.3f, 0.1f), FleetColors.Steel));
         m.Extension = extension.Transform;
         var hanger = Node(extension, "HookHanger", new(0f, 0f, -2.0f));
         Box(hanger, "Sheave", Vector3.Zero, new(0.3f, 0.3f, 0.3f), Palette.Ink);
@@ -62,9 +63,12 @@ public sealed class LifterModel
         var line = Node(hanger, "HookLine", Vector3.Zero);
         Box(line, "Cable", new(0f, -2.1f, 0f), new(0.04f, 4.2f, 0.04f), Palette.Ink);
         var hook = Node(line, "Hook", new(0f, -4.2f, 0f));
-        Box(hook, "Block", new(0f, -0.15f, 0f), new(0.3f, 0.3f, 0.2f), Palette.ArrowYellow);
-        Box(hook, "Shank", new(0f, -0.4f, 0f), new(0.06f, 0.25f, 0.06f), FleetColors.Steel);
-        Box(hook, "Bill", new(0.08f, -0.52f, 0f), new(0.2f, 0.06f, 0.06f), FleetColors.Steel);
+        Merged(hook, "Block", Vector3.Zero, "Lifter.Hook", b => b
+            .Box(new(0f, -0.15f, 0f), new(0.3f, 0.3f, 0.2f), Palette.ArrowYellow)
+            .Box(new(0f, -0.15f, 0f), new(0.32f, 0.06f, 0.22f), CabDressing.Frame)
+            .Box(new(0f, -0.4f, 0f), new(0.06f, 0.25f, 0.06f), FleetColors.Steel)
+            .Box(new(0.08f, -0.52f, 0f), new(0.2f, 0.06f, 0.06f), FleetColors.Steel)
+            .Box(new(0.17f, -0.46f, 0f), new(0.05f, 0.12f, 0.06f), FleetColors.Steel));
         m.HookLine = line.Transform;
         m.Hook = hook.Transform;
 
@@ -80,5 +84,28 @@ public sealed class LifterModel
             .AddScaleKey("Cable", 0f, new Vector3(0.04f, 4.2f, 0.04f)).AddScaleKey("Cable", 1f, new Vector3(0.04f, 0.8f, 0.04f));
         line.AddComponent<AnimationPlayer>(p => p.DefaultClip = lower);
         return m;
+    }
+
+    private static MeshBuilder BuildBody(MeshBuilder b)
+    {
+        b.Box(new(0f, 0.75f, 0f), new(2.0f, 0.36f, 6.6f), Palette.Ink);
+        b.Box(new(0f, 0.75f, 3.3f), new(2.3f, 0.3f, 0.14f), Palette.Chrome);
+        b.Cab(CabLook);
+        b.Box(new(0f, 1.05f, -1.2f), new(2.3f, 0.2f, 4.2f), FleetColors.Steel);
+        // Tread plates on the deck and chevrons on the outriggers.
+        for (var i = 0; i < 6; i++)
+            b.Panel(new(0f, 1.15f + CabDressing.Lift, -3.0f + i * 0.7f), Vector3.UnitX, Vector3.UnitZ, 2.1f, 0.05f, Vector3.UnitY, CabDressing.Frame);
+        foreach (var z in (ReadOnlySpan<float>)[1.2f, -3.0f])
+        {
+            b.Box(new(0f, 0.85f, z), new(2.7f, 0.22f, 0.3f), Palette.ArrowYellow);
+            foreach (var x in (ReadOnlySpan<float>)[-1.2f, -0.6f, 0.6f, 1.2f])
+                b.Box(new(x, 0.85f, z), new(0.14f, 0.23f, 0.31f), CabDressing.Frame);
+            foreach (var x in (ReadOnlySpan<float>)[-1.3f, 1.3f])
+                b.Box(new(x, 0.45f, z), new(0.3f, 0.06f, 0.3f), FleetColors.Steel);
+        }
+        b.Box(new(0f, 0.9f, -3.28f), new(2.2f, 0.26f, 0.04f), Palette.Ink);
+        b.Cylinder(new(0f, 1.65f, 1.2f), Vector3.UnitY, 0.7f, 1.0f, FleetColors.LifterRed, 12);
+        b.Cylinder(new(0f, 2.05f, 1.2f), Vector3.UnitY, 0.8f, 0.1f, CabDressing.Frame, 12);
+        return b;
     }
 }

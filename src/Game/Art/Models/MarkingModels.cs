@@ -31,6 +31,18 @@ public static class ParkingZoneModel
         return root;
     }
 
+    /// <summary>
+    /// The zone's map icon, a unit square: blue with the white chevron of the ground marking, so it
+    /// differs from the chequered end zone and the round dumpster by its pattern as well as its colour.
+    /// </summary>
+    public static MeshData Icon()
+    {
+        var b = new MeshBuilder("ParkingZoneIcon");
+        b.FloorRect(-0.5f, -0.5f, 0.5f, 0.5f, 0f, Palette.ZoneBlue);
+        Chevron(b, 0f, 0.7f, 0.01f, Palette.ZoneWhite);
+        return b.Build();
+    }
+
     /// <summary>A "^" pointing +Z centred at z, <paramref name="size"/> wide.</summary>
     internal static void Chevron(MeshBuilder b, float z, float size, float y, Color color)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Art.Surfaces;
 
 namespace Curbside.Game.Art.Models;
 
@@ -46,6 +47,34 @@ internal static class ModelKit
             r.IsStatic = isStatic;
         });
         return go;
+    }
+
+    /// <summary>
+    /// One renderer over a merged mesh of many parts (their colours in its vertices): the model's
+    /// shared mesh from <see cref="ModelMeshes"/> under <paramref name="key"/>, built by <paramref name="build"/> once.
+    /// </summary>
+    public static GameObject Merged(GameObject parent, string name, Vector3 position, string key, Func<MeshBuilder, MeshBuilder> build,
+        bool isStatic = false, bool unlit = false)
+    {
+        var go = Node(parent, name, position);
+        var mesh = ModelMeshes.Of(parent.Runtime).Get(key, build);
+        go.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = PrimitiveShape.Custom;
+            r.Mesh = mesh;
+            r.IsStatic = isStatic;
+            r.Unlit = unlit;
+        });
+        return go;
+    }
+
+    /// <summary>Lays <paramref name="surface"/> over the part's faces, one repeat every <paramref name="metres"/>.</summary>
+    public static GameObject Surfaced(GameObject part, Surface surface, float metres)
+    {
+        var r = part.GetComponent<MeshRenderer>()!;
+        r.SurfaceCell = (int)surface;
+        r.SurfaceScale = metres;
+        return part;
     }
 
     public static Quaternion Yaw(float degrees) => ModelKitAngles.Yaw(degrees);

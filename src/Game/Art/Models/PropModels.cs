@@ -5,43 +5,82 @@ using static Curbside.Game.Art.Models.ModelKit;
 
 namespace Curbside.Game.Art.Models;
 
-/// <summary>A grey wheelie-free trash can with a darker lid (child "Lid"); 0.9 m tall, root on the ground.</summary>
+/// <summary>
+/// A grey trash can on two small wheels at the back, ribbed, with road grime round its foot, a
+/// handle and a darker lid (child "Lid") hinged at the back; 0.98 m tall, root on the ground. The
+/// can and its lid are one merged mesh each.
+/// </summary>
 public static class TrashCanModel
 {
     public const float Height = 0.98f;
 
+    private static readonly Color Grime = Color.Hex(0x4F5A5E);
+
     public static GameObject Build(GameObject parent)
     {
         var root = Node(parent, "TrashCanModel", Vector3.Zero);
-        Cylinder(root, "Body", new(0f, 0.45f, 0f), 0.6f, 0.9f, Palette.CanGray);
-        Cylinder(root, "Rim", new(0f, 0.86f, 0f), 0.64f, 0.06f, Palette.CanLid);
-        Cylinder(root, "Band", new(0f, 0.3f, 0f), 0.62f, 0.05f, Palette.CanLid);
+        Merged(root, "Body", Vector3.Zero, "TrashCan.Body", BuildBody);
         var lid = Node(root, "Lid", new(0f, 0.93f, 0f));
-        Cylinder(lid, "LidTop", Vector3.Zero, 0.66f, 0.08f, Palette.CanLid);
-        Box(lid, "LidHandle", new(0f, 0.07f, 0f), new(0.24f, 0.05f, 0.06f), Palette.Ink);
+        Merged(lid, "LidMesh", Vector3.Zero, "TrashCan.Lid", b => b
+            .Cylinder(Vector3.Zero, Vector3.UnitY, 0.66f, 0.08f, Palette.CanLid, 14)
+            .Box(new(0f, 0.065f, 0.12f), new(0.24f, 0.05f, 0.06f), Palette.Ink)
+            .Box(new(0f, -0.01f, -0.33f), new(0.3f, 0.07f, 0.06f), Palette.Ink));
         return root;
+    }
+
+    private static MeshBuilder BuildBody(MeshBuilder b)
+    {
+        b.Cylinder(new(0f, 0.5f, 0f), Vector3.UnitY, 0.6f, 0.8f, Palette.CanGray, 14);
+        b.Cylinder(new(0f, 0.07f, 0f), Vector3.UnitY, 0.56f, 0.14f, Grime, 14);
+        b.Cylinder(new(0f, 0.86f, 0f), Vector3.UnitY, 0.64f, 0.06f, Palette.CanLid, 14);
+        b.Cylinder(new(0f, 0.3f, 0f), Vector3.UnitY, 0.62f, 0.05f, Palette.CanLid, 14);
+        b.Cylinder(new(0f, 0.62f, 0f), Vector3.UnitY, 0.62f, 0.04f, Palette.CanLid, 14);
+        // Handle at the back and the two wheels on their axle under it.
+        b.Box(new(0f, 0.8f, -0.34f), new(0.36f, 0.05f, 0.06f), Palette.Ink);
+        b.Box(new(0f, 0.12f, -0.27f), new(0.52f, 0.05f, 0.05f), Palette.Ink);
+        foreach (var x in (ReadOnlySpan<float>)[-0.25f, 0.25f])
+            b.Cylinder(new(x, 0.1f, -0.27f), Vector3.UnitX, 0.2f, 0.07f, Palette.Tyre, 10, Palette.Hub);
+        return b;
     }
 }
 
-/// <summary>A blue dumpster on castors with two lid halves; 1.9 × 1.2 m, root on the ground.</summary>
+/// <summary>
+/// A blue dumpster on castors with two lid halves, the company's name on its front, lifting
+/// pockets on its sides and grime along its foot; 1.9 × 1.2 m, root on the ground. One merged mesh.
+/// </summary>
 public static class DumpsterModel
 {
+    private static readonly Color Grime = Color.Hex(0x1F3550);
+
     public static GameObject Build(GameObject parent)
     {
         var root = Node(parent, "DumpsterModel", Vector3.Zero);
-        Box(root, "Bin", new(0f, 0.78f, 0f), new(1.9f, 1.16f, 1.2f), Palette.DumpsterBlue, isStatic: true);
-        Box(root, "Rim", new(0f, 1.38f, 0f), new(1.98f, 0.06f, 1.28f), Palette.DumpsterLid, isStatic: true);
-        var lidLeft = Box(root, "LidLeft", new(0.48f, 1.45f, -0.04f), new(0.92f, 0.05f, 1.26f), Palette.DumpsterLid, isStatic: true);
-        lidLeft.Transform.LocalRotation = Pitch(-6f);
-        var lidRight = Box(root, "LidRight", new(-0.48f, 1.45f, -0.04f), new(0.92f, 0.05f, 1.26f), Palette.DumpsterLid, isStatic: true);
-        lidRight.Transform.LocalRotation = Pitch(-6f);
-        Box(root, "Bar", new(0f, 0.9f, 0.63f), new(1.7f, 0.08f, 0.06f), Palette.Chrome, isStatic: true);
+        Merged(root, "Bin", Vector3.Zero, "Dumpster", BuildBin, isStatic: true);
+        return root;
+    }
+
+    private static MeshBuilder BuildBin(MeshBuilder b)
+    {
+        b.Box(new(0f, 0.78f, 0f), new(1.9f, 1.16f, 1.2f), Palette.DumpsterBlue);
+        b.Box(new(0f, 1.38f, 0f), new(1.98f, 0.06f, 1.28f), Palette.DumpsterLid);
+        foreach (var x in (ReadOnlySpan<float>)[0.48f, -0.48f])
+            b.Box(new(x, 1.45f, -0.04f), new(0.92f, 0.05f, 1.26f), Palette.DumpsterLid, ModelKitAngles.Pitch(-6f));
+        b.Box(new(0f, 0.9f, 0.63f), new(1.7f, 0.08f, 0.06f), Palette.Chrome);
+        var front = 0.6f + CabDressing.Lift;
+        b.Lettering(TruckModel.Livery, new(0f, 0.62f, front), -Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, 0.03f, Palette.Paper);
+        b.Panel(new(0f, 0.3f, front), Vector3.UnitX, Vector3.UnitY, 1.9f, 0.2f, Vector3.UnitZ, Grime);
+        b.Panel(new(0f, 0.3f, -front), Vector3.UnitX, Vector3.UnitY, 1.9f, 0.2f, -Vector3.UnitZ, Grime);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            b.Box(new(side * 0.99f, 1.05f, 0f), new(0.1f, 0.16f, 0.9f), Palette.DumpsterLid);
+            b.Panel(new(side * (0.95f + CabDressing.Lift), 0.3f, 0f), Vector3.UnitZ, Vector3.UnitY, 1.2f, 0.2f, new Vector3(side, 0f, 0f), Grime);
+        }
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(0.8f, 0.45f), (-0.8f, 0.45f), (0.8f, -0.45f), (-0.8f, -0.45f)])
         {
-            var castor = Cylinder(root, "Castor", new(x, 0.1f, z), 0.2f, 0.08f, Palette.Tyre, isStatic: true);
-            castor.Transform.LocalRotation = Roll(90f);
+            b.Box(new(x, 0.18f, z), new(0.12f, 0.06f, 0.12f), Palette.Ink);
+            b.Cylinder(new(x, 0.1f, z), Vector3.UnitX, 0.2f, 0.08f, Palette.Tyre, 10, Palette.Hub);
         }
-        return root;
+        return b;
     }
 }
 
@@ -100,7 +139,8 @@ public static class StreetLampModel
         {
             l.Kind = LightKind.Point;
             l.Color = Palette.LampGlow;
-            l.Intensity = 1.6f;
+            // Warm, leaving a pool of light on the road under the arm.
+            l.Intensity = 1.8f;
             l.Range = 13f;
             l.Shadows = ShadowMode.None;
         });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Art.Surfaces;
 using static Curbside.Game.Art.Models.ModelKit;
 
 namespace Curbside.Game.Art.Models;
@@ -10,14 +11,14 @@ public enum RoadKind { Straight, Crossing, Plain }
 /// <summary>
 /// A square of road <c>size</c> metres a side, its surface at y = 0 and centred on the root.
 /// Straight runs along Z with a dashed centre line and edge lines; a crossing has zebra stripes
-/// on all four sides; plain is bare asphalt.
+/// on all four sides and a straight one a drain by its kerb; plain is bare asphalt.
 /// </summary>
 public static class RoadTileModel
 {
     public static GameObject Build(GameObject parent, float size, RoadKind kind)
     {
         var root = Node(parent, "RoadTileModel", Vector3.Zero);
-        Box(root, "Asphalt", new(0f, -0.1f, 0f), new(size, 0.2f, size), Palette.Asphalt, isStatic: true);
+        Surfaced(Box(root, "Asphalt", new(0f, -0.1f, 0f), new(size, 0.2f, size), Palette.Asphalt, isStatic: true), Surface.Asphalt, 7f);
         var h = size / 2f;
         switch (kind)
         {
@@ -28,6 +29,7 @@ public static class RoadTileModel
                     Decal(root, "CentreDash", new(0f, 0f, -h + step * (i + 0.5f)), new(0.16f, step * 0.5f), Palette.LaneWhite, isStatic: true);
                 Decal(root, "EdgeLeft", new(h - 0.5f, 0f, 0f), new(0.12f, size), Palette.LaneWhite, isStatic: true);
                 Decal(root, "EdgeRight", new(-h + 0.5f, 0f, 0f), new(0.12f, size), Palette.LaneWhite, isStatic: true);
+                Drain(root, new(h - 0.3f, 0f, size * 0.2f));
                 break;
             case RoadKind.Crossing:
                 for (var side = 0; side < 4; side++)
@@ -51,6 +53,14 @@ public static class RoadTileModel
         }
         return root;
     }
+
+    /// <summary>A gully grate in the gutter: dark slots in an iron frame.</summary>
+    public static void Drain(GameObject root, Vector3 at)
+    {
+        Decal(root, "DrainFrame", at, new(0.42f, 0.7f), Palette.CanLid, isStatic: true, lift: 0.012f);
+        for (var i = 0; i < 3; i++)
+            Decal(root, "DrainSlot", at + new Vector3(0f, 0f, -0.2f + i * 0.2f), new(0.3f, 0.12f), SurfaceColors.Drain, isStatic: true, lift: 0.016f);
+    }
 }
 
 /// <summary>
@@ -64,7 +74,7 @@ public static class PavementModel
     public static GameObject Build(GameObject parent, float width, float length)
     {
         var root = Node(parent, "PavementModel", Vector3.Zero);
-        Box(root, "Slabs", new(-0.15f, Height / 2f, 0f), new(width - 0.3f, Height, length), Palette.Pavement, isStatic: true);
+        Surfaced(Box(root, "Slabs", new(-0.15f, Height / 2f, 0f), new(width - 0.3f, Height, length), Palette.Pavement, isStatic: true), Surface.Paving, 1.2f);
         var kerb = Node(root, "Kerb", new(width / 2f - 0.15f, 0f, 0f));
         kerb.Transform.LocalScale = new Vector3(0.3f, Height + 0.02f, length);
         kerb.AddComponent<MeshRenderer>(r =>
@@ -73,10 +83,9 @@ public static class PavementModel
             r.Mesh = ArtMeshes.Of(parent.Runtime).KerbStone;
             r.Color = Palette.Kerb;
             r.IsStatic = true;
+            r.SurfaceCell = (int)Surface.Kerb;
+            r.SurfaceScale = 1f;
         });
-        var joints = Math.Max(1, (int)(length / 2f));
-        for (var i = 1; i < joints; i++)
-            Decal(root, "Joint", new(-0.15f, Height, -length / 2f + i * length / joints), new(width - 0.3f, 0.05f), Palette.CanGray, isStatic: true, lift: 0.005f);
         return root;
     }
 }
@@ -94,8 +103,8 @@ public static class HedgeModel
     public static GameObject Build(GameObject parent, float length)
     {
         var root = Node(parent, "HedgeModel", Vector3.Zero);
-        Box(root, "Hedge", new(0f, Height / 2f, 0f), new(Depth, Height, length), Palette.LeafDark, isStatic: true);
-        Box(root, "HedgeTop", new(0f, Height - 0.05f, 0f), new(Depth + 0.04f, 0.12f, length + 0.04f), Palette.Leaf, isStatic: true);
+        Surfaced(Box(root, "Hedge", new(0f, Height / 2f, 0f), new(Depth, Height, length), Palette.LeafDark, isStatic: true), Surface.Foliage, 0.7f);
+        Surfaced(Box(root, "HedgeTop", new(0f, Height - 0.05f, 0f), new(Depth + 0.04f, 0.12f, length + 0.04f), Palette.Leaf, isStatic: true), Surface.Foliage, 0.7f);
         return root;
     }
 
@@ -103,7 +112,7 @@ public static class HedgeModel
     public static GameObject Bush(GameObject parent, float diameter)
     {
         var root = Node(parent, "Bush", Vector3.Zero);
-        Sphere(root, "Leaves", new(0f, Height * 0.55f, 0f), new(diameter, Height * 1.25f, diameter), Palette.Leaf, isStatic: true);
+        Surfaced(Sphere(root, "Leaves", new(0f, Height * 0.55f, 0f), new(diameter, Height * 1.25f, diameter), Palette.Leaf, isStatic: true), Surface.Foliage, 0.7f);
         return root;
     }
 }

@@ -104,6 +104,12 @@ internal static class Sdf
         return Polygon(pts);
     }
 
+    /// <summary>
+    /// A shape laid out on [0, <paramref name="aspect"/>] × [0, 1], squeezed into the square picture,
+    /// for a picture drawn <paramref name="aspect"/> times wider than tall: its corners come out round on screen.
+    /// </summary>
+    public static Func<Vector2, float> Aspect(float aspect, Func<Vector2, float> shape) => p => shape(new Vector2(p.X * aspect, p.Y));
+
     public static Func<Vector2, float> Union(Func<Vector2, float> a, Func<Vector2, float> b) => p => MathF.Min(a(p), b(p));
 
     public static Func<Vector2, float> Subtract(Func<Vector2, float> a, Func<Vector2, float> b) => p => MathF.Max(a(p), -b(p));

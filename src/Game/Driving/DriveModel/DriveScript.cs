@@ -71,8 +71,14 @@ public sealed class DriveScript : Behaviour
         if (Platform == 0)
         {
             var input = Runtime.Input;
-            power = input.GetAxis("Vertical") * enginePower;
-            steer = input.GetAxis("Horizontal") * maxSteer;
+            var pad = input.Gamepad;
+            // The keys first; with none held, the pad's triggers and left stick.
+            var pedals = input.GetAxis("Vertical");
+            if (pedals == 0f) pedals = pad.GetAxis(Engine.Input.PadAxis.RightTrigger) - pad.GetAxis(Engine.Input.PadAxis.LeftTrigger);
+            var wheel = input.GetAxis("Horizontal");
+            if (wheel == 0f) wheel = pad.GetAxis(Engine.Input.PadAxis.LeftX);
+            power = pedals * enginePower;
+            steer = wheel * maxSteer;
             if (input.GetKey(Engine.Input.Key.Space)) applyBreak();
             else releaseBreak();
         }

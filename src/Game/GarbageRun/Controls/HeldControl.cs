@@ -6,12 +6,15 @@ namespace Curbside.Game.GarbageRun.Controls;
 
 /// <summary>
 /// A hold-to-act on-screen control: pressed while the pointer holds its button or any of its keys
-/// is down. <see cref="Pressed"/> runs when the hold begins and <see cref="Released"/> when it ends,
+/// or pad buttons is down. <see cref="Pressed"/> runs when the hold begins and <see cref="Released"/> when it ends,
 /// also when the control is hidden mid-hold, so an input never sticks.
 /// </summary>
 public sealed class HeldControl : Behaviour
 {
     public Key[] Keys = [];
+
+    /// <summary>Pad buttons (stick directions and triggers included) that hold it as its keys do.</summary>
+    public PadButton[] PadButtons = [];
     public Action? Pressed;
     public Action? Released;
 
@@ -72,6 +75,8 @@ public sealed class HeldControl : Behaviour
         var input = Runtime.Input;
         foreach (var k in Keys)
             if (input.GetKey(k)) return true;
+        foreach (var b in PadButtons)
+            if (input.Gamepad.GetButton(b)) return true;
         return false;
     }
 }

@@ -99,6 +99,7 @@ public static class CraneControls
         var button = HudKit.Button(rt, name, panel.Transform, at, size, Palette.HudText, new Sprite(face));
         button.MultiresPosition = false;
         button.MultiresScale = false;
+        button.focusable = false;
         return button;
     }
 }

@@ -50,6 +50,7 @@ public static class FrontEndKit
     public static AudioSource Music(GameObject go, GameRuntime rt) => go.AddComponent<AudioSource>(a =>
     {
         a.Clip = SoundBank.Of(rt).Music;
+        a.Channel = AudioChannel.Music;
         a.Loop = true;
         a.PlayOnAwake = true;
     });

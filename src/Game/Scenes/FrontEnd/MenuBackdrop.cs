@@ -4,6 +4,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
 using Curbside.Game.FrontEnd;
+using Curbside.Game.Scenes.World;
 using Curbside.Game.World.Lighting;
 
 namespace Curbside.Game.Scenes.FrontEnd;
@@ -40,13 +41,11 @@ public static class MenuBackdrop
         return street;
     }
 
-    // Thicker fog than in town, so the short street fades out before its ends show.
-    private static (GameObject Sun, GameObject Sky) Weather(GameRuntime rt) =>
-        SceneLighting.SunAndSky(rt, LowSun, WarmSun, fogDensity: 0.016f);
+    // Fog thicker than in town, so the short street fades out before its ends show.
+    private static (GameObject Sun, GameObject Sky) Weather(GameRuntime rt) => StreetSky.Build(rt, LowSun, fogDensity: 0.016f);
 
-    /// <summary>The menus' and the showcase's sun: low from the south-east, a little warm.</summary>
+    /// <summary>The menus' and the showcase's sun: low from the south-east.</summary>
     public static readonly Quaternion LowSun = MathUtil.LookRotation(new Vector3(0.42f, -0.78f, 0.46f), Vector3.UnitY);
-    public static readonly Color WarmSun = Color.Hex(0xFFF3DC);
 
     private static void Camera(GameRuntime rt)
     {

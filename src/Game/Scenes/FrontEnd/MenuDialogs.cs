@@ -20,6 +20,9 @@ public static class MenuDialogs
     public const string HideClip = "DialogHide";
     private const float ClipSeconds = 0.25f;
 
+    // The same look as the menu's canvas dialogs: a dimmed screen, a gold-rimmed card, flat buttons.
+    private static readonly Sprite ShadeSprite = new(Sprites.Shade);
+    private static readonly Sprite Card = new(Sprites.DialogCard);
     private static readonly Sprite Face = new(Sprites.Button);
 
     public static GameObject Exit(GameRuntime rt, GameObject[] covered)
@@ -27,6 +30,8 @@ public static class MenuDialogs
         var root = Root(rt, "ExitDialog", covered, "Leave Curbside?", "The streets will wait for you.");
         var yes = Button(rt, root, "ExitYesButton", new Vector2(-1.1f, -0.55f), "Yes", Palette.ButtonRed);
         var no = Button(rt, root, "ExitNoButton", new Vector2(1.1f, -0.55f), "No", Palette.ButtonGreen);
+        // Staying is the safe answer: a stray confirm must not quit.
+        no.preferredFocus = true;
         root.AddComponent<ExitDialouge>(d =>
         {
             d.showClipName = ShowClip;
@@ -66,9 +71,9 @@ public static class MenuDialogs
         // that misses the dialog's own buttons.
         root.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
         // See-through, so the street keeps drifting behind the question.
-        HudKit.Sprite(rt, "Backdrop", root.Transform, Vector2.Zero, new Vector2(14f, 8f), Palette.Panel.WithAlpha(0.7f), Face)
+        HudKit.Sprite(rt, "Backdrop", root.Transform, Vector2.Zero, new Vector2(14f, 8f), Palette.Dim, ShadeSprite)
             .GameObject.AddComponent<HudVolume>();
-        HudKit.Sprite(rt, "Panel", root.Transform, Vector2.Zero, new Vector2(4.8f, 2.8f), Palette.PanelLight.WithAlpha(1f), Face, sortOrder: 1);
+        HudKit.Sprite(rt, "Panel", root.Transform, Vector2.Zero, new Vector2(4.8f, 2.8f), Color.White, Card, sortOrder: 1);
         Text(rt, root, "Question", new Vector2(0f, 0.75f), question, 0.34f, Palette.Gold);
         Text(rt, root, "Line", new Vector2(0f, 0.25f), line, 0.2f, Palette.HudText);
         // The show clip is the default one, so it pops the dialog in each time it is opened.

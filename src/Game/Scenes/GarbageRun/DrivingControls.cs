@@ -8,6 +8,7 @@ using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Driving;
 using Curbside.Game.Scenes;
+using Curbside.Game.Settings;
 
 namespace Curbside.Game.Scenes.GarbageRun;
 
@@ -22,31 +23,35 @@ public static class DrivingControls
         CarChaseCamera? chase)
     {
         var steer = UiKit.Fill(rt, "SteerButtons", root);
-        ControlButtons.Hold(rt, "LeftButton", steer, 0f, 1f, new Vector2(24, -36), 92f, Sprites.ArrowLeft, "A / Left",
-            [Key.A, Key.Left], () => car.SteerLeft = true, () => car.SteerLeft = false);
-        ControlButtons.Hold(rt, "RightButton", steer, 0f, 1f, new Vector2(132, -36), 92f, Sprites.ArrowRight, "D / Right",
-            [Key.D, Key.Right], () => car.SteerRight = true, () => car.SteerRight = false);
+        ControlButtons.Hold(rt, "LeftButton", steer, 0f, 1f, new Vector2(24, -36), 92f, Sprites.ArrowLeft,
+            [Key.A, Key.Left], () => car.SteerLeft = true, () => car.SteerLeft = false, padHint: "Stick left");
+        ControlButtons.Hold(rt, "RightButton", steer, 0f, 1f, new Vector2(132, -36), 92f, Sprites.ArrowRight,
+            [Key.D, Key.Right], () => car.SteerRight = true, () => car.SteerRight = false, padHint: "Stick right");
         root.AddComponent<SteerButtonsSwitch>(s =>
         {
             s.Car = car;
             s.Buttons = steer;
         });
 
-        ControlButtons.Hold(rt, "BrakeButton", root, 1f, 1f, new Vector2(-132, -36), 92f, Sprites.PedalBrake, "S / Down",
-            [Key.S, Key.Down], () => throttle.Break(true), () => throttle.Break(false));
-        ControlButtons.Hold(rt, "AccelerateButton", root, 1f, 1f, new Vector2(-24, -52), 108f, Sprites.PedalGas, "W / Up",
-            [Key.W, Key.Up], () => throttle.Accelrate(true), () => throttle.Accelrate(false));
+        ControlButtons.Hold(rt, "BrakeButton", root, 1f, 1f, new Vector2(-132, -36), 92f, Sprites.PedalBrake,
+            [Key.S, Key.Down], () => throttle.Break(true), () => throttle.Break(false), padHint: "LT");
+        ControlButtons.Hold(rt, "AccelerateButton", root, 1f, 1f, new Vector2(-24, -52), 108f, Sprites.PedalGas,
+            [Key.W, Key.Up], () => throttle.Accelrate(true), () => throttle.Accelrate(false), padHint: "RT");
 
         // Tries the next steering scheme: buttons, tilt, the on-screen wheel.
         var steerMode = UiKit.Button(rt, "SteerModeButton", root, UiPlace.TopRight(new Vector2(-168, 16), new Vector2(64, 56)), "Steer",
             Palette.ButtonGray, scheme.ChnageControls, 16f);
         steerMode.Shortcut = Key.T;
-        UiKit.Label(rt, "KeyHint", steerMode.GameObject, UiPlace.BottomRight(new Vector2(-4, -2), new Vector2(34, 16)), "T", new TextStyle(12f, Palette.HudText.WithAlpha(0.8f), Align: TextAlign.Right));
+        steerMode.PadShortcut = PadButton.RightShoulder;
+        steerMode.Focusable = false;
+        BoundKeyHint.On(UiKit.KeyHint(rt, steerMode.GameObject, "T").GameObject, [Key.T], padText: "RB");
 
         if (chase is null) return;
-        var view = UiKit.Button(rt, "CameraViewButton", root, UiPlace.TopRight(new Vector2(-92, 16), new Vector2(64, 56)), "Cam",
-            Palette.ButtonGray, chase.NextView, 18f);
+        var view = UiKit.IconButton(rt, "CameraViewButton", root, UiPlace.TopRight(new Vector2(-92, 16), new Vector2(64, 56)), Sprites.Camera,
+            Palette.ButtonGray, chase.NextView);
         view.Shortcut = Key.V;
-        UiKit.Label(rt, "KeyHint", view.GameObject, UiPlace.BottomRight(new Vector2(-4, -2), new Vector2(34, 16)), "V", new TextStyle(12f, Palette.HudText.WithAlpha(0.8f), Align: TextAlign.Right));
+        view.PadShortcut = PadButton.Y;
+        view.Focusable = false;
+        BoundKeyHint.On(UiKit.KeyHint(rt, view.GameObject, "V").GameObject, [Key.V], padText: "Y");
     }
 }

@@ -32,7 +32,7 @@ public static class GarbagePointAssembly
         var zone = new GameObject(rt, RunNames.ParkingZone, point.Transform) { Tag = RunTags.Parking, Layer = RunLayers.Zones };
         zone.Transform.Rotation = Yaw(ParkingHeading(spot.Side));
         ParkingZoneModel.Build(zone, ZoneSize.X, ZoneSize.Y);
-        ParkingZoneTrigger.Add(zone, ZoneSize, Palette.ZoneBlue, iconSize: 8f);
+        ParkingZoneTrigger.Add(zone, ZoneSize, Palette.ZoneWhite, iconSize: 8f, ArtMeshes.Of(rt).ParkingZoneIcon);
 
         var dumpster = Dumpster(rt, point, yaw);
         point.AddComponent<garbagepointScript>(g =>

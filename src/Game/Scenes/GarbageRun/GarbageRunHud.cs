@@ -3,7 +3,11 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
+using Curbside.Game.TouchControls;
 using Curbside.Game.GarbageRun.Hud;
+using Curbside.Game.Scenes.Settings;
+using Curbside.Game.Settings;
+using Curbside.Game.FrontEnd;
 
 namespace Curbside.Game.Scenes.GarbageRun;
 
@@ -30,6 +34,7 @@ public sealed class GarbageRunHud
     public static GarbageRunHud Build(GameRuntime rt, GameObject playerPrefs, string countdownStart = "")
     {
         var root = UiKit.Canvas(rt, ObjectName, sortOrder: 10);
+        root.GetComponent<Canvas>()!.GrowsPastScreen = true;
         var vehicle = UiKit.Fill(rt, "VehicleControls", root);
         var character = UiKit.Fill(rt, "CharacterControls", root);
         var others = UiKit.Fill(rt, "OtherControls", root);
@@ -107,9 +112,14 @@ public sealed class GarbageRunHud
 
     private static void PauseButton(GameRuntime rt, GameObject others, canvasManagerScript manager)
     {
-        var pause = UiKit.Button(rt, "PauseButton", others, UiPlace.TopRight(new Vector2(-16, 16), new Vector2(64, 56)), "II", Palette.ButtonGray, manager.ActivatePauseMenu, 26f);
-        pause.Shortcut = Key.Escape;
-        KeyHint(rt, pause.GameObject, "Esc");
+        var pause = UiKit.IconButton(rt, "PauseButton", others, UiPlace.TopRight(new Vector2(-16, 16), new Vector2(64, 56)), Sprites.Pause, Palette.ButtonGray, manager.ActivatePauseMenu);
+        pause.Shortcut = Key.P;
+        pause.AltShortcut = Key.Escape;
+        pause.PadShortcut = PadButton.Start;
+        pause.Focusable = false;
+        KeyHint(rt, pause.GameObject, PauseKeys, "Start");
+        // On the button, so a lost focus pauses exactly when the player could.
+        pause.GameObject.AddComponent<PauseOnFocusLoss>(f => f.pause = manager.ActivatePauseMenu);
     }
 
     private static GameObject PauseMenu(GameRuntime rt, GameObject root, canvasManagerScript manager)
@@ -117,8 +127,12 @@ public sealed class GarbageRunHud
         var (screen, panel) = Screen(rt, root, "PauseMenu", "Paused", Palette.HudText);
         var resume = UiKit.Button(rt, "ResumeButton", panel, UiPlace.Centre(new Vector2(0, -10), new Vector2(240, 56)), "Resume", Palette.ButtonGreen, manager.deActivatePauseMenu, 24f);
         resume.Shortcut = Key.Escape;
-        KeyHint(rt, resume.GameObject, "Esc");
+        resume.AltShortcut = Key.P;
+        resume.PadShortcut = PadButton.Start;
+        KeyHint(rt, resume.GameObject, PauseKeys, "B");
         ResultButtons(rt, panel, manager, next: false, bottom: 14f);
+        var openSettings = SettingsOverlay.Build(rt, screen);
+        UiKit.Button(rt, "SettingsButton", panel, UiPlace.Centre(new Vector2(0, 62), new Vector2(200, 40)), "Settings", Palette.ButtonBlue, openSettings, 20f);
         return screen;
     }
 
@@ -187,12 +201,12 @@ public sealed class GarbageRunHud
     /// <summary>Restart, next level (win screen only) and home, along the panel's bottom.</summary>
     private static void ResultButtons(GameRuntime rt, GameObject panel, canvasManagerScript manager, bool next, float bottom)
     {
-        var buttons = new List<(string name, string caption, Action action, Engine.Rendering.Color face, Key key, string hint)>
+        var buttons = new List<(string name, string caption, Action action, Engine.Rendering.Color face, Key key)>
         {
-            ("HomeButton", "Home", manager.HomeJump, Palette.ButtonGray, Key.H, "H"),
-            ("RestartButton", "Retry", manager.RestartLevel, Palette.ButtonBlue, Key.R, "R"),
+            ("HomeButton", "Home", manager.HomeJump, Palette.ButtonGray, Key.H),
+            ("RestartButton", "Retry", manager.RestartLevel, Palette.ButtonBlue, Key.R),
         };
-        if (next) buttons.Add(("NextButton", "Next", manager.NextLevel, Palette.ButtonGreen, Key.N, "N"));
+        if (next) buttons.Add(("NextButton", "Next", manager.NextLevel, Palette.ButtonGreen, Key.N));
         var width = 130f;
         var start = -(buttons.Count - 1) * (width + 12f) / 2f;
         for (var i = 0; i < buttons.Count; i++)
@@ -200,11 +214,16 @@ public sealed class GarbageRunHud
             var b = buttons[i];
             var button = UiKit.Button(rt, b.name, panel, UiPlace.Bottom(new Vector2(start + i * (width + 12f), -bottom), new Vector2(width, 52)), b.caption, b.face, b.action, 22f);
             button.Shortcut = b.key;
-            KeyHint(rt, button.GameObject, b.hint);
+            // After a win the way on is the likely choice.
+            button.PreferredFocus = b.name == "NextButton";
+            KeyHint(rt, button.GameObject, [b.key], "");
         }
     }
 
-    /// <summary>The key that also presses a button, shown small in its corner.</summary>
-    private static void KeyHint(GameRuntime rt, GameObject button, string key) =>
-        UiKit.Label(rt, "KeyHint", button, UiPlace.BottomRight(new Vector2(-4, -2), new Vector2(34, 16)), key, new TextStyle(12f, Palette.HudText.WithAlpha(0.8f), Align: TextAlign.Right));
+    /// <summary>The keys that also press a button, shown small in its corner (the pad's button while the pad is in use).</summary>
+    private static void KeyHint(GameRuntime rt, GameObject button, Key[] keys, string pad) =>
+        BoundKeyHint.On(UiKit.KeyHint(rt, button, BoundKeyHint.Describe(rt.Input.Bindings, keys, "/")).GameObject, keys, separator: "/", padText: pad);
+
+    // The rebindable pause key first; Escape always pauses too.
+    private static readonly Key[] PauseKeys = [Key.P, Key.Escape];
 }

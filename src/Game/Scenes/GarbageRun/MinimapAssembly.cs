@@ -8,6 +8,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
 using Curbside.Game.Scenes;
+using Curbside.Game.Settings;
 
 namespace Curbside.Game.Scenes.GarbageRun;
 
@@ -47,7 +48,10 @@ internal static class MinimapAssembly
         var button = UiKit.Button(rt, "MapOrientationButton", buttons, UiPlace.At(Viewport.X, Viewport.Y + Viewport.W, new Vector2(-(1f - Viewport.X) * width - 4f, -(1f - Viewport.Y - Viewport.W) * height), new Vector2(width, height)),
             HeadingUp, Palette.ButtonGray.WithAlpha(0.85f), fontSize: 12f);
         button.Shortcut = Key.M;
-        UiKit.Label(rt, "KeyHint", button.GameObject, UiPlace.BottomRight(new Vector2(-4, -1), new Vector2(20, 14)), "M", new TextStyle(11f, Palette.HudText.WithAlpha(0.8f), Align: TextAlign.Right));
+        button.PadShortcut = PadButton.Back;
+        button.Focusable = false;
+        // "Back" is too wide for the corner: the pad's hint stays empty.
+        BoundKeyHint.On(UiKit.Label(rt, "KeyHint", button.GameObject, UiPlace.BottomRight(new Vector2(-4, -1), new Vector2(20, 14)), "M", new TextStyle(11f, Palette.HudText.WithAlpha(0.8f), Align: TextAlign.Right)), [Key.M]);
         var caption = button.GameObject.Transform.Find("Text")!.GameObject.GetComponent<UIText>()!;
         button.Bind(() =>
         {

@@ -1,4 +1,3 @@
-using Curbside.Game.GarbageRun;
 using System.Numerics;
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
@@ -7,12 +6,15 @@ using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Driving;
+using Curbside.Game.GarbageRun;
 using Curbside.Game.GarbageRun.Controls;
-using Curbside.Game.GarbageRun.Hud;
 using Curbside.Game.GarbageRun.Guidance;
+using Curbside.Game.GarbageRun.Hud;
 using Curbside.Game.GarbageRun.Levels;
+using Curbside.Game.Hints;
 using Curbside.Game.Scenes;
 using Curbside.Game.Scenes.GarbageRun;
+using Curbside.Game.Scenes.Hints;
 using Curbside.Game.World;
 
 namespace Curbside.Game.Scenes.GarbageRun;
@@ -26,7 +28,10 @@ public static class RunAssembly
     // The bar fills while any part of the truck overlaps the zone, moving or not, and empties when it leaves.
     public const string ParkingCaption = "Stay in the zone";
 
-    public static void Build(GameRuntime rt, GameObject playerPrefs, GarbageRunHud hud, TownMap town, LevelTable table, GameObject[] civilianTemplates)
+    /// <summary>Builds the run; returns the truck's root, for what else the scene sets round it.</summary>
+    /// <param name="firstLevel">level 1 is played: its first-run cards come with it</param>
+    public static GameObject Build(GameRuntime rt, GameObject playerPrefs, GarbageRunHud hud, TownMap town, LevelTable table, GameObject[] civilianTemplates,
+        bool firstLevel = false)
     {
         RunLayers.Apply(rt);
         var vehicleManager = new GameObject(rt, "VehicleManager");
@@ -41,7 +46,14 @@ public static class RunAssembly
         man.Root.Transform.Position = truck.LandingPoint.Transform.Position;
 
         var (mainCamera, chase) = Cameras(rt, truck.Root, man.Root);
-        var mapCamera = MinimapAssembly.Build(rt, truck.Root.Transform, hud.OtherControls).GameObject;
+        var minimap = MinimapAssembly.Build(rt, truck.Root.Transform, hud.OtherControls);
+        var mapCamera = minimap.GameObject;
+        hud.Root.AddComponent<HudGrowthFit>(f =>
+        {
+            f.objective = hud.Manager.objectiveText!.GetComponent<UIRect>();
+            f.map = minimap;
+            f.mapButton = hud.OtherControls.Transform.Find("MapOrientationButton")!.GameObject.GetComponent<UIRect>();
+        });
         truck.Arrow.GetComponent<ArrowSeat>()!.chase = chase;
         var vehicleCamera = new GameObject(rt, "VehicleCamera", truck.Root.Transform);
         var characterCamera = new GameObject(rt, "CharacterCamera", mainCamera.Transform);
@@ -92,6 +104,25 @@ public static class RunAssembly
             l.PlayPref = playerPrefs;
             l.Levels = levels;
         });
+        if (firstLevel)
+            hud.Root.GetComponent<HudGrowthFit>()!.keepsItsSize = FirstRunCards(rt, hud, indicator, man.Script).GetComponent<UIRect>();
+        return truck.Root;
+    }
+
+    /// <summary>Level 1's cards, each at its moment: driving off, parking, out of the cab, carrying the can.</summary>
+    private static GameObject FirstRunCards(GameRuntime rt, GarbageRunHud hud, GameObject indicator, garbageCharacterScript man)
+    {
+        var bar = indicator.GetComponent<UIImage>()!;
+        bool Parking() => indicator.ActiveInHierarchy && bar is { Enabled: true, FillAmount: > 0f };
+        var cards = HintCardKit.Build(rt, hud.Root, [
+            new HintMoment(FirstRunHint.DriveToZone, () => hud.VehicleControls.ActiveInHierarchy && !Parking() && man.Step == 0),
+            new HintMoment(FirstRunHint.HoldStill, Parking),
+            new HintMoment(FirstRunHint.WalkToArrow, () => hud.CharacterControls.ActiveInHierarchy && man.Step == 0),
+            new HintMoment(FirstRunHint.CarryCan, () => man.Step == 1),
+        ]);
+        // Under the pause and result screens, like the parking bar.
+        cards.Transform.SetSiblingIndex(indicator.Transform.SiblingIndex);
+        return cards.card!;
     }
 
     /// <summary>

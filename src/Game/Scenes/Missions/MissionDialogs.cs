@@ -71,6 +71,7 @@ public static class MissionDialogs
             Key.Escape, 0.19f);
         var restart = HudPieces.Button(rt, "RestartButton", panel, new Vector2(0f, ButtonRow), Wide, "Retry (R)", Palette.ButtonBlue, Key.R);
         var next = HudPieces.Button(rt, "NextButton", panel, new Vector2(1.75f, ButtonRow), Wide, "Next (N)", Palette.ButtonGreen, Key.N);
+        next.preferredFocus = true;
         var rate = MenuDialogs.Rate(rt, [], panel);
         // In the HUD view with the dialog; left at the world's origin the HUD camera never shows it,
         // and a player who has not rated could not get past the question.
@@ -94,6 +95,7 @@ public static class MissionDialogs
         var back = HudPieces.Button(rt, "BackButton", panel, new Vector2(-1.75f, ButtonRow), Wide, "Menu (Esc)", Palette.ButtonGray, Key.Escape);
         // The failure face moves it to the middle.
         var restart = HudPieces.Button(rt, "RestartButton", panel, new Vector2(1.75f, ButtonRow), Wide, "Retry (R)", Palette.ButtonBlue, Key.R);
+        restart.preferredFocus = true;
         var video = HudPieces.Button(rt, "VideoButton", panel, new Vector2(1.75f, ButtonRow), Wide, "+30 s: video (V)", Palette.ButtonGreen,
             Key.V, 0.18f);
         var fail = root.AddComponent<failScript>(f => f.videoButton = video.GameObject);

@@ -40,8 +40,13 @@ public static class MissionHud
         var at = new Vector2(3.62f, 0.9f);
         var button = HudKit.Button(rt, "PauseButton", buttons.Transform, at, new Vector2(0.56f, 0.56f), Palette.ButtonGray, HudPieces.Round);
         HudKit.Sprite(rt, "Icon", button.Transform, Vector2.Zero, new Vector2(0.6f, 0.6f), Palette.ButtonText, new Sprite(Sprites.Pause), 3);
-        button.GameObject.AddComponent<DialogButtonKey>(k => k.key = Key.Escape);
-        HudPieces.Text(rt, "KeyHint", buttons, at + new Vector2(0f, -0.4f), "Esc", 0.15f, Palette.HudText);
+        button.focusable = false;
+        button.GameObject.AddComponent<DialogButtonKey>(k =>
+        {
+            k.key = Key.Escape;
+            k.pad = PadButton.Start;
+        });
+        GamepadHint.On(HudPieces.Text(rt, "KeyHint", buttons, at + new Vector2(0f, -0.4f), "Esc", 0.15f, Palette.HudText).GameObject, "Esc", "Start");
         return button.GameObject.AddComponent<PauseScipt>(p =>
         {
             p.gamePlayManager = flag;

@@ -4,6 +4,8 @@ using Curbside.Engine.Input;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
+using Curbside.Game.Settings;
+using Curbside.Game.TouchControls;
 using TimedDisable = Curbside.Game.World.Scripts.TimedDisable;
 
 namespace Curbside.Game.Scenes.ProvingGround;
@@ -56,9 +58,9 @@ public sealed class ProvingGroundHud
         areaBar.FillAmount = 1f;
 
         // Between the walking buttons of the two lower corners, the trunk's above them.
-        var vehicle = Button(rt, canvas, VehicleButtonName, new Vector2(-85, -40), "Board / Leave (E)", Key.E, Palette.ButtonBlue);
-        var can = Button(rt, canvas, TrashCanButtonName, new Vector2(85, -40), "Pick / Drop (F)", Key.F, Palette.ButtonGreen);
-        var trunk = Button(rt, canvas, TrunkButtonName, new Vector2(0, -96), "Trunk (G)", Key.G, Palette.ButtonGray);
+        var vehicle = Button(rt, canvas, VehicleButtonName, new Vector2(-85, -40), "Board / Leave", Key.E, PadButton.A, "A", Palette.ButtonBlue);
+        var can = Button(rt, canvas, TrashCanButtonName, new Vector2(85, -40), "Pick / Drop", Key.F, PadButton.X, "X", Palette.ButtonGreen);
+        var trunk = Button(rt, canvas, TrunkButtonName, new Vector2(0, -96), "Trunk", Key.G, PadButton.LeftShoulder, "LB", Palette.ButtonGray);
         trunk.GameObject.SetActive(false);
 
         var warning = Briefly(UiKit.Label(rt, "OpenTrunkWarning", canvas, UiPlace.At(0.5f, 0.3f, Vector2.Zero, new Vector2(420, 34)),
@@ -79,10 +81,16 @@ public sealed class ProvingGroundHud
         };
     }
 
-    private static UIButton Button(GameRuntime rt, GameObject canvas, string name, Vector2 position, string caption, Key key, Color face)
+    /// <param name="caption">the caption without its key: the key bound now is added in brackets</param>
+    private static UIButton Button(GameRuntime rt, GameObject canvas, string name, Vector2 position, string caption, Key key, PadButton pad,
+        string padName, Color face)
     {
-        var button = UiKit.Button(rt, name, canvas, UiPlace.Bottom(position, new Vector2(160, 44)), caption, face, fontSize: 18f);
+        var button = UiKit.Button(rt, name, canvas, UiPlace.Bottom(position, new Vector2(160, 44)),
+            caption + " (" + Keys.Name(rt.Input.Bindings.KeyFor(key)) + ")", face, fontSize: 18f);
+        BoundKeyHint.OnCaption(button, caption, key, padName);
         button.Shortcut = key;
+        button.PadShortcut = pad;
+        button.Focusable = false;
         return button;
     }
 

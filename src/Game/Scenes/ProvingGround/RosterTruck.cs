@@ -85,6 +85,9 @@ public static class RosterTruck
         var view = UiKit.Button(rt, ViewButtonName, panel, UiPlace.TopLeft(new Vector2(20f, 72f), new Vector2(180, 40)), "Camera view (V)",
             Palette.ButtonGray, fontSize: 18f);
         view.Shortcut = ViewKey;
+        view.PadShortcut = Engine.Input.PadButton.Y;
+        view.Focusable = false;
+        TouchControls.GamepadHint.On(view.GameObject.Transform.Find("Text")!.GameObject, "Camera view (V)", "Camera view (Y)");
 
         // The garbage man seen through the windscreen while he drives, a little smaller to fit the cab,
         // his head just behind the cockpit view so that view looks past it.

@@ -85,6 +85,7 @@ public static class VehicleBay
         var board = UiKit.Button(rt, "BoardButton", hook.Canvas, UiPlace.At(0.15f, 0.05f, Vector2.Zero, new Vector2(220, 50)), "Next vehicle (B)",
             Palette.ButtonGreen, switcher.BoardNext, 20);
         board.Shortcut = BoardKey;
+        board.Focusable = false;
         return switcher;
     }
 
@@ -99,6 +100,7 @@ public static class VehicleBay
             var button = UiKit.Button(rt, "TrunkButton", panel, UiPlace.At(0.5f, 0.05f, new Vector2(0f, 60f), new Vector2(180, 46)), "Trunk (R)",
                 Palette.ButtonBlue, trunk.Toggle, 20);
             button.Shortcut = Key.R;
+            button.Focusable = false;
         }
         return new BayVehicle { DisplayName = v.DisplayName, Root = v.Root, Car = v.Car, ParkingCheck = check, Controls = controls };
     }

@@ -1,4 +1,5 @@
 using Curbside.Engine.Core;
+using Curbside.Engine.Rendering;
 using Curbside.Game.FrontEnd;
 
 namespace Curbside.Game.World.Lighting;
@@ -73,6 +74,7 @@ public sealed class Environment : Behaviour
             default:
                 return;
         }
+        ApplyLook(TimeOfDayLook.For(state));
         var shared = Of(Runtime);
         shared.CurrentEnvironment = state;
         if (shared.EnvoirnmentStateChangeEvent.ListenerCount > 0) shared.EnvoirnmentStateChangeEvent.Raise(shared.CurrentEnvironment);
@@ -83,27 +85,38 @@ public sealed class Environment : Behaviour
     /// levels 5, 6, 9 and 10, sun and fog for the rest of 1 to 10 and for anything outside 1 to 20;
     /// levels 11 to 20 keep the state there is.
     /// </summary>
-    public void SetEnvoinmentAccordingToLevel()
+    public void SetEnvoinmentAccordingToLevel() => ChangeEnvironmentForLevel(Runtime.Prefs.GetInt(PrefKeys.Level));
+
+    /// <summary>Applies the state of level <paramref name="level"/> by <see cref="StateForLevel"/>, if it has one.</summary>
+    public void ChangeEnvironmentForLevel(int level)
     {
-        var level = Runtime.Prefs.GetInt(PrefKeys.Level);
-        switch (level)
-        {
-            case 5 or 6 or 9 or 10:
-                ChangeEnvironment(EnvironmentStates.nightFoggy);
-                break;
-            case >= 11 and <= 20:
-                break;
-            default:
-                ChangeEnvironment(EnvironmentStates.sunnyFoggy);
-                break;
-        }
+        if (StateForLevel(level) is { } state) ChangeEnvironment(state);
     }
+
+    /// <summary>Night and fog for levels 5, 6, 9 and 10, none (keep the state) for 11 to 20, sun and fog for the rest.</summary>
+    public static EnvironmentStates? StateForLevel(int level) => level switch
+    {
+        5 or 6 or 9 or 10 => EnvironmentStates.nightFoggy,
+        >= 11 and <= 20 => null,
+        _ => EnvironmentStates.sunnyFoggy,
+    };
 
     public void day() => ShowDaylight(true);
 
     public void Night() => ShowDaylight(false);
 
     public void FogyyEnvironment() => Runtime.RenderSettings.Fog = true;
+
+    private void ApplyLook(in TimeOfDayLook look)
+    {
+        if (mainLight!.GetComponent<Light>() is { } sun)
+        {
+            sun.Color = look.SunColor;
+            sun.Intensity = look.SunIntensity;
+        }
+        if (skydome!.GetComponent<SkyDome>() is { } sky) sky.CloudAmount = look.Clouds;
+        Runtime.RenderSettings.AmbientColor = look.Ambient;
+    }
 
     private void ShowDaylight(bool up)
     {

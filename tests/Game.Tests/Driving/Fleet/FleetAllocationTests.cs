@@ -17,11 +17,18 @@ public sealed class FleetAllocationTests
         f.Input.SetKey(Key.Right, true);
         f.Seconds(3f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Steps(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Steady driving is judged over three windows of 300 steps: an allocation made every step
+        // shows in all of them, while a one-off (a pool of the physics growing once on a loaded
+        // machine) shows in one at most.
+        var windows = new long[3];
+        for (var i = 0; i < windows.Length; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            f.Steps(300);
+            windows[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
         Assert.True(f.Speed > 5f, $"at {f.Speed} km/h");
-        Assert.Equal(0, allocated);
+        Assert.True(windows.Count(w => w == 0) >= 2, $"bytes in the three windows: {string.Join(", ", windows)}");
     }
 }

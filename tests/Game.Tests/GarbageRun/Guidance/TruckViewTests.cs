@@ -104,4 +104,25 @@ public sealed class TruckViewTests : IDisposable
             Assert.True(View.WorldToScreen(point, screen) is { } p && p.Y > 0f && p.Y < screen.Height, $"the road {ahead} m ahead is off the picture");
         }
     }
+
+    /// <summary>Which side of the truck the camera stands on: above 0 on its right.</summary>
+    private float SideOfTruck() => Vector3.Dot(View.Transform.Position - Truck.Transform.Position, Truck.Transform.Right);
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, -1f)]
+    public void The_right_stick_turns_the_chase_view_round_the_truck_and_letting_go_swings_it_back(bool inverted, float side)
+    {
+        StartLevel();
+        _game.Runtime.Input.InvertLook = inverted;
+        _game.Input.SetPadConnected(true);
+        _game.Input.SetPadAxis(Engine.Input.PadAxis.RightX, -1f);
+        _game.Run(0.6f);
+        Assert.True(SideOfTruck() * side > 3f, $"the camera stands {SideOfTruck()} m to the truck's right");
+
+        _game.Input.SetPadAxis(Engine.Input.PadAxis.RightX, 0f);
+        _game.Run(3f);
+        Assert.InRange(MathF.Abs(Chase.Look), 0f, 0.01f);
+        Assert.InRange(SideOfTruck(), -0.5f, 0.5f);
+    }
 }
