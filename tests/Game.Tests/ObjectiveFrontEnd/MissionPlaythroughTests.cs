@@ -53,7 +53,7 @@ public sealed class MissionPlaythroughTests
     }
 
     /// <summary>
-    /// The lifter by its keys: along to the pipe, the boom swung out (L) until the hook takes the
+    /// The lifter by its keys: beside the pipe, the boom swung out (L) until the hook takes the
     /// lug, hauled in (U), swung back over the cab (J) and paid out (O) onto the trailer.
     /// </summary>
     private static void LoadThePipe(GameHarness game)
@@ -63,8 +63,10 @@ public sealed class MissionPlaythroughTests
         var hook = lifter.Transform.Find(Curbside.Game.Scenes.Missions.Props.PipeCargo.HookPath)!;
         var pipe = game.Find("Mission 6 Pipe").Transform;
         var bed = game.Find(MissionAssembly.ManagerName + "/Mission 6/Trailer Bed").GetComponent<Engine.Physics.BoxCollider>()!;
-        Hold(game, Key.W, () => lifter.Transform.Position.X > 14f, "the lifter beside the pipe");
-        Hold(game, Key.Space, () => lifter.GetComponent<Engine.Physics.Rigidbody>()!.Velocity.Length() < 0.2f, "the lifter stopped");
+        // The lifter starts parked beside the pipe, the lug level with its pedestal.
+        var body = lifter.GetComponent<Engine.Physics.Rigidbody>()!;
+        Hold(game, Key.Space, () => body.Velocity.Length() < 0.1f, "the lifter at rest");
+        Assert.InRange(lifter.Transform.Position.X, 15.6f, 17f);
         Hold(game, Key.L, () => pipe.Parent == hook, "the hook takes the pipe");
         game.Input.SetKey(Key.U, true);
         game.Run(1.1f);
