@@ -44,47 +44,22 @@ public sealed class UIImage : Component
 /// </summary>
 public sealed class UIText : Component
 {
-    private string _text = "";
-    private char[] _chars = [];
-    private int _length;
-
-    // Set from chars and not yet read as a string: the buffer holds the text, _text is out of date.
-    private bool _inBuffer;
+    private LabelText _text = new();
 
     /// <summary>The text as a string; after <see cref="SetText"/> the first read makes one.</summary>
-    public string Text
-    {
-        get
-        {
-            if (_inBuffer)
-            {
-                _text = new string(_chars, 0, _length);
-                _inBuffer = false;
-            }
-            return _text;
-        }
-        set
-        {
-            _text = value;
-            _inBuffer = false;
-        }
-    }
+    public string Text { get => _text.Text; set => _text.Text = value; }
 
     /// <summary>The text without making a string; valid until the text next changes. The renderer draws this.</summary>
-    public ReadOnlySpan<char> Chars => _inBuffer ? _chars.AsSpan(0, _length) : _text.AsSpan();
+    public ReadOnlySpan<char> Chars => _text.Chars;
 
     /// <summary>
     /// Copies <paramref name="text"/> into the label's buffer: no allocation once the buffer has
     /// grown to the longest text, none at all when the text is unchanged.
     /// </summary>
-    public void SetText(ReadOnlySpan<char> text)
-    {
-        if (text.SequenceEqual(Chars)) return;
-        if (text.Length > _chars.Length) _chars = new char[Math.Max(text.Length, 2 * _chars.Length)];
-        text.CopyTo(_chars);
-        _length = text.Length;
-        _inBuffer = true;
-    }
+    public void SetText(ReadOnlySpan<char> text) => _text.Set(text);
+
+    // A copy made from a template gets its own text, so setting one never changes the other.
+    protected internal override void OnCloned() => _text = _text.Copy();
 
     public float FontSize { get; set; } = 24f;
     public Color Color { get; set; } = Color.White;
@@ -101,12 +76,40 @@ public sealed class UIText : Component
 /// </summary>
 public sealed class TextLabel3D : Component
 {
+    private LabelText _text = new();
+
+    /// <summary>The text as a string; after <see cref="SetText"/> the first read makes one.</summary>
+    public string Text { get => _text.Text; set => _text.Text = value; }
+
+    /// <summary>The text without making a string; valid until the text next changes. The renderer draws this.</summary>
+    public ReadOnlySpan<char> Chars => _text.Chars;
+
+    /// <summary>Copies <paramref name="text"/> into the label's own buffer: no allocation once it has grown to the longest text.</summary>
+    public void SetText(ReadOnlySpan<char> text) => _text.Set(text);
+
+    // A copy made from a template gets its own text, so setting one never changes the other.
+    protected internal override void OnCloned() => _text = _text.Copy();
+
+    public float Size { get; set; } = 1f;
+    public Color Color { get; set; } = Color.White;
+
+    protected internal override void OnEnable() => Runtime.RenderLists.Add(this);
+    protected internal override void OnDisable() => Runtime.RenderLists.Remove(this);
+}
+
+/// <summary>
+/// A label's text, kept as a string or as chars copied into a buffer that grows to the longest
+/// text; a string is made only when one is asked for.
+/// </summary>
+internal sealed class LabelText
+{
     private string _text = "";
     private char[] _chars = [];
     private int _length;
+
+    // Set from chars and not yet read as a string: the buffer holds the text, _text is out of date.
     private bool _inBuffer;
 
-    /// <summary>The text as a string; after <see cref="SetText"/> the first read makes one.</summary>
     public string Text
     {
         get
@@ -125,11 +128,12 @@ public sealed class TextLabel3D : Component
         }
     }
 
-    /// <summary>The text without making a string; valid until the text next changes. The renderer draws this.</summary>
     public ReadOnlySpan<char> Chars => _inBuffer ? _chars.AsSpan(0, _length) : _text.AsSpan();
 
-    /// <summary>Copies <paramref name="text"/> into the label's own buffer: no allocation once it has grown to the longest text.</summary>
-    public void SetText(ReadOnlySpan<char> text)
+    /// <summary>The same text with a buffer of its own.</summary>
+    public LabelText Copy() => new() { Text = Text };
+
+    public void Set(ReadOnlySpan<char> text)
     {
         if (text.SequenceEqual(Chars)) return;
         if (text.Length > _chars.Length) _chars = new char[Math.Max(text.Length, 2 * _chars.Length)];
@@ -137,10 +141,4 @@ public sealed class TextLabel3D : Component
         _length = text.Length;
         _inBuffer = true;
     }
-
-    public float Size { get; set; } = 1f;
-    public Color Color { get; set; } = Color.White;
-
-    protected internal override void OnEnable() => Runtime.RenderLists.Add(this);
-    protected internal override void OnDisable() => Runtime.RenderLists.Remove(this);
 }

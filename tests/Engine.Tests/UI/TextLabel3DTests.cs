@@ -45,4 +45,24 @@ public sealed class TextLabel3DTests : EngineTest
         Assert.Equal(0, allocated);
         Assert.Equal("10", label.Text);
     }
+
+    [Fact]
+    public void A_copy_of_a_labelled_object_keeps_a_text_of_its_own()
+    {
+        var rt = NewRuntime();
+        var template = new GameObject(rt, "Sign");
+        var world = template.AddComponent<TextLabel3D>();
+        var screen = template.AddComponent<UIText>();
+        world.SetText("x7");
+        screen.SetText("x7");
+
+        var copy = rt.Instantiate(template);
+        copy.GetComponent<TextLabel3D>()!.SetText("x6");
+        copy.GetComponent<UIText>()!.Text = "x5";
+
+        Assert.Equal("x7", world.Chars.ToString());
+        Assert.Equal("x7", screen.Text);
+        Assert.Equal("x6", copy.GetComponent<TextLabel3D>()!.Text);
+        Assert.Equal("x5", copy.GetComponent<UIText>()!.Chars.ToString());
+    }
 }
