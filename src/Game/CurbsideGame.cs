@@ -2,9 +2,9 @@ using Curbside.Engine.Core;
 using Curbside.Game.Ads;
 using Curbside.Game.Art;
 using Curbside.Game.Data;
-using Curbside.Game.TouchControls;
 using Curbside.Game.Scenes;
 using Curbside.Game.Settings;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game;
 

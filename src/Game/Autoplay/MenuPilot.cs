@@ -1,7 +1,7 @@
 using Curbside.Engine.Core;
+using Curbside.Game.Autoplay.Missions;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun.Levels;
-using Curbside.Game.Autoplay.Missions;
 using Curbside.Game.Scenes;
 
 namespace Curbside.Game.Autoplay;

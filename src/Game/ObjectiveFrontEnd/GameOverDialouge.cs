@@ -1,9 +1,9 @@
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
-using Curbside.Game.TouchControls;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.Objectives.Framework;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.ObjectiveFrontEnd;
 

@@ -1,8 +1,8 @@
 using Curbside.Engine.Core;
-using Curbside.Game.TouchControls;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Scenes;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.ObjectiveFrontEnd;
 

@@ -1,9 +1,9 @@
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
-using Curbside.Game.TouchControls;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.Objectives.Framework;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.ObjectiveFrontEnd;
 

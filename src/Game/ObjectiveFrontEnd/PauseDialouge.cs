@@ -1,6 +1,6 @@
 using Curbside.Engine.Core;
-using Curbside.Game.TouchControls;
 using Curbside.Game.Scenes;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.ObjectiveFrontEnd;
 

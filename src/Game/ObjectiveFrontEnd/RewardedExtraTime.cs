@@ -1,7 +1,7 @@
 using Curbside.Engine.Core;
 using Curbside.Game.Ads;
-using Curbside.Game.TouchControls;
 using Curbside.Game.Objectives.Framework;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.ObjectiveFrontEnd;
 

@@ -6,7 +6,6 @@ using Curbside.Engine.Physics;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Painting;
-using Curbside.Game.TouchControls;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.ObjectiveFrontEnd;
 using Curbside.Game.Objectives.Framework;
@@ -15,6 +14,7 @@ using Curbside.Game.Objectives.Missions;
 using Curbside.Game.Objectives.Score;
 using Curbside.Game.Scenes.FrontEnd;
 using Curbside.Game.Scenes.Missions;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Scenes;
 

@@ -7,9 +7,9 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
+using Curbside.Game.Driving.Bay;
 using Curbside.Game.Driving.Fleet;
 using Curbside.Game.Objectives;
-using Curbside.Game.Driving.Bay;
 using Curbside.Game.Scenes.TestGround;
 
 namespace Curbside.Game.Scenes;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Curbside.Engine.Input;
 using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
-using Curbside.Game.TouchControls;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.Scenes;
@@ -10,6 +9,7 @@ using Curbside.Game.Scenes.Missions;
 using Curbside.Game.Scenes.ProvingGround;
 using Curbside.Game.Tests.FrontEnd;
 using Curbside.Game.Tests.Support;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Tests.Driving;
 

@@ -4,8 +4,8 @@ using Curbside.Engine.Input;
 using Curbside.Game.Autoplay;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
-using Curbside.Game.Scenes.GarbageRun;
 using Curbside.Game.Scenes;
+using Curbside.Game.Scenes.GarbageRun;
 using Curbside.Game.Tests.FrontEnd;
 using Curbside.Game.Tests.Support;
 

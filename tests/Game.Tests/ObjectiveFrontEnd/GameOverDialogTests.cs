@@ -2,10 +2,10 @@ using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
-using Curbside.Game.TouchControls;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.ObjectiveFrontEnd;
 using Curbside.Game.Tests.TouchControls;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Tests.ObjectiveFrontEnd;
 

@@ -4,9 +4,9 @@ using Curbside.Engine.Input;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
-using Curbside.Game.TouchControls;
 using Curbside.Game.ObjectiveFrontEnd;
 using Curbside.Game.Tests.TouchControls;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Tests.ObjectiveFrontEnd;
 

@@ -1,6 +1,6 @@
 using Curbside.Engine.Rendering;
-using Curbside.Game.TouchControls;
 using Curbside.Game.Tests.Support;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Tests.ObjectiveFrontEnd;
 

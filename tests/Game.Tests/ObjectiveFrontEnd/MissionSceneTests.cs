@@ -1,12 +1,12 @@
 using Curbside.Engine.Input;
 using Curbside.Game.Ads;
-using Curbside.Game.TouchControls;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.ObjectiveFrontEnd;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Scenes;
 using Curbside.Game.Scenes.Missions;
 using Curbside.Game.Tests.Support;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Tests.ObjectiveFrontEnd;
 

@@ -2,10 +2,10 @@ using Curbside.Engine.Input;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Art.Painting;
-using Curbside.Game.TouchControls;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Support;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Tests.ObjectiveFrontEnd;
 

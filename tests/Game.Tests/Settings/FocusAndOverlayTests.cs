@@ -1,4 +1,3 @@
-using Curbside.Game.TouchControls;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.ObjectiveFrontEnd;
 using Curbside.Game.Objectives.Framework;
@@ -8,6 +7,7 @@ using Curbside.Game.Scenes.Missions;
 using Curbside.Game.Scenes.Settings;
 using Curbside.Game.Tests.ObjectiveFrontEnd;
 using Curbside.Game.Tests.Support;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Tests.Settings;
 

@@ -1,10 +1,10 @@
 using Curbside.Engine.Input;
-using Curbside.Game.TouchControls;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
 using Curbside.Game.Scenes;
 using Curbside.Game.Settings;
 using Curbside.Game.Tests.Support;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Tests.Settings;
 

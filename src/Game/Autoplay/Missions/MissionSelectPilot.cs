@@ -3,10 +3,10 @@ using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Engine.Rendering;
-using Curbside.Game.TouchControls;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Scenes;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Autoplay.Missions;
 

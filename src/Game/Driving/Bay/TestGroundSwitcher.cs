@@ -1,8 +1,8 @@
 using System.Numerics;
+using Curbside.Engine.Cameras;
 using Curbside.Engine.Characters;
 using Curbside.Engine.Core;
 using Curbside.Engine.Vehicles;
-using Curbside.Engine.Cameras;
 using Curbside.Game.Driving.Fleet;
 
 namespace Curbside.Game.Driving.Bay;

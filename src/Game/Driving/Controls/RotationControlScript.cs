@@ -1,6 +1,6 @@
 using Curbside.Engine.Core;
-using Curbside.Game.TouchControls;
 using Curbside.Game.Driving.Bodies;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Driving.Controls;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Core;
 using Curbside.Engine.Physics;
-using Curbside.Game.TouchControls;
 using Curbside.Game.FrontEnd;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Driving.DriveModel;
 

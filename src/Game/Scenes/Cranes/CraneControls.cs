@@ -3,11 +3,11 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
-using Curbside.Game.TouchControls;
 using Curbside.Game.Driving.Cameras;
 using Curbside.Game.Driving.Controls;
 using Curbside.Game.Driving.DriveModel;
 using Curbside.Game.ObjectiveFrontEnd;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Scenes.Cranes;
 

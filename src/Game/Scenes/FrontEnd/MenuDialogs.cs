@@ -5,8 +5,8 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Ads;
 using Curbside.Game.Art;
-using Curbside.Game.TouchControls;
 using Curbside.Game.FrontEnd;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Scenes.FrontEnd;
 

@@ -1,10 +1,10 @@
-using Curbside.Game.GarbageRun;
-using Curbside.Game.GarbageRun.Controls;
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
+using Curbside.Game.GarbageRun;
+using Curbside.Game.GarbageRun.Controls;
 using Curbside.Game.Scenes;
 using Curbside.Game.Settings;
 

@@ -1,5 +1,3 @@
-using Curbside.Game.GarbageRun;
-using Curbside.Game.GarbageRun.Controls;
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
@@ -7,6 +5,8 @@ using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Driving;
+using Curbside.Game.GarbageRun;
+using Curbside.Game.GarbageRun.Controls;
 using Curbside.Game.Scenes;
 using Curbside.Game.Settings;
 

@@ -1,4 +1,3 @@
-using Curbside.Game.GarbageRun;
 using System.Numerics;
 using Curbside.Engine.Animation;
 using Curbside.Engine.Audio;
@@ -7,6 +6,7 @@ using Curbside.Engine.Characters;
 using Curbside.Engine.Core;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
+using Curbside.Game.GarbageRun;
 using Curbside.Game.GarbageRun.Controls;
 using Curbside.Game.GarbageRun.Guidance;
 

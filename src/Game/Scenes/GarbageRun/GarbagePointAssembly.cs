@@ -1,10 +1,10 @@
-using Curbside.Game.GarbageRun;
 using System.Numerics;
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
 using Curbside.Engine.Physics;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
+using Curbside.Game.GarbageRun;
 using Curbside.Game.World;
 
 namespace Curbside.Game.Scenes.GarbageRun;

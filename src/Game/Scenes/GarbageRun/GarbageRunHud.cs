@@ -3,11 +3,11 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
-using Curbside.Game.TouchControls;
+using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun.Hud;
 using Curbside.Game.Scenes.Settings;
 using Curbside.Game.Settings;
-using Curbside.Game.FrontEnd;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Scenes.GarbageRun;
 

@@ -1,10 +1,10 @@
-using Curbside.Game.GarbageRun;
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
 using Curbside.Game.Driving.Fleet;
+using Curbside.Game.GarbageRun;
 using Curbside.Game.GarbageRun.Guidance;
 using Curbside.Game.GarbageRun.Levels;
 using Curbside.Game.World;

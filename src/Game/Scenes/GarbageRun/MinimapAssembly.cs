@@ -1,12 +1,12 @@
-using Curbside.Game.GarbageRun;
 using System.Numerics;
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
-using Curbside.Engine.UI;
 using Curbside.Engine.Rendering;
+using Curbside.Engine.UI;
 using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
+using Curbside.Game.GarbageRun;
 using Curbside.Game.Scenes;
 using Curbside.Game.Settings;
 

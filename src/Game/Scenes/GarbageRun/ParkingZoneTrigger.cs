@@ -1,9 +1,9 @@
-using Curbside.Game.GarbageRun;
 using System.Numerics;
 using Curbside.Engine.Cameras;
 using Curbside.Engine.Core;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
+using Curbside.Game.GarbageRun;
 
 namespace Curbside.Game.Scenes.GarbageRun;
 

@@ -1,4 +1,3 @@
-using Curbside.Game.GarbageRun;
 using System.Numerics;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Cameras;
@@ -11,6 +10,7 @@ using Curbside.Game.Art;
 using Curbside.Game.Art.Models;
 using Curbside.Game.Driving;
 using Curbside.Game.Driving.Fleet;
+using Curbside.Game.GarbageRun;
 using Curbside.Game.GarbageRun.Controls;
 using Curbside.Game.GarbageRun.Guidance;
 

@@ -1,8 +1,8 @@
-using Curbside.Game.GarbageRun;
-using Curbside.Game.GarbageRun.Controls;
 using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
+using Curbside.Game.GarbageRun;
+using Curbside.Game.GarbageRun.Controls;
 
 namespace Curbside.Game.Scenes.GarbageRun;
 

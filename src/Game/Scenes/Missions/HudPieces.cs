@@ -4,8 +4,8 @@ using Curbside.Engine.Input;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
-using Curbside.Game.TouchControls;
 using Curbside.Game.ObjectiveFrontEnd;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Scenes.Missions;
 

@@ -14,8 +14,8 @@ using Curbside.Game.Objectives.Kinds;
 using Curbside.Game.Objectives.Missions;
 using Curbside.Game.Objectives.Score;
 using Curbside.Game.People.Characters;
-using Curbside.Game.Scenes.ProvingGround;
 using Curbside.Game.Scenes.Missions.Props;
+using Curbside.Game.Scenes.ProvingGround;
 using Curbside.Game.World;
 using Curbside.Game.World.Scripts;
 

@@ -15,8 +15,8 @@ using Curbside.Game.Objectives.Score;
 using Curbside.Game.People.Characters;
 using Curbside.Game.Scenes.Missions.Props;
 using Curbside.Game.Scenes.ProvingGround;
-using Curbside.Game.World.Scripts;
 using Curbside.Game.World;
+using Curbside.Game.World.Scripts;
 
 namespace Curbside.Game.Scenes.Missions;
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Game.Art;
-using Curbside.Game.TouchControls;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.ObjectiveFrontEnd;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Scenes.FrontEnd;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Scenes.Missions;
 

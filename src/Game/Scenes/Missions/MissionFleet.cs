@@ -12,12 +12,12 @@ using Curbside.Game.Driving.Fleet;
 using Curbside.Game.Driving.Roster;
 using Curbside.Game.ObjectiveFrontEnd;
 using Curbside.Game.Objectives;
+using Curbside.Game.Objectives.Cargo;
 using Curbside.Game.Objectives.Missions;
 using Curbside.Game.Scenes.Cranes;
-using Curbside.Game.Objectives.Cargo;
 using Curbside.Game.Scenes.Missions.Props;
-using Curbside.Game.World.Scripts;
 using Curbside.Game.Scenes.ProvingGround;
+using Curbside.Game.World.Scripts;
 
 namespace Curbside.Game.Scenes.Missions;
 

@@ -3,8 +3,8 @@ using Curbside.Engine.Core;
 using Curbside.Engine.Input;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
-using Curbside.Game.TouchControls;
 using Curbside.Game.Settings;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Scenes.Settings;
 

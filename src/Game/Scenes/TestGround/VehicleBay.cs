@@ -6,7 +6,6 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.Art;
-using Curbside.Game.TouchControls;
 using Curbside.Game.Driving;
 using Curbside.Game.Driving.Bay;
 using Curbside.Game.Driving.Bodies;
@@ -14,8 +13,8 @@ using Curbside.Game.Driving.Cameras;
 using Curbside.Game.Driving.DriveModel;
 using Curbside.Game.Driving.Fleet;
 using Curbside.Game.ObjectiveFrontEnd;
-
 using Curbside.Game.Scenes.Cranes;
+using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Scenes.TestGround;
 

@@ -7,8 +7,8 @@ using Curbside.Engine.UI;
 using Curbside.Engine.Vehicles;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.GarbageRun;
-using Curbside.Game.Scenes.GarbageRun;
 using Curbside.Game.Scenes;
+using Curbside.Game.Scenes.GarbageRun;
 using Curbside.Game.Tests.Support;
 
 namespace Curbside.Game.Tests.GarbageRun.Guidance;
