@@ -42,7 +42,7 @@ public static class MissionScene
         pause.pauseDialouge = pauseDialog.Root;
         pause.GameObject.AddComponent<PauseOnFocusLoss>(f => f.pause = pause.PauseGame);
         var openSettings = Settings.SettingsOverlay.Build(rt, pauseDialog.Root.Transform.Find("Panel")!.GameObject, buttons);
-        HudPieces.Button(rt, "SettingsButton", pauseDialog.Root.Transform.Find("Panel")!.GameObject, new System.Numerics.Vector2(0f, -1.6f),
+        HudPieces.Button(rt, "SettingsButton", pauseDialog.Root.Transform.Find("Panel")!.GameObject, new System.Numerics.Vector2(0f, -1.5f),
             new System.Numerics.Vector2(2f, 0.56f), "Settings", Art.Palette.ButtonBlue, textSize: 0.2f).SubscribeTouchDown(_ => openSettings());
 
         // The HUD view's texts are drawn over its sprites, so a dialog puts away every text below it.

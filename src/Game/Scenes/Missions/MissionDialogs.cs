@@ -43,7 +43,8 @@ public static class MissionDialogs
     {
         var root = Dialog(rt, hud, PauseName, "Paused", Palette.HudText);
         var panel = HudPieces.Node(rt, "Panel", root, Vector2.Zero);
-        HudPieces.Panel(rt, "Back", panel, new Vector2(0f, -0.2f), new Vector2(5.2f, 2.1f), Palette.Panel.WithAlpha(0.95f), HudPieces.DialogOrder + 1);
+        // Tall enough for the row the settings button takes below restart and main menu.
+        HudPieces.Panel(rt, "Back", panel, new Vector2(0f, -0.6f), new Vector2(5.2f, 2.9f), Palette.Panel.WithAlpha(0.95f), HudPieces.DialogOrder + 1);
         var resume = HudPieces.Button(rt, "ResumeButton", panel, new Vector2(0f, 0.25f), new Vector2(2.4f, 0.62f), "Resume (Esc)",
             Palette.ButtonGreen);
         var restart = HudPieces.Button(rt, "RestartButton", panel, new Vector2(-1.2f, -0.65f), new Vector2(2f, 0.56f), "Restart (R)",
