@@ -21,22 +21,24 @@ internal static class MissionFigures
     public static void Run()
     {
         var rows = new List<(string What, string Figure, string Aim)>();
-        // The first play lets the JIT finish its optimised code, so the figure is the game's speed.
-        MissionValidation.Play(Mission);
-        var result = MissionValidation.Play(Mission);
+        // Mission 10 is won in about 22 game seconds, too short for the JIT to finish with the code it
+        // runs in one play: it compiles quickly first, then again from what it saw. So the figure is
+        // taken once the code is optimised, and the first play, cold, is given beside it.
+        var first = MissionValidation.Play(Mission);
+        var (settled, plays) = Settled(() => MissionValidation.Play(Mission), Speed);
         var build = System.Diagnostics.Stopwatch.StartNew();
         var rt = Scene();
         rt.Frame(MissionValidation.FrameSeconds);
         var buildSeconds = build.Elapsed.TotalSeconds;
-        rows.Add(("mission 10 headless, game s per real s", F(result.GameSeconds / result.RealSeconds, "F0") +
-            $" ({F(result.GameSeconds, "F0")} game s in {F(result.RealSeconds, "F2")} s, {(result.Won ? "won" : "lost")}; the scene's build before it {F(buildSeconds, "F2")} s)", "≥ 200"));
+        rows.Add(("mission 10 headless, game s per real s", F(Speed(settled), "F0") +
+            $" ({F(settled.GameSeconds, "F0")} game s in {F(settled.RealSeconds, "F3")} s, {(settled.Won ? "won" : "lost")}, play {plays} of the process (median of the last three);" +
+            $" the first play of the process {F(Speed(first), "F0")}; the scene's build {F(buildSeconds, "F2")} s)", "≥ 200"));
 
         // The shared machine's load moves every figure: the garbage run's level 10, measured in the
         // same minute, says how busy it was.
         var table = Curbside.Game.GarbageRun.Levels.LevelTable.LoadBuiltIn();
-        LevelValidation.Play(10, table);
-        var run = LevelValidation.Play(10, table);
-        rows.Add(("garbage run level 10 beside it, game s per real s", F(run.GameSeconds / run.RealSeconds, "F0"), "≥ 200"));
+        var (run, runPlays) = Settled(() => LevelValidation.Play(10, table), r => r.GameSeconds / r.RealSeconds);
+        rows.Add(("garbage run level 10 beside it, game s per real s", F(run.GameSeconds / run.RealSeconds, "F0") + $" (play {runPlays}, the same way)", "≥ 200"));
 
         var (perFrame, frames, allocating) = SteadyAllocation();
         rows.Add(("managed bytes per frame, steady mission 10", F(perFrame, "F1") + $" (over {frames} frames from 5 s in, {allocating} of them allocated)", "0"));
@@ -56,6 +58,27 @@ internal static class MissionFigures
         Console.WriteLine($"{"figure".PadRight(width)}  {"aim",-8}  measured");
         foreach (var (what, figure, aim) in rows) Console.WriteLine($"{what.PadRight(width)}  {aim,-8}  {figure}");
     }
+
+    /// <summary>
+    /// The median of three plays once the JIT has finished: <paramref name="play"/> runs until a play
+    /// leaves the count of compiled methods where it found it. Returns the play and how many were played.
+    /// </summary>
+    private static (T Play, int Plays) Settled<T>(Func<T> play, Func<T, double> speed)
+    {
+        const int mostWarmPlays = 40;
+        var plays = 0;
+        long compiled;
+        do
+        {
+            compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            play();
+            plays++;
+        } while (System.Runtime.JitInfo.GetCompiledMethodCount() != compiled && plays < mostWarmPlays);
+        var timed = Enumerable.Range(0, 3).Select(_ => play()).OrderBy(speed).ToList();
+        return (timed[1], plays + timed.Count);
+    }
+
+    private static double Speed(MissionRunResult r) => r.GameSeconds / r.RealSeconds;
 
     /// <summary>Bytes allocated per frame while the pilot plays mission 10, after a settling start, and how many frames allocated at all.</summary>
     private static (double PerFrame, int Frames, int Allocating) SteadyAllocation()

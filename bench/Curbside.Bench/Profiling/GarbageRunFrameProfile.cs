@@ -3,6 +3,7 @@ using Curbside.Engine.Core;
 using Curbside.Game;
 using Curbside.Game.Autoplay;
 using Curbside.Game.FrontEnd;
+using Curbside.Game.Scenes;
 
 namespace Curbside.Bench.Profiling;
 
@@ -15,11 +16,11 @@ namespace Curbside.Bench.Profiling;
 /// frames are drawn in a 1280 × 720 window by the game's renderer (at --quality N, 5 by default)
 /// and its parts are timed too: gathering, shadows, the world's submit, the minimap, the canvases
 /// and present (run it under a display).
-/// Run: dotnet run -c Release --project bench/Curbside.Bench -- frame-profile [level] [game seconds] [--idle] [--window] [--quality N]
+/// With --mission the number is a mission instead, played in the missions' scene by their pilot.
+/// Run: dotnet run -c Release --project bench/Curbside.Bench -- frame-profile [level] [game seconds] [--mission] [--idle] [--window] [--quality N]
 /// </summary>
 public static class GarbageRunFrameProfile
 {
-    private const int GarbageRunScene = 3;
     private const float FrameSeconds = 1f / 60f;
     private const int SettleFrames = 120;
 
@@ -30,17 +31,18 @@ public static class GarbageRunFrameProfile
         var level = numbers.Count > 0 ? int.Parse(numbers[0]) : 10;
         var seconds = numbers.Count > 1 ? float.Parse(numbers[1]) : 60f;
         var idle = args.Contains("--idle");
+        var mission = args.Contains("--mission");
         var prefs = Directory.CreateTempSubdirectory("curbside-profile");
         try
         {
             if (args.Contains("--window"))
             {
                 using var window = new ProfileWindow(quality);
-                Profile(level, seconds, idle, prefs.FullName, window);
+                Profile(level, seconds, idle, mission, prefs.FullName, window);
             }
             else
             {
-                Profile(level, seconds, idle, prefs.FullName, null);
+                Profile(level, seconds, idle, mission, prefs.FullName, null);
             }
         }
         finally
@@ -49,13 +51,23 @@ public static class GarbageRunFrameProfile
         }
     }
 
-    private static void Profile(int level, float seconds, bool idle, string prefsDirectory, ProfileWindow? window)
+    private static void Profile(int level, float seconds, bool idle, bool mission, string prefsDirectory, ProfileWindow? window)
     {
         var rt = new GameRuntime(new RuntimeOptions { PreferencesDirectory = prefsDirectory, CollectOnSceneLoad = true });
         CurbsideGame.Install(rt);
-        rt.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, level);
+        if (mission)
+        {
+            rt.Prefs.SetInt(PrefKeys.Level, level);
+            rt.Prefs.SetInt(PrefKeys.UnlockedLevel, level);
+            rt.Prefs.SetString(PrefKeys.RateUs, PrefKeys.Rated);
+            AutoplayMode.Of(rt).StopAtResults = true;
+        }
+        else
+        {
+            rt.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, level);
+        }
         window?.DrawInto(rt);
-        rt.Scenes.Load(GarbageRunScene);
+        rt.Scenes.Load(mission ? SceneIndex.Missions : SceneIndex.GarbageRun);
 
         var buildGen2 = GC.CollectionCount(2);
         var buildStart = Stopwatch.GetTimestamp();
@@ -93,7 +105,7 @@ public static class GarbageRunFrameProfile
         rt.PhaseEnded = null;
 
         Array.Sort(frameMs);
-        Console.WriteLine($"Garbage run level {level}: {rt.Objects.Count} objects, {rt.Physics.BodyCount} bodies, " +
+        Console.WriteLine($"{(mission ? "Mission" : "Garbage run level")} {level}: {rt.Objects.Count} objects, {rt.Physics.BodyCount} bodies, " +
                           $"{rt.Physics.StaticColliderCount} static colliders, first frame (build) {buildMs:F0} ms, " +
                           $"{buildGen2} gen-2 collections in it and the settling frames");
         Console.WriteLine($"{frames} frames after {SettleFrames} settling frames, {realSeconds:F2} s real");
