@@ -50,6 +50,8 @@ public sealed class ProvingGroundPropsTests : IDisposable
             "the man in the river", 60f);
         Assert.True(_game.Runtime.Log.Contains("WaterTrigger tag:Player"));
         Assert.True(_game.IsActive("FailDialog"));
+        // The clock had time left: the dialog must not say it ran out.
+        Assert.Equal("Proving ground failed", _game.TextOf("FailDialog/Panel/Title"));
     }
 
     [Fact]

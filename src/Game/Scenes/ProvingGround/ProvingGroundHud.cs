@@ -76,7 +76,8 @@ public sealed class ProvingGroundHud
             Clock = clock, TimeBar = timeBar, Score = score, AreaText = area, AreaBar = areaBar, VehicleButton = vehicle,
             TrashCanButton = can, TrunkButton = trunk, Warning = warning, Flash = flash,
             Success = success ?? Dialog(rt, "SuccessDialog", "Proving ground cleared", Palette.ButtonGreen),
-            Failure = failure ?? Dialog(rt, "FailDialog", "Time is up", Palette.ButtonRed),
+            // The clock, the river or a dropped load can end it, so the title names none of them.
+            Failure = failure ?? Dialog(rt, "FailDialog", "Proving ground failed", Palette.ButtonRed),
             WalkingControls = walking, DrivingHolder = driving, Canvas = canvas,
         };
     }
