@@ -25,20 +25,27 @@ public static class CurbsideGame
         BuiltInData.CheckAll();
         runtime.SpriteSource = new SpriteArtSource();
         GameActions.Install(runtime.Input.Bindings);
-        // Stored settings apply as the first scene loads, after the command line's --pref values.
-        runtime.Scenes.SceneLoaded += _ => PlayerSettings.Of(runtime).Load(runtime);
         HouseAdDesign.Apply(runtime);
-        runtime.Scenes.Register(SceneIndex.Consent, ConsentScene.Build);
-        runtime.Scenes.Register(SceneIndex.MainMenu, MainMenuScene.Build);
-        runtime.Scenes.Register(SceneIndex.ControlChoice, ControlChoiceScene.Build);
-        runtime.Scenes.Register(SceneIndex.GarbageRun, GarbageRunScene.Build);
-        runtime.Scenes.Register(SceneIndex.LevelMenu, LevelMenuScene.Build);
-        runtime.Scenes.Register(SceneIndex.MissionSelect, MissionSelectScene.Build);
-        runtime.Scenes.Register(SceneIndex.Missions, MissionScene.Build);
-        runtime.Scenes.Register(SceneIndex.ProvingGround, ProvingGroundScene.Build);
-        runtime.Scenes.Register(SceneIndex.Settings, SettingsScene.Build);
-        runtime.Scenes.Register(SceneIndex.TestGround, TestGroundScene.Build);
-        runtime.Scenes.Register(SceneIndex.ArtShowcase, ArtShowcaseScene.Build);
-        runtime.Scenes.Register(SceneIndex.Showroom, ShowroomScene.Build);
+        Register(runtime, SceneIndex.Consent, ConsentScene.Build);
+        Register(runtime, SceneIndex.MainMenu, MainMenuScene.Build);
+        Register(runtime, SceneIndex.ControlChoice, ControlChoiceScene.Build);
+        Register(runtime, SceneIndex.GarbageRun, GarbageRunScene.Build);
+        Register(runtime, SceneIndex.LevelMenu, LevelMenuScene.Build);
+        Register(runtime, SceneIndex.MissionSelect, MissionSelectScene.Build);
+        Register(runtime, SceneIndex.Missions, MissionScene.Build);
+        Register(runtime, SceneIndex.ProvingGround, ProvingGroundScene.Build);
+        Register(runtime, SceneIndex.Settings, SettingsScene.Build);
+        Register(runtime, SceneIndex.TestGround, TestGroundScene.Build);
+        Register(runtime, SceneIndex.ArtShowcase, ArtShowcaseScene.Build);
+        Register(runtime, SceneIndex.Showroom, ShowroomScene.Build);
     }
+
+    // Stored settings apply before the first scene is built, after the command line's --pref values,
+    // so a scene that writes the bound keys into its texts as it is built names the player's keys.
+    private static void Register(GameRuntime runtime, int index, Action<GameRuntime> build) =>
+        runtime.Scenes.Register(index, rt =>
+        {
+            PlayerSettings.Of(rt).Load(rt);
+            build(rt);
+        });
 }

@@ -75,6 +75,43 @@ public sealed class MissionSceneBuildTests
         Assert.False(again.IsActive("CraneHelp"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_mission_4_the_ice_help_comes_once_the_crane_help_has_gone_and_each_shows_once(bool closedByItsButton)
+    {
+        using var game = Mission(4);
+        Assert.True(game.IsActive("CraneHelp"));
+        Assert.False(game.IsActive("IceHelp"));
+        if (closedByItsButton) game.ClickHud("CloseCraneHelpButton");
+
+        int craneShown = 1, iceShown = 0;
+        bool craneWas = game.IsActive("CraneHelp"), iceWas = false;
+        var craneGoneAt = craneWas ? -1f : 0f;
+        var iceAt = -1f;
+        var seconds = MissionHud.StripSeconds + MissionHud.CraneHelpSeconds + 2f;
+        for (var t = 0f; t < seconds; t += GameHarness.FrameTime)
+        {
+            game.Frame();
+            bool crane = game.IsActive("CraneHelp"), ice = game.IsActive("IceHelp");
+            Assert.False(crane && ice, $"both helps up at {t:0.00} s");
+            if (crane && !craneWas) craneShown++;
+            if (!crane && craneWas) craneGoneAt = t;
+            if (ice && !iceWas)
+            {
+                iceShown++;
+                iceAt = t;
+            }
+            (craneWas, iceWas) = (crane, ice);
+        }
+        Assert.Equal((1, 1), (craneShown, iceShown));
+        Assert.True(game.IsActive("IceHelp"));
+        // Put away early, the crane help leaves the ice help its own moment as the strip hides; by its timer, the ice help follows at once.
+        if (closedByItsButton) Assert.InRange(iceAt, MissionHud.StripSeconds - 1f, MissionHud.StripSeconds);
+        else Assert.InRange(iceAt - craneGoneAt, 0f, 0.1f);
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(PrefKeys.BlocksHelpSeen));
+    }
+
     [Fact]
     public void The_motorbike_rides_its_lane_in_mission_2_and_is_nowhere_in_mission_3()
     {

@@ -9,7 +9,8 @@ namespace Curbside.Game.Objectives.Hud;
 /// <summary>
 /// The strip that slides in with the text of each completed objective. Its default clip presents
 /// it and calls <see cref="stipHidden"/> when it has gone out of view; a help panel can wait for
-/// that moment to take the place of another object.
+/// that moment to take the place of another object. The ice help never comes over the crane help:
+/// while that is up, it waits until it is put away.
 /// </summary>
 public sealed class ObjectiveStrip : Behaviour
 {
@@ -18,6 +19,7 @@ public sealed class ObjectiveStrip : Behaviour
     public GameObject? craneHelp;
 
     private bool helpShown;
+    private bool helpDue;
     private GameObject? helpObject;
     private AnimationPlayer? clips;
     private Action<GameObject?>? _onComplete;
@@ -77,8 +79,23 @@ public sealed class ObjectiveStrip : Behaviour
     {
         Log("Objective strip hidden now show help if needed");
         if (!helpShown) return;
+        if (CraneHelpUp) helpDue = true;
+        else ShowIceHelp();
+    }
+
+    // Its own flag, not the hierarchy's: a dialog that puts the HUD's texts away does not put the crane help away.
+    private bool CraneHelpUp => craneHelp is { ActiveSelf: true };
+
+    protected override void Update()
+    {
+        if (helpDue && !CraneHelpUp) ShowIceHelp();
+    }
+
+    private void ShowIceHelp()
+    {
         helpObject?.SetActive(false);
         iceHelp?.SetActive(true);
         helpShown = false;
+        helpDue = false;
     }
 }

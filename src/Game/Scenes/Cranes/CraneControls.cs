@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine.Core;
+using Curbside.Engine.Input;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Art;
@@ -7,6 +8,7 @@ using Curbside.Game.Driving.Cameras;
 using Curbside.Game.Driving.Controls;
 using Curbside.Game.Driving.DriveModel;
 using Curbside.Game.ObjectiveFrontEnd;
+using Curbside.Game.Settings;
 using Curbside.Game.TouchControls;
 
 namespace Curbside.Game.Scenes.Cranes;
@@ -20,6 +22,12 @@ namespace Curbside.Game.Scenes.Cranes;
 public static class CraneControls
 {
     private static readonly Sprite Round = new(Sprites.ButtonRound);
+
+    /// <summary>
+    /// The keys a crane is worked with, as the texts naming them take them ({0}..{11}): drive, reverse,
+    /// steer left and right, brake, the boom, the stick or hook, the turn and the camera.
+    /// </summary>
+    public static readonly Key[] LineKeys = [Key.W, Key.S, Key.A, Key.D, Key.Space, Key.I, Key.K, Key.U, Key.O, Key.J, Key.L, Key.V];
 
     public static (GameObject Panel, RotationControlScript Arm) Crane(GameRuntime rt, string name, DriveScript drive,
         GamePlayManager gameplay, Camera hud, GameObject? digger, GameObject? lifter, bool isDigger, CameraSwitcher cameras,
@@ -46,12 +54,14 @@ public static class CraneControls
         // A caption beside the face rather than on it, so the press shrink leaves it legible.
         var caption = new GameObject(rt, "CamButtonCaption", panel.Transform) { Layer = HudKit.Layer };
         caption.Transform.LocalPosition = new Vector3(3.75f, 1.9f, 0.1f);
+        const string camFormat = "Cam {0}";
         caption.AddComponent<TextLabel3D>(t =>
         {
-            t.Text = "Cam V";
+            t.Text = BoundKeyHint.Fill(rt.Input.Bindings, camFormat, [Key.V]);
             t.Size = 0.18f;
             t.Color = Palette.Ink;
         });
+        BoundKeyHint.OnKeyLine(caption, camFormat, [Key.V], bare: "Cam");
 
         var slider = new GameObject(rt, "Slider", panel.Transform) { Layer = HudKit.Layer };
         slider.Transform.LocalPosition = new Vector3(1.9f, 0.3f, 0f);
@@ -87,10 +97,12 @@ public static class CraneControls
 
         var canvas = UiKit.Canvas(rt, name + " Keys", 11);
         canvas.Transform.SetParent(panel.Transform, keepWorld: false);
+        var line = "{0} / {1} drive   {2} / {3} steer   {4} brake   {5} / {6} " + (isDigger ? "boom" : "boom out") + "   {7} / {8} " +
+            (isDigger ? "stick" : "hook") + "   {9} / {10} " + (isDigger ? "turn" : "swing") + "   {11} camera" + moreKeys;
         var keys = UiKit.Label(rt, "KeyHints", canvas, UiPlace.Top(new Vector2(0f, keysFromTop), new Vector2(760f, 22f)),
-            "W / S drive   A / D steer   Space brake   I / K " + (isDigger ? "boom" : "boom out") + "   U / O " +
-            (isDigger ? "stick" : "hook") + "   J / L " + (isDigger ? "turn" : "swing") + "   V camera" + moreKeys, new TextStyle(14f, Palette.HudText));
+            BoundKeyHint.Fill(rt.Input.Bindings, line, LineKeys), new TextStyle(14f, Palette.HudText));
         keys.GetComponent<UIText>()!.Shadow = true;
+        BoundKeyHint.OnKeyLine(keys, line, LineKeys);
         return (panel, arm);
     }
 

@@ -15,6 +15,7 @@ using Curbside.Game.Objectives.Score;
 using Curbside.Game.People.Characters;
 using Curbside.Game.Scenes.Missions.Props;
 using Curbside.Game.Scenes.ProvingGround;
+using Curbside.Game.Settings;
 using Curbside.Game.World;
 using Curbside.Game.World.Scripts;
 
@@ -346,7 +347,8 @@ public sealed class MissionChain
         _rt.Find(name + " Rest")!.Transform.SetParent(_props.Transform, keepWorld: true);
         // The probe logs what hangs below the pipe; on the one pipe of the scene it says when the pipe is over the trailer.
         pipe.Pipe.AddComponent<HookCollisionScript>();
-        var reach = Zone("At the pipe", _level, Ground(step.At, 2f), new Vector3(9f, 4f, 9f), TagOf(step.Mover), "Hook the pipe (U / O)");
+        var reach = Zone("At the pipe", _level, Ground(step.At, 2f), new Vector3(9f, 4f, 9f), TagOf(step.Mover),
+            $"Hook the pipe ({BoundKeyHint.Describe(_rt.Input.Bindings, [Engine.Input.Key.U, Engine.Input.Key.O])})");
         Point(reach, step.At);
         var trailer = PipeCargo.Trailer(_rt, Ground(step.Trailer), along, _level, "Pipe loaded!");
         trailer.Trailer.Transform.SetParent(_props.Transform, keepWorld: true);

@@ -9,7 +9,9 @@ using Curbside.Game.Driving.Roster;
 using Curbside.Game.GarbageRun.Guidance;
 using Curbside.Game.ObjectiveFrontEnd;
 using Curbside.Game.Objectives.Hud;
+using Curbside.Game.Scenes.Cranes;
 using Curbside.Game.Scenes.ProvingGround;
+using Curbside.Game.Settings;
 using Curbside.Game.TouchControls;
 using DelayedEnableDisable = Curbside.Game.World.Scripts.DelayedEnableDisable;
 using DisableOnEnable = Curbside.Game.World.Scripts.DisableOnEnable;
@@ -115,8 +117,10 @@ public static class MissionHud
         HudPieces.Panel(rt, "Back", panel, Vector2.Zero, new Vector2(3.3f, 1.55f), Palette.PanelLight.WithAlpha(0.95f)).GameObject
             .AddComponent<OrderSetter>(o => o.order = HudPieces.DialogOrder);
         HudPieces.Text(rt, "Title", panel, new Vector2(0f, 0.52f), "Crane", 0.26f, Palette.Gold);
-        HudPieces.Text(rt, "Text", panel, new Vector2(0f, 0.04f),
-            "W / S drive, A / D steer, Space brakes,\nI / K and U / O work the arm,\nJ / L turn it, V the camera.", 0.17f, Palette.HudText);
+        const string help = "{0} / {1} drive, {2} / {3} steer, {4} brakes,\n{5} / {6} and {7} / {8} work the arm,\n{9} / {10} turn it, {11} the camera.";
+        var text = HudPieces.Text(rt, "Text", panel, new Vector2(0f, 0.04f), BoundKeyHint.Fill(rt.Input.Bindings, help, CraneControls.LineKeys), 0.17f,
+            Palette.HudText);
+        BoundKeyHint.OnKeyLine(text.GameObject, help, CraneControls.LineKeys, shownWithHintsOff: true);
         var close = HudPieces.Button(rt, "CloseCraneHelpButton", panel, new Vector2(0f, -0.52f), new Vector2(1.2f, 0.36f), "OK",
             Palette.ButtonGreen, textSize: 0.18f);
         // Play goes on under the panel, so its button leaves the keys to the vehicle.

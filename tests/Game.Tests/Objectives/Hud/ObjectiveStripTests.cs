@@ -131,4 +131,39 @@ public sealed class ObjectiveStripTests
         rig.Strip.stipHidden();
         Assert.False(rig.IceHelp.ActiveSelf);
     }
+
+    [Fact]
+    public void The_ice_help_waits_while_the_crane_help_is_up_even_under_a_dialog_and_comes_once_it_is_put_away()
+    {
+        var rig = Build(4);
+        var rt = rig.Runtime;
+        var hud = new GameObject(rt, "HudInfo");
+        var crane = new GameObject(rt, "CraneHelp", hud.Transform);
+        rig.Strip.craneHelp = crane;
+        rig.Strip.WaitWithIceHelp(rig.Replaced);
+
+        rig.Strip.stipHidden();
+        rt.Frame(1f / 60f);
+        // A dialog over the HUD puts the texts away, not the crane help: the ice help goes on waiting.
+        hud.SetActive(false);
+        rt.Frame(1f / 60f);
+        hud.SetActive(true);
+        rt.Frame(1f / 60f);
+        Assert.False(rig.IceHelp.ActiveSelf);
+        Assert.True(rig.Replaced.ActiveSelf);
+        Assert.True(rig.Strip.HelpWaiting);
+
+        crane.SetActive(false);
+        rt.Frame(1f / 60f);
+        Assert.True(rig.IceHelp.ActiveSelf);
+        Assert.False(rig.Replaced.ActiveSelf);
+        Assert.False(rig.Strip.HelpWaiting);
+
+        rig.IceHelp.SetActive(false);
+        crane.SetActive(true);
+        rig.Strip.stipHidden();
+        crane.SetActive(false);
+        rt.Frame(1f / 60f);
+        Assert.False(rig.IceHelp.ActiveSelf);
+    }
 }
