@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine.Core;
+using Curbside.Engine.UI;
 
 namespace Curbside.Game.TouchControls;
 
@@ -9,7 +10,8 @@ namespace Curbside.Game.TouchControls;
 /// extents ((1, 1) the top-right corner, (0, 0) the middle), so a piece in a corner stays in that
 /// corner and grows out of it. Above 100 % the group grows only as far as its extent stays inside
 /// its room, so a crowded screen keeps its groups on the view and apart. The HUD camera's rays meet
-/// the pieces through the group's transform, so a button is pressed where it is drawn.
+/// the pieces through the group's transform, so a button is pressed where it is drawn. A text
+/// label's size is not taken from its object's scale, so the group sets its labels' sizes itself.
 /// </summary>
 public sealed class HudViewScale : Behaviour
 {
@@ -42,11 +44,16 @@ public sealed class HudViewScale : Behaviour
 
     private float _scaleSeen = -1f;
     private int _width, _height;
+    private readonly List<TextLabel3D> _found = new();
+    private readonly Dictionary<TextLabel3D, float> _labelSizes = new();
 
     /// <summary>The scale the group is drawn at.</summary>
     public float Scale { get; private set; } = 1f;
 
     protected override void OnEnable() => Apply();
+
+    // The pieces are put under the group after it is made: their labels are sized once they are all there.
+    protected override void Start() => ScaleLabels();
 
     // After every Update, so a scale set this frame (the settings over the pause screen) is drawn this frame.
     protected override void LateUpdate() => Apply();
@@ -63,6 +70,19 @@ public sealed class HudViewScale : Behaviour
         Scale = ScaleWithin(wanted, view);
         Transform.LocalScale = new Vector3(Scale, Scale, 1f);
         Transform.LocalPosition = new Vector3(anchor * view * (1f - Scale), Transform.LocalPosition.Z);
+        ScaleLabels();
+    }
+
+    // A label met for the first time has the size it was made with, its size at 100 %.
+    private void ScaleLabels()
+    {
+        _found.Clear();
+        GameObject.GetComponentsInChildren(_found, includeInactive: true);
+        foreach (var label in _found)
+        {
+            if (!_labelSizes.TryGetValue(label, out var size)) _labelSizes[label] = size = label.Size;
+            label.Size = size * Scale;
+        }
     }
 
     /// <summary>Half the view's width and height on <paramref name="screen"/>, in HUD units.</summary>

@@ -16,6 +16,7 @@ public sealed class MissionHudScaleTests
 {
     private const string Pause = "HudView/HudButtons/PauseButton";
     private const string Strip = "HudView/HudInfo/TopMiddle/" + MissionHud.StripName + "/Back";
+    private const string StripText = "HudView/HudInfo/TopMiddle/" + MissionHud.StripName + "/Text";
 
     private static GameHarness Mission(int level, int percent, int width = 1280, int height = 720)
     {
@@ -60,13 +61,13 @@ public sealed class MissionHudScaleTests
             using var game = Mission(1, percent, width, height);
             return Drawn(game, Pause);
         }
-        ScreenRect StripAt(int percent)
+        (ScreenRect Back, float Text) StripAt(int percent)
         {
             using var game = Mission(1, percent, width, height);
-            return Drawn(game, Strip);
+            return (Drawn(game, Strip), game.Find(StripText).GetComponent<TextLabel3D>()!.Size);
         }
         var pause = PauseAt(100);
-        var strip = StripAt(100);
+        var (strip, text) = StripAt(100);
         foreach (var percent in new[] { 80, 150 })
         {
             var s = percent / 100f;
@@ -77,8 +78,10 @@ public sealed class MissionHudScaleTests
             Assert.Equal(pause.Y, p.Y, 1);
 
             // Held short of the top corners' pieces above 100 %: as wide as they allow, no wider than asked.
-            var grown = StripAt(percent);
+            var (grown, grownText) = StripAt(percent);
             var g = grown.Width / strip.Width;
+            // Its text grows with it: a label's size is not taken from its object's scale.
+            Assert.Equal(text * g, grownText, 3);
             Assert.InRange(g, percent > 100 ? 1.2f : s - 0.001f, s + 0.001f);
             Assert.Equal(strip.Height * g, grown.Height, 1);
             Assert.Equal(width / 2f, grown.CenterX, 1);

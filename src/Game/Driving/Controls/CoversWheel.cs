@@ -14,12 +14,12 @@ public sealed class CoversWheel : Behaviour
     {
         _wheels.Clear();
         Runtime.FindObjectsOfType(_wheels, includeInactive: true);
-        foreach (var wheel in _wheels) wheel.covered = true;
+        foreach (var wheel in _wheels) wheel.Cover(true);
     }
 
     protected override void OnDisable()
     {
-        foreach (var wheel in _wheels) wheel.covered = false;
+        foreach (var wheel in _wheels) wheel.Cover(false);
         _wheels.Clear();
     }
 }

@@ -30,8 +30,13 @@ public sealed class Rotation : Behaviour
     /// <summary>The highest the grown wheel's top may reach, as a share of the screen height from the top: under the corner buttons above it.</summary>
     public float highestTop = 0.4f;
 
-    /// <summary>Set while a panel lies over the wheel (<see cref="CoversWheel"/>): the wheel is not drawn.</summary>
-    public bool covered;
+    private int _covers;
+
+    /// <summary>Whether a panel lies over the wheel (<see cref="CoversWheel"/>): the wheel is not drawn.</summary>
+    public bool Covered => _covers > 0;
+
+    /// <summary>A panel over the wheel comes up (true) or goes (false); panels may overlap as one hands over to the next.</summary>
+    public void Cover(bool on) => _covers = Math.Max(0, _covers + (on ? 1 : -1));
 
     private bool isMouseUp;
     private ScreenRect steeringRect;
@@ -215,7 +220,7 @@ public sealed class Rotation : Behaviour
         total = Math.Clamp(total, -270f, 270f);
         gui.Depth = 2;
         gui.Color = Color.White;
-        if (covered || gameplayManager is { gameIsPaued: true }) return;
+        if (Covered || gameplayManager is { gameIsPaued: true }) return;
         gui.DrawTextureRotated(steeringRect, texture_steering, total,
             new Vector2(stx + steeringRect.Width / 2f, sty + steeringRect.Height / 2f));
     }

@@ -158,12 +158,14 @@ public static class MissionFleet
         cam.extentMin = new Vector2(-3.8f, 0.95f);
         cam.extentMax = new Vector2(-3.1f, 1.65f);
         cam.extentWidens = false;
-        cam.roomRight = -StripHalfWidth;
+        cam.roomRight = CamRightEnd;
     }
 
-    /// <summary>The objective strip grown to the largest UI scale: its foot, and half its width.</summary>
+    /// <summary>The objective strip's foot grown to the largest UI scale: the hand stays under it.</summary>
     private const float StripFoot = 0.65f;
-    private const float StripHalfWidth = 2.9f;
+
+    /// <summary>Where the grown camera button's right end stops: short of the grown strip, and so its foot stays above the grown wheel.</summary>
+    private const float CamRightEnd = -2.9f;
 
     /// <summary>The crane's chase camera (main camera and minimap) and its seat camera, stepped by V.</summary>
     private static GameObject CameraRig(GameRuntime rt, FleetVehicle crane)

@@ -47,7 +47,8 @@ public static class MissionHud
     /// <summary>Where a grown note's right end stops: short of the grown pause button and of the walking buttons under it.</summary>
     private const float NotesRightEnd = 2.8f;
 
-    private static readonly Vector2 StripSize = new(3f, 0.46f);
+    // Room for the longest objective line with a little to spare, so it can grow between the corners.
+    private static readonly Vector2 StripSize = new(3.4f, 0.46f);
 
     /// <summary>
     /// Where the grown strip's right end stops, and so its left: short of the minimap in the top-right
