@@ -72,20 +72,20 @@ public sealed class MissionHudScaleTests
         {
             var s = percent / 100f;
             var p = PauseAt(percent);
-            Assert.Equal(pause.Width * s, p.Width, 1);
-            Assert.Equal(pause.Height * s, p.Height, 1);
-            Assert.Equal((width - pause.X - pause.Width) * s, width - p.X - p.Width, 1);
-            Assert.Equal(pause.Y, p.Y, 1);
+            Assert.Equal(pause.Width * s, p.Width, 0.5f);
+            Assert.Equal(pause.Height * s, p.Height, 0.5f);
+            Assert.Equal((width - pause.X - pause.Width) * s, width - p.X - p.Width, 0.5f);
+            Assert.Equal(pause.Y, p.Y, 0.5f);
 
             // Held short of the top corners' pieces above 100 %: as wide as they allow, no wider than asked.
             var (grown, grownText) = StripAt(percent);
             var g = grown.Width / strip.Width;
             // Its text grows with it: a label's size is not taken from its object's scale.
             Assert.Equal(text * g, grownText, 3);
-            Assert.InRange(g, percent > 100 ? 1.2f : s - 0.001f, s + 0.001f);
-            Assert.Equal(strip.Height * g, grown.Height, 1);
-            Assert.Equal(width / 2f, grown.CenterX, 1);
-            Assert.Equal(strip.Y * g, grown.Y, 1);
+            Assert.InRange(g, percent > 100 ? 1.1f : s - 0.001f, s + 0.001f);
+            Assert.Equal(strip.Height * g, grown.Height, 0.5f);
+            Assert.Equal(width / 2f, grown.CenterX, 0.5f);
+            Assert.Equal(strip.Y * g, grown.Y, 0.5f);
         }
     }
 

@@ -66,6 +66,7 @@ public static class MissionHud
         {
             g.extentMin = StripAt - StripSize / 2f;
             g.extentMax = StripAt + StripSize / 2f;
+            g.extentWidens = false;
             g.roomRight = StripRightEnd;
         }).GameObject;
 
@@ -78,6 +79,7 @@ public static class MissionHud
         {
             g.extentMin = at - size / 2f;
             g.extentMax = at + size / 2f;
+            g.extentWidens = false;
             g.roomTop = NotesCeiling;
             g.roomRight = NotesRightEnd;
         }).GameObject;
