@@ -36,7 +36,7 @@ public static class MissionScene
         var yard = MissionAssembly.Assemble(rt, screen, hud, flag, map, table, level);
         failure.WatchClock(yard.Clock);
 
-        var buttons = HudPieces.Node(rt, "HudButtons", hud, System.Numerics.Vector2.Zero);
+        var buttons = HudKit.Group(rt, "HudButtons", hud.Transform, MissionHud.PauseAnchor).GameObject;
         var pause = MissionHud.PauseButton(rt, buttons, flag, yard.Roster);
         var pauseDialog = MissionDialogs.PauseDialog(rt, hud, pause, loading);
         pause.pauseDialouge = pauseDialog.Root;
@@ -57,7 +57,8 @@ public static class MissionScene
             end.common2d = screen.Canvas;
         }
 
-        var strip = MissionHud.Strip(rt, info);
+        var top = MissionHud.TopMiddle(rt, info);
+        var strip = MissionHud.Strip(rt, top);
         var description = MissionHud.Description(rt, info, level);
         strip.iceHelp = MissionHud.BlockHelp(rt, info);
         new GameObject(rt, "FirstBlocksHelp").AddComponent<FirstBlocksHelp>(h =>
@@ -65,7 +66,7 @@ public static class MissionScene
             h.strip = strip;
             h.replaced = description;
         });
-        strip.craneHelp = MissionHud.CraneHelp(rt, info, description);
+        strip.craneHelp = MissionHud.CraneHelp(rt, top, description);
         new GameObject(rt, "FirstCraneHelp").AddComponent<FirstCraneHelp>(h =>
         {
             h.strip = strip;

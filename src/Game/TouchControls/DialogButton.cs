@@ -109,7 +109,7 @@ public sealed class DialogButton : Behaviour, IFocusTarget
 
     public void Reset()
     {
-        Transform.Position = oldPosition;
+        Transform.LocalPosition = oldPosition;
         Transform.LocalScale = oldScale;
     }
 
@@ -158,7 +158,8 @@ public sealed class DialogButton : Behaviour, IFocusTarget
         if (MultiresScale || MultiresPosition) makeMultiresolution(MultiresScale, MultiresPosition);
         px = Transform.LocalScale.X;
         py = Transform.LocalScale.Y;
-        oldPosition = Transform.Position;
+        // In its parent's space, so a HUD group grown with the UI scale takes it along.
+        oldPosition = Transform.LocalPosition;
         oldScale = Transform.LocalScale;
         render = GetComponent<SpriteRenderer>();
     }

@@ -59,6 +59,20 @@ public static class HudKit
     }
 
     /// <summary>
+    /// An empty group on the HUD layer that grows and shrinks with the UI scale from
+    /// <paramref name="anchor"/> (see <see cref="HudViewScale"/>); its pieces go under it as laid out at 100 %.
+    /// </summary>
+    public static HudViewScale Group(GameRuntime rt, string name, Transform? parent, Vector2 anchor, Action<HudViewScale>? room = null)
+    {
+        var go = new GameObject(rt, name, parent) { Layer = Layer };
+        return go.AddComponent<HudViewScale>(g =>
+        {
+            g.anchor = anchor;
+            room?.Invoke(g);
+        });
+    }
+
+    /// <summary>
     /// A touch button (drawn over sprites of sort order 0 and 1): a sprite with a <see cref="DialogButton"/> that shrinks by a fifth while
     /// pressed; with a <paramref name="pressed"/> picture it also swaps pictures.
     /// </summary>

@@ -8,7 +8,9 @@ namespace Curbside.Game.TouchControls;
 /// <summary>
 /// A knob dragged within <see cref="radius"/> of its rest position and read as a direction of
 /// about -1..1 per axis. On touch devices one finger holds it from a touch that began on it until
-/// that finger lifts; elsewhere the left mouse button drags it from wherever it goes down.
+/// that finger lifts; elsewhere the left mouse button drags it from wherever it goes down. Rest,
+/// drag and radius are in its parent's space, so a HUD group scaled with the UI scale (even while
+/// the stick is up) scales its reach with it.
 /// </summary>
 public sealed class JoyStick : Behaviour
 {
@@ -23,14 +25,14 @@ public sealed class JoyStick : Behaviour
     private (Vector3 Origin, Vector3 Direction) ray;
 
     /// <summary>Displacement from rest divided by the radius.</summary>
-    public Vector3 GetPosition() => (Transform.Position - oldPosition) / radius;
+    public Vector3 GetPosition() => (Transform.LocalPosition - oldPosition) / radius;
 
     protected override void OnEnable() => Runtime.ClassWide.Get<HudVolumes>().Add(Transform);
     protected override void OnDisable() => Runtime.ClassWide.Get<HudVolumes>().Remove(Transform);
 
     protected override void Start()
     {
-        oldPosition = Transform.Position;
+        oldPosition = Transform.LocalPosition;
         _camera = cameraObject?.GetComponent<Camera>();
     }
 
@@ -74,18 +76,20 @@ public sealed class JoyStick : Behaviour
         var position = Transform.Position;
         var normal = _camera.Transform.Forward;
         plane = new Plane(normal, -Vector3.Dot(normal, position));
-        if (TryMeetPlane(point, out var p)) v3Offset = position - p;
+        if (TryMeetPlane(point, out var p)) v3Offset = Transform.LocalPosition - InParent(p);
     }
 
     public void OnMouseDragEvent(Vector2 point)
     {
         if (!TryMeetPlane(point, out var q)) return;
-        var offset = q + v3Offset - oldPosition;
+        var offset = InParent(q) + v3Offset - oldPosition;
         if (offset.Length() > radius) offset = Vector3.Normalize(offset) * radius;
-        Transform.Position = oldPosition + offset;
+        Transform.LocalPosition = oldPosition + offset;
     }
 
-    public void OnMouseUpEvent() => Transform.Position = oldPosition;
+    public void OnMouseUpEvent() => Transform.LocalPosition = oldPosition;
+
+    private Vector3 InParent(Vector3 world) => Transform.Parent?.InverseTransformPoint(world) ?? world;
 
     private bool TryMeetPlane(Vector2 point, out Vector3 hit)
     {

@@ -61,7 +61,7 @@ public sealed class MissionSceneTests
         game.Run(0.5f);
         Assert.True(game.IsActive("ProvingGroundHud/Clock"));
         Assert.True(game.IsActive(MissionHud.StripName));
-        Assert.Equal("Objective: Go to Red point", game.Find("HudView/HudInfo/" + MissionHud.StripName + "/Text").GetComponent<Engine.UI.TextLabel3D>()!.Text);
+        Assert.Equal("Objective: Go to Red point", game.Find("HudView/HudInfo/TopMiddle/" + MissionHud.StripName + "/Text").GetComponent<Engine.UI.TextLabel3D>()!.Text);
         Assert.Equal(0, game.Runtime.Log.ErrorCount);
     }
 

@@ -1,3 +1,5 @@
+using Curbside.Engine.Core;
+using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.Scenes;
@@ -8,16 +10,16 @@ namespace Curbside.Game.Tests.Settings;
 /// <summary>At the ends of the UI scale range the menus stay on the window and the run's HUD keeps its pieces apart.</summary>
 public sealed class UiScaleLayoutTests
 {
-    private static GameHarness At(int percent, int scene)
+    private static GameHarness At(int percent, int scene, int width = 1280, int height = 720, float seconds = 0.5f)
     {
         var game = new GameHarness(beforeStart: rt =>
         {
             rt.Prefs.SetInt(PrefKeys.UiScale, percent);
             rt.Prefs.SetInt(PrefKeys.LevelSelectedByPlayer, 1);
             rt.Prefs.SetInt(PrefKeys.TermsShown, 1);
-        });
+        }, screen: new ScreenInfo(width, height));
         game.Start(scene);
-        game.Run(0.5f);
+        game.Run(seconds);
         game.Runtime.UI.Refresh();
         return game;
     }
@@ -67,5 +69,50 @@ public sealed class UiScaleLayoutTests
         foreach (var other in others) Assert.False(Overlap(objective, Rect(game, other)), $"the objective text covers {other}");
         Assert.False(Overlap(Rect(game, "HUD/OtherControls/MapOrientationButton"), Rect(game, "HUD/OtherControls/PauseButton")));
         Assert.True(Rect(game, "HUD/CanCounter").Width > 0);
+    }
+
+    [Theory]
+    [InlineData(80, 1280, 720)]
+    [InlineData(100, 1280, 720)]
+    [InlineData(110, 1280, 720)]
+    [InlineData(130, 1280, 720)]
+    [InlineData(150, 1280, 720)]
+    [InlineData(80, 800, 480)]
+    [InlineData(100, 800, 480)]
+    [InlineData(110, 800, 480)]
+    [InlineData(130, 800, 480)]
+    [InlineData(150, 800, 480)]
+    public void The_runs_objective_box_stands_apart_from_the_metres_over_the_truck(int percent, int width, int height)
+    {
+        using var game = At(percent, SceneIndex.GarbageRun, width, height, seconds: 1.5f);
+        var objective = game.Find("HUD/ObjectiveText");
+        // The box shows with each new objective; kept up here so its place can be measured.
+        objective.SetActive(true);
+        game.Runtime.UI.Refresh();
+        var box = Rect(game, "HUD/ObjectiveText");
+        var metres = LabelRect(game, "Distance");
+        Assert.True(metres.Height > 0f, "the metres label shows");
+        Assert.False(Overlap(box, metres), $"the objective box {box} touches the metres {metres}");
+    }
+
+    /// <summary>A world label's rectangle as the main camera draws it: its height the text size, its width an estimate from its length.</summary>
+    private static ScreenRect LabelRect(GameHarness game, string name)
+    {
+        var label = game.Find(name).GetComponent<TextLabel3D>()!;
+        var camera = MainCamera(game);
+        var at = label.Transform.Position;
+        var centre = camera.WorldToScreen(at, game.Runtime.Screen)!.Value;
+        var top = camera.WorldToScreen(at + camera.Transform.Up * label.Size, game.Runtime.Screen)!.Value;
+        var height = label.Text.Length == 0 ? 0f : MathF.Abs(centre.Y - top.Y);
+        // Wider than the font's glyphs run, so an estimate errs towards touching.
+        var width = label.Text.Length * height * 0.65f;
+        return new ScreenRect(centre.X - width / 2f, centre.Y - height / 2f, width, height);
+    }
+
+    private static Camera MainCamera(GameHarness game)
+    {
+        var cameras = new List<Camera>();
+        game.Runtime.FindObjectsOfType(cameras);
+        return cameras.Where(c => c.GameObject.Tag == "MainCamera" && c.IsActiveAndEnabled).MaxBy(c => c.Depth)!;
     }
 }

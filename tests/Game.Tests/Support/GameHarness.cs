@@ -14,7 +14,8 @@ public sealed class GameHarness : IDisposable
 
     private readonly string? _ownedFolder;
 
-    public GameHarness(string? prefsFolder = null, int platformId = 0, Action<GameRuntime>? beforeStart = null)
+    /// <param name="screen">the virtual screen, 1280 × 720 unless given</param>
+    public GameHarness(string? prefsFolder = null, int platformId = 0, Action<GameRuntime>? beforeStart = null, ScreenInfo? screen = null)
     {
         if (prefsFolder is null)
         {
@@ -22,7 +23,11 @@ public sealed class GameHarness : IDisposable
             _ownedFolder = prefsFolder;
         }
         PrefsFolder = prefsFolder;
-        Runtime = new GameRuntime(new RuntimeOptions { PreferencesDirectory = prefsFolder, PlatformId = platformId });
+        var size = screen ?? new ScreenInfo(1280, 720);
+        Runtime = new GameRuntime(new RuntimeOptions
+        {
+            PreferencesDirectory = prefsFolder, PlatformId = platformId, ScreenWidth = size.Width, ScreenHeight = size.Height,
+        });
         Runtime.InputSource = Input;
         CurbsideGame.Install(Runtime);
         beforeStart?.Invoke(Runtime);

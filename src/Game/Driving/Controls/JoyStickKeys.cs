@@ -24,7 +24,7 @@ public sealed class JoyStickKeys : Behaviour
     protected override void Start()
     {
         _stick = GetComponent<JoyStick>();
-        _rest = Transform.Position;
+        _rest = Transform.LocalPosition;
     }
 
     protected override void Update()
@@ -35,12 +35,12 @@ public sealed class JoyStickKeys : Behaviour
         var y = (input.GetKey(up) ? 1f : 0f) - (input.GetKey(down) ? 1f : 0f);
         if (x != 0f || y != 0f)
         {
-            Transform.Position = _rest + Vector3.Normalize(new Vector3(x, y, 0f)) * _stick.radius;
+            Transform.LocalPosition = _rest + Vector3.Normalize(new Vector3(x, y, 0f)) * _stick.radius;
             _pushed = true;
         }
         else if (_pushed)
         {
-            Transform.Position = _rest;
+            Transform.LocalPosition = _rest;
             _pushed = false;
         }
     }

@@ -14,7 +14,8 @@ namespace Curbside.Game.Driving.Controls;
 /// except for steps that cross the horizontal line through the centre; let go, it springs back a
 /// fixed step per frame. On a device the touches in the left part of the screen turn it; on the
 /// desktop the "Horizontal" axis and the left mouse button do. Wheel turn / <see cref="DriveScript.divider"/>
-/// is the steer angle.
+/// is the steer angle. The wheel and its zone grow and shrink with the UI scale out of the
+/// screen's lower-left corner; above 100 % the wheel's top stops at <see cref="highestTop"/>.
 /// </summary>
 public sealed class Rotation : Behaviour
 {
@@ -25,6 +26,17 @@ public sealed class Rotation : Behaviour
     public Sprite texture_steering = new(Art.Sprites.SteeringWheel);
     public Vector2 textureSize = WheelPictureSize;
     public DriveScript? driveScript;
+
+    /// <summary>The highest the grown wheel's top may reach, as a share of the screen height from the top: under the corner buttons above it.</summary>
+    public float highestTop = 0.4f;
+
+    private int _covers;
+
+    /// <summary>Whether a panel lies over the wheel (<see cref="CoversWheel"/>): the wheel is not drawn.</summary>
+    public bool Covered => _covers > 0;
+
+    /// <summary>A panel over the wheel comes up (true) or goes (false); panels may overlap as one hands over to the next.</summary>
+    public void Cover(bool on) => _covers = Math.Max(0, _covers + (on ? 1 : -1));
 
     private bool isMouseUp;
     private ScreenRect steeringRect;
@@ -40,6 +52,8 @@ public sealed class Rotation : Behaviour
     private bool isPaused;
     private int Platform;
     private int steeringTouchPoint;
+    private float _scaleSeen = -1f;
+    private int _width, _height;
 
     public float Total => total;
     public bool IsMouseUp => isMouseUp;
@@ -49,13 +63,29 @@ public sealed class Rotation : Behaviour
 
     protected override void Start()
     {
+        Place();
+        Platform = Runtime.Input.PlatformId;
+    }
+
+    /// <summary>The wheel and its zone for the screen and the UI scale, laid out again when either changes.</summary>
+    private void Place()
+    {
         var w = Runtime.Screen.Width;
         var h = Runtime.Screen.Height;
-        sty = h * 0.515625f;
-        stx = w * 0.04166667f;
-        steeringRect = new ScreenRect(stx, sty, textureSize.X / 960f * w, textureSize.Y / 960f * w);
-        steeringRect2 = new ScreenRect(-0.0520833f * w, 0.3125f * h, 0.4166666f * w, 0.625f * h);
-        Platform = Runtime.Input.PlatformId;
+        var wanted = Runtime.UI.PlayerScale;
+        if (wanted == _scaleSeen && w == _width && h == _height) return;
+        _scaleSeen = wanted;
+        _width = w;
+        _height = h;
+        var size = textureSize / 960f * w;
+        // At 100 %; then every length and the gaps to the left and bottom edges scale together.
+        var left = w * 0.04166667f;
+        var foot = h - h * 0.515625f - size.Y;
+        var s = wanted <= 1f ? wanted : MathF.Min(wanted, MathF.Max(1f, h * (1f - highestTop) / (foot + size.Y)));
+        stx = left * s;
+        sty = h - (foot + size.Y) * s;
+        steeringRect = new ScreenRect(stx, sty, size.X * s, size.Y * s);
+        steeringRect2 = new ScreenRect(-0.0520833f * w * s, h - 0.6875f * h * s, 0.4166666f * w * s, 0.625f * h * s);
     }
 
     public void Pause(bool paused) => isPaused = paused;
@@ -106,6 +136,7 @@ public sealed class Rotation : Behaviour
 
     protected override void Update()
     {
+        Place();
         if (isPaused) return;
         var input = Runtime.Input;
         if (Platform is not (0 or 7)) ReadTouches(input);
@@ -184,10 +215,12 @@ public sealed class Rotation : Behaviour
     protected override void OnGUI(IGuiDrawer gui)
     {
         Log("OnGuiCalled");
+        // A scale set on the pause screen's settings shows at once, while Update waits for play to go on.
+        Place();
         total = Math.Clamp(total, -270f, 270f);
         gui.Depth = 2;
         gui.Color = Color.White;
-        if (gameplayManager is { gameIsPaued: true }) return;
+        if (Covered || gameplayManager is { gameIsPaued: true }) return;
         gui.DrawTextureRotated(steeringRect, texture_steering, total,
             new Vector2(stx + steeringRect.Width / 2f, sty + steeringRect.Height / 2f));
     }

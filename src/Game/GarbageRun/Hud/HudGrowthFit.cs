@@ -12,8 +12,11 @@ namespace Curbside.Game.GarbageRun.Hud;
 /// </summary>
 public sealed class HudGrowthFit : Behaviour
 {
-    /// <summary>Top of the row under the can counter, in the HUD's units.</summary>
-    public const float SecondRowTop = 86f;
+    /// <summary>Top of the row just under the can counter (whose bottom is at 82), in the HUD's units.</summary>
+    public const float SecondRowTop = 84f;
+
+    /// <summary>The objective box's height: one line of text.</summary>
+    public const float ObjectiveHeight = 36f;
 
     /// <summary>Bottom of the corner buttons (pause, camera, steering), in the HUD's units.</summary>
     public const float CornerButtonsBottom = 72f;

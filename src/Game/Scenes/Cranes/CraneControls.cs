@@ -29,6 +29,13 @@ public static class CraneControls
     /// </summary>
     public static readonly Key[] LineKeys = [Key.W, Key.S, Key.A, Key.D, Key.Space, Key.I, Key.K, Key.U, Key.O, Key.J, Key.L, Key.V];
 
+    /// <summary>The groups that grow with the UI scale: the pedals, slider and stick from the lower right, the camera button from its corner.</summary>
+    public const string HandName = "Hand";
+    public const string CamCornerName = "CamCorner";
+
+    /// <summary>The bottom of the corner camera button grown to the largest UI scale: the hand's controls stay under it.</summary>
+    private const float GrownCamFoot = 1.07f;
+
     public static (GameObject Panel, RotationControlScript Arm) Crane(GameRuntime rt, string name, DriveScript drive,
         GamePlayManager gameplay, Camera hud, GameObject? digger, GameObject? lifter, bool isDigger, CameraSwitcher cameras,
         string moreKeys = "", float keysFromTop = 64f)
@@ -41,18 +48,27 @@ public static class CraneControls
             r.gameplayManager = gameplay;
         });
 
-        var forward = Pedal(rt, "AcceleratePedal", panel, new Vector2(3.7f, -1.75f), new Vector2(0.8f, 1.1f), Sprites.PedalGas);
+        var hand = HudKit.Group(rt, HandName, panel.Transform, new Vector2(1f, -1f), g =>
+        {
+            g.extentMin = new Vector2(1.625f, -2.3f);
+            g.extentMax = new Vector2(3.95f, 1.2f);
+            g.extentWidens = false;
+            g.roomTop = GrownCamFoot;
+        }).GameObject;
+        var corner = HudKit.Group(rt, CamCornerName, panel.Transform, Vector2.One).GameObject;
+
+        var forward = Pedal(rt, "AcceleratePedal", hand, new Vector2(3.55f, -1.75f), new Vector2(0.8f, 1.1f), Sprites.PedalGas);
         forward.GameObject.AddComponent<Accelrate>(a => a.driveScript = drive);
         var logger = forward.GameObject.AddComponent<InputManager>();
         forward.SubscribeTouchBegin(_ => logger.clickStart());
         forward.SubscribeTouchDown(_ => logger.clickEnd());
-        var back = Pedal(rt, "ReversePedal", panel, new Vector2(2.75f, -1.85f), new Vector2(0.8f, 0.9f), Sprites.PedalBrake);
+        var back = Pedal(rt, "ReversePedal", hand, new Vector2(2.65f, -1.85f), new Vector2(0.8f, 0.9f), Sprites.PedalBrake);
         back.GameObject.AddComponent<ApplyBreak>(a => a.driveScript = drive);
 
-        var camButton = Pedal(rt, "CamButton", panel, new Vector2(3.75f, 1.9f), new Vector2(0.7f, 0.7f), Sprites.ButtonRound);
+        var camButton = Pedal(rt, "CamButton", corner, new Vector2(3.75f, 1.9f), new Vector2(0.7f, 0.7f), Sprites.ButtonRound);
         camButton.SubscribeTouchBegin(cameras.switchCamera);
         // A caption beside the face rather than on it, so the press shrink leaves it legible.
-        var caption = new GameObject(rt, "CamButtonCaption", panel.Transform) { Layer = HudKit.Layer };
+        var caption = new GameObject(rt, "CamButtonCaption", corner.Transform) { Layer = HudKit.Layer };
         caption.Transform.LocalPosition = new Vector3(3.75f, 1.9f, 0.1f);
         const string camFormat = "Cam {0}";
         caption.AddComponent<TextLabel3D>(t =>
@@ -63,7 +79,7 @@ public static class CraneControls
         });
         BoundKeyHint.OnKeyLine(caption, camFormat, [Key.V], bare: "Cam");
 
-        var slider = new GameObject(rt, "Slider", panel.Transform) { Layer = HudKit.Layer };
+        var slider = new GameObject(rt, "Slider", hand.Transform) { Layer = HudKit.Layer };
         slider.Transform.LocalPosition = new Vector3(1.9f, 0.3f, 0f);
         var track = HudKit.Sprite(rt, "SliderTrack", slider.Transform, Vector2.Zero, new Vector2(0.3f, 1.8f), Palette.Panel, Round);
         track.GameObject.AddComponent<SteerSliderHandler>();
@@ -75,9 +91,9 @@ public static class CraneControls
             k.range = 0.7f;
         });
 
-        HudKit.Sprite(rt, "JoystickBase", panel.Transform, new Vector2(3.2f, 0.3f), new Vector2(1.3f, 1.3f), Palette.Panel,
+        HudKit.Sprite(rt, "JoystickBase", hand.Transform, new Vector2(3.2f, 0.3f), new Vector2(1.3f, 1.3f), Palette.Panel,
             new Sprite(Sprites.JoystickBase));
-        var stickKnob = HudKit.Sprite(rt, "JoystickKnob", panel.Transform, new Vector2(3.2f, 0.3f), new Vector2(0.6f, 0.6f), Palette.HudText,
+        var stickKnob = HudKit.Sprite(rt, "JoystickKnob", hand.Transform, new Vector2(3.2f, 0.3f), new Vector2(0.6f, 0.6f), Palette.HudText,
             new Sprite(Sprites.JoystickKnob), 1);
         var stick = stickKnob.GameObject.AddComponent<JoyStick>(j =>
         {

@@ -100,8 +100,9 @@ public sealed class GarbageRunHud
 
     private static GameObject ObjectiveText(GameRuntime rt, GameObject root)
     {
-        // In the top row beside the can counter, so the middle of the view (and the arrow over the target) stays clear.
-        var panel = UiKit.Rect(rt, "ObjectiveText", root, UiPlace.Top(new Vector2(0, 26), new Vector2(270, 56)));
+        // In the top row beside the can counter, so the middle of the view (and the arrow over the target) stays clear;
+        // one line high, so where a grown top row sends it below the counter it still ends above the metres over the truck.
+        var panel = UiKit.Rect(rt, "ObjectiveText", root, UiPlace.Top(new Vector2(0, 36), new Vector2(270, HudGrowthFit.ObjectiveHeight)));
         UiKit.Image(panel, Palette.Dim, cornerRadius: 12f).BlocksPointer = false;
         var label = UiKit.Fill(rt, "Text", panel, inset: 4f);
         UiKit.Text(label, "", new TextStyle(20f, Palette.HudText, Bold: true)).Shadow = true;

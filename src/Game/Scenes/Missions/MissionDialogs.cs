@@ -41,7 +41,8 @@ public static class MissionDialogs
 
     public static Pause PauseDialog(GameRuntime rt, GameObject hud, PauseScipt pauseButton, GameObject loading)
     {
-        var root = Dialog(rt, hud, PauseName, "Paused", Palette.HudText);
+        // From the panel's foot to the title's top.
+        var root = Dialog(rt, hud, PauseName, "Paused", Palette.HudText, new Vector2(2.6f, 2.11f), -2.05f);
         var panel = HudPieces.Node(rt, "Panel", root, Vector2.Zero);
         // Tall enough for the row the settings button takes below restart and main menu.
         HudPieces.Panel(rt, "Back", panel, new Vector2(0f, -0.6f), new Vector2(5.2f, 2.9f), Palette.Panel.WithAlpha(0.95f), HudPieces.DialogOrder + 1);
@@ -66,7 +67,7 @@ public static class MissionDialogs
 
     public static Success SuccessDialog(GameRuntime rt, GameObject hud)
     {
-        var root = Dialog(rt, hud, SuccessName, "Mission complete!", Palette.Gold);
+        var root = Dialog(rt, hud, SuccessName, "Mission complete!", Palette.Gold, EndDialogExtent, EndDialogFoot);
         var panel = ButtonPanel(rt, root);
         var menu = HudPieces.Button(rt, "MainMenuButton", panel, new Vector2(-1.75f, ButtonRow), Wide, "Missions (Esc)", Palette.ButtonGray,
             Key.Escape, 0.19f);
@@ -91,7 +92,7 @@ public static class MissionDialogs
 
     public static Failure FailureDialog(GameRuntime rt, GameObject hud)
     {
-        var root = Dialog(rt, hud, FailureName, "Mission failed", Palette.ButtonRed);
+        var root = Dialog(rt, hud, FailureName, "Mission failed", Palette.ButtonRed, EndDialogExtent, EndDialogFoot);
         var panel = ButtonPanel(rt, root);
         var back = HudPieces.Button(rt, "BackButton", panel, new Vector2(-1.75f, ButtonRow), Wide, "Menu (Esc)", Palette.ButtonGray, Key.Escape);
         // The failure face moves it to the middle.
@@ -115,10 +116,25 @@ public static class MissionDialogs
     /// <summary>Puts <paramref name="covered"/> away while the dialog is up.</summary>
     public static void Covers(GameObject dialog, GameObject[] covered) => dialog.AddComponent<CoversScreen>(c => c.covered = covered);
 
-    // Nearer the HUD camera than the pause button, so the shade takes the presses meant for what lies below.
-    private static GameObject Dialog(GameRuntime rt, GameObject hud, string name, string title, Engine.Rendering.Color titleColor)
+    // The end dialogs' button panel and title: half their width and their top, and the panel's foot.
+    private static readonly Vector2 EndDialogExtent = new(3.05f, 2.11f);
+    private const float EndDialogFoot = -1.1f;
+
+    /// <summary>
+    /// Nearer the HUD camera than the pause button, so the shade takes the presses meant for what
+    /// lies below; it grows with the UI scale from the middle of the view while it stays on it.
+    /// </summary>
+    /// <param name="extent">half the width of what it shows and the top of its title</param>
+    /// <param name="foot">the bottom of its lowest panel</param>
+    private static GameObject Dialog(GameRuntime rt, GameObject hud, string name, string title, Engine.Rendering.Color titleColor,
+        Vector2 extent, float foot)
     {
         var root = HudPieces.Node(rt, name, hud, Vector2.Zero, -1f);
+        root.AddComponent<HudViewScale>(g =>
+        {
+            g.extentMin = new Vector2(-extent.X, foot);
+            g.extentMax = extent;
+        });
         HudPieces.Shade(rt, root);
         // The title sits above the button panel and above the rating request that may take the panel's place.
         var heading = HudPieces.Node(rt, "Title", root, new Vector2(0f, 1.72f));

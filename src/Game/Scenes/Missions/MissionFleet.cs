@@ -17,6 +17,7 @@ using Curbside.Game.Objectives.Missions;
 using Curbside.Game.Scenes.Cranes;
 using Curbside.Game.Scenes.Missions.Props;
 using Curbside.Game.Scenes.ProvingGround;
+using Curbside.Game.TouchControls;
 using Curbside.Game.World.Scripts;
 
 namespace Curbside.Game.Scenes.Missions;
@@ -129,22 +130,42 @@ public static class MissionFleet
     private const float KeysFromTop = 446f;
 
     /// <summary>
-    /// The crane's stick and slider lower, clear of the pause button under the minimap, and its
-    /// camera button under the block area's bar in the top-left corner.
+    /// The crane's stick and slider lower, beside the pedals and left of the pause button's column,
+    /// and its camera button under the block area's bar in the top-left corner. Grown with the UI
+    /// scale, the hand stops under the objective strip and the camera button short of its left end.
     /// </summary>
     private static void ClearOfTheMissionHud(GameObject panel)
     {
         var t = panel.Transform;
-        foreach (var (name, at) in new[]
+        var hand = CraneControls.HandName + "/";
+        var corner = CraneControls.CamCornerName + "/";
+        foreach (var (path, at) in new[]
                  {
-                     ("JoystickBase", new Vector2(3.1f, -0.45f)), ("JoystickKnob", new Vector2(3.1f, -0.45f)), ("Slider", new Vector2(1.75f, -0.45f)),
-                     ("CamButton", new Vector2(-3.45f, 1.3f)), ("CamButtonCaption", new Vector2(-3.45f, 1.3f)),
+                     (hand + "JoystickBase", new Vector2(2.3f, -0.7f)), (hand + "JoystickKnob", new Vector2(2.3f, -0.7f)),
+                     (hand + "Slider", new Vector2(1.2f, -0.75f)),
+                     (corner + "CamButton", new Vector2(-3.45f, 1.3f)), (corner + "CamButtonCaption", new Vector2(-3.45f, 1.3f)),
                  })
         {
-            var part = t.Find(name)!;
+            var part = t.Find(path)!;
             part.LocalPosition = new Vector3(at, part.LocalPosition.Z);
         }
+        var grip = t.Find(CraneControls.HandName)!.GameObject.GetComponent<HudViewScale>()!;
+        grip.extentMin = new Vector2(0.925f, -2.3f);
+        grip.extentMax = new Vector2(3.95f, 0.15f);
+        grip.roomTop = StripFoot;
+        var cam = t.Find(CraneControls.CamCornerName)!.GameObject.GetComponent<HudViewScale>()!;
+        cam.anchor = new Vector2(-1f, 1f);
+        cam.extentMin = new Vector2(-3.8f, 0.95f);
+        cam.extentMax = new Vector2(-3.1f, 1.65f);
+        cam.extentWidens = false;
+        cam.roomRight = CamRightEnd;
     }
+
+    /// <summary>The objective strip's foot grown to the largest UI scale: the hand stays under it.</summary>
+    private const float StripFoot = 0.65f;
+
+    /// <summary>Where the grown camera button's right end stops: short of the grown strip, and so its foot stays above the grown wheel.</summary>
+    private const float CamRightEnd = -2.9f;
 
     /// <summary>The crane's chase camera (main camera and minimap) and its seat camera, stepped by V.</summary>
     private static GameObject CameraRig(GameRuntime rt, FleetVehicle crane)

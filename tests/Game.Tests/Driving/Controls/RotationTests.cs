@@ -73,6 +73,28 @@ public class RotationTests
         Assert.True(Vector2.Distance(new Vector2(168f, 182f), w.R.Centre) < 1e-3f);
     }
 
+    [Theory]
+    // Out of the lower-left corner: the size, the gaps to the left (40) and bottom (54) edges scale together.
+    [InlineData(0.8f, 32f, 392f, 204.8f)]
+    [InlineData(1f, 40f, 330f, 256f)]
+    // Above 100 % the top stops at 40 % of the height: 384 px for the wheel and its foot of 310, 1.2387 times.
+    [InlineData(1.5f, 49.548f, 256f, 317.11f)]
+    public void The_wheel_and_its_zone_grow_with_the_ui_scale_from_the_lower_left_while_its_top_stays_low(float scale, float x, float y, float size)
+    {
+        var w = new Wheel();
+        w.Runtime.UI.PlayerScale = scale;
+        w.Frame();
+        var rect = w.R.WheelRect;
+        Assert.Equal(x, rect.X, 2);
+        Assert.Equal(y, rect.Y, 2);
+        Assert.Equal(size, rect.Width, 2);
+        Assert.Equal(size, rect.Height, 2);
+        var grown = size / 256f;
+        var zone = w.R.TouchZone;
+        Assert.Equal(400f * grown, zone.Width, 2);
+        Assert.Equal(Height - 40f * grown, zone.Y + zone.Height, 2);
+    }
+
     [Fact]
     public void The_first_drag_after_a_press_changes_nothing_and_each_later_drag_applies_the_one_before()
     {
