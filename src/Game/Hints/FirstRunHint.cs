@@ -12,13 +12,14 @@ public enum FirstRunHint { DriveToZone, HoldStill, WalkToArrow, CarryCan, DriveT
 /// </summary>
 public static class FirstRunHints
 {
+    /// <summary>The card's text, broken where a line would run past the card (it holds about 24 characters a line).</summary>
     public static string Text(FirstRunHint hint) => hint switch
     {
         FirstRunHint.DriveToZone => "Drive to the blue zone",
-        FirstRunHint.HoldStill => "Hold still until the bar fills",
+        FirstRunHint.HoldStill => "Hold still until\nthe bar fills",
         FirstRunHint.WalkToArrow => "Walk to the green arrow",
-        FirstRunHint.CarryCan => "Carry the can to the back of the truck",
-        FirstRunHint.DriveToRedPoint => "Drive gently to the red point: keep the boxes on",
+        FirstRunHint.CarryCan => "Carry the can to\nthe back of the truck",
+        FirstRunHint.DriveToRedPoint => "Drive gently to the red\npoint: keep the boxes on",
         _ => "",
     };
 

@@ -74,7 +74,7 @@ public static class MissionScene
         });
         // A mission reached from a paused scene (the pause dialog's restart) runs.
         new GameObject(rt, "TimeScale").AddComponent<SetTimeScale>();
-        if (level == 1) Hints.HintCardKit.ForMissionOne(rt, screen.Canvas, yard.Man.CharacterObject!);
+        if (level == 1) Hints.HintCardKit.ForMissionOne(rt, screen.Canvas, yard.Man.CharacterObject!, description);
 
         new GameObject(rt, "MissionEndChoices").AddComponent<MissionEndChoices>(c =>
         {
@@ -85,6 +85,15 @@ public static class MissionScene
             c.loading = loading;
         });
         KeepHudOutOfTheWorld(rt);
+        FitMinimapsOverThePause(rt);
+    }
+
+    // Every vehicle and the man on foot bring a minimap of their own; in the missions all of them take the corner above the pause button.
+    private static void FitMinimapsOverThePause(GameRuntime rt)
+    {
+        var maps = new List<Engine.Cameras.MinimapCamera>();
+        rt.FindObjectsOfType(maps, includeInactive: true);
+        foreach (var map in maps) map.Viewport = MissionHud.MinimapViewport;
     }
 
     // The world's cameras see every layer by default; the HUD view's objects are for the HUD camera alone.

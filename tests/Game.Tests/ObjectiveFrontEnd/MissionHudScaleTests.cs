@@ -148,6 +148,15 @@ public sealed class MissionHudScaleTests
         foreach (var item in game.Runtime.UI.Items)
             if (item.Object.GetComponent<UIButton>() is not null || item.Object.Name is "Clock" or "TimeBar" or "Score" or "AreaText" or "AreaBar")
                 canvas.Add((item.Object.Name, item.Rect));
+        // The minimap of whoever is played, drawn into its corner of the window.
+        var maps = new List<Engine.Cameras.MinimapCamera>();
+        game.Runtime.FindObjectsOfType(maps);
+        foreach (var map in maps)
+        {
+            var v = map.Viewport;
+            canvas.Add(("Minimap", new ScreenRect(v.X * screen.Width, v.Y * screen.Height, v.Z * screen.Width, v.W * screen.Height)));
+        }
+        Assert.NotEmpty(maps);
 
         foreach (var (name, rect) in pieces) Assert.True(OnScreen(rect, screen), $"{name} at {rect} leaves the screen");
         for (var i = 0; i < pieces.Count; i++)

@@ -1,4 +1,5 @@
 using Curbside.Engine.Rendering;
+using Curbside.Game.Driving.Controls;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.Objectives.Framework;
 using Curbside.Game.Scenes;
@@ -90,11 +91,16 @@ public sealed class MissionSceneBuildTests
         var craneGoneAt = craneWas ? -1f : 0f;
         var iceAt = -1f;
         var seconds = MissionHud.StripSeconds + MissionHud.CraneHelpSeconds + 2f;
+        var wheels = new List<Rotation>();
+        game.Runtime.FindObjectsOfType(wheels);
+        Assert.NotEmpty(wheels);
         for (var t = 0f; t < seconds; t += GameHarness.FrameTime)
         {
             game.Frame();
             bool crane = game.IsActive("CraneHelp"), ice = game.IsActive("IceHelp");
             Assert.False(crane && ice, $"both helps up at {t:0.00} s");
+            // The steering wheel is drawn over the HUD view: it stands aside while a help lies over it.
+            if (crane || ice) Assert.All(wheels, w => Assert.True(w.Covered, $"the wheel is drawn over the help at {t:0.00} s"));
             if (crane && !craneWas) craneShown++;
             if (!crane && craneWas) craneGoneAt = t;
             if (ice && !iceWas)

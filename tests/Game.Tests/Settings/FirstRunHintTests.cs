@@ -3,6 +3,7 @@ using Curbside.Game.FrontEnd;
 using Curbside.Game.Hints;
 using Curbside.Game.Scenes;
 using Curbside.Game.Scenes.Hints;
+using Curbside.Game.Scenes.Missions;
 using Curbside.Game.Tests.GarbageRun;
 using Curbside.Game.Tests.GarbageRun.Support;
 using Curbside.Game.Tests.Support;
@@ -104,7 +105,7 @@ public sealed class FirstRunHintTests : IDisposable
     }
 
     [Fact]
-    public void Mission_one_shows_its_driving_card_at_the_flatbeds_wheel_and_keeps_its_own_seen_bits()
+    public void Mission_one_shows_its_driving_card_at_the_flatbeds_wheel_once_the_description_has_gone_and_keeps_its_own_seen_bits()
     {
         using (var run = Level(1)) run.Run(0.5f);
         using var game = new GameHarness(_folder, beforeStart: rt =>
@@ -115,8 +116,13 @@ public sealed class FirstRunHintTests : IDisposable
         game.Start(SceneIndex.Missions);
         game.Run(0.5f);
         var cards = game.Find("ProvingGroundHud/FirstRunHints").GetComponent<HintCard>()!;
+        Assert.Null(cards.Showing);
+        Assert.False(FirstRunHints.Seen(game.Runtime, FirstRunHint.DriveToRedPoint, FirstRunHints.MissionBits), "a card waiting is not seen yet");
+
+        game.Run(MissionHud.DescriptionSeconds);
+        Assert.False(game.Find("LevelDescription").ActiveSelf);
         Assert.Equal(FirstRunHint.DriveToRedPoint, cards.Showing);
-        Assert.Equal("Drive gently to the red point: keep the boxes on", cards.text!.Text);
+        Assert.Equal("Drive gently to the red\npoint: keep the boxes on", cards.text!.Text);
         Assert.True(FirstRunHints.Seen(game.Runtime, FirstRunHint.DriveToRedPoint, FirstRunHints.MissionBits));
         Assert.False(FirstRunHints.Seen(game.Runtime, FirstRunHint.DriveToZone, FirstRunHints.MissionBits));
         Assert.False(FirstRunHints.Seen(game.Runtime, FirstRunHint.WalkToArrow), "the run's own walking card is still to come");

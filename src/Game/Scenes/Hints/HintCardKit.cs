@@ -14,25 +14,27 @@ public static class HintCardKit
 {
     public const string CardName = "HintCard";
 
-    /// <summary>Mission 1's cards: walk while on foot, drive to the first zone once aboard.</summary>
-    /// <summary>The first mission's cards: it starts at the wheel of the loaded flatbed.</summary>
-    public static HintCard ForMissionOne(GameRuntime rt, GameObject canvas, GameObject manOnFoot) =>
+    /// <summary>
+    /// The first mission's cards: it starts at the wheel of the loaded flatbed. They wait until the
+    /// mission's description has gone, so the player reads one thing at a time.
+    /// </summary>
+    public static HintCard ForMissionOne(GameRuntime rt, GameObject canvas, GameObject manOnFoot, GameObject description) =>
         Build(rt, canvas, [
-            new HintMoment(FirstRunHint.DriveToRedPoint, () => !manOnFoot.ActiveInHierarchy),
-            new HintMoment(FirstRunHint.WalkToArrow, () => manOnFoot.ActiveInHierarchy),
+            new HintMoment(FirstRunHint.DriveToRedPoint, () => !description.ActiveSelf && !manOnFoot.ActiveInHierarchy),
+            new HintMoment(FirstRunHint.WalkToArrow, () => !description.ActiveSelf && manOnFoot.ActiveInHierarchy),
         ], FirstRunHints.MissionBits);
 
     public static HintCard Build(GameRuntime rt, GameObject parent, HintMoment[] moments, int seenBits = FirstRunHints.RunBits)
     {
         var holder = UiKit.Fill(rt, "FirstRunHints", parent);
-        var card = UiKit.Button(rt, CardName, holder, UiPlace.Left(new Vector2(16, -20), new Vector2(230, 76)), "", Palette.Panel.WithAlpha(0.92f),
+        var card = UiKit.Button(rt, CardName, holder, UiPlace.Left(new Vector2(16, -20), new Vector2(260, 88)), "", Palette.Panel.WithAlpha(0.92f),
             fontSize: 18f);
         // Not for the menu focus: in play it would take the arrows from the truck.
         card.Focusable = false;
         var text = card.GameObject.Transform.Find("Text")!.GameObject;
         text.GetComponent<UIRect>()!.Stretch(10f);
         text.GetComponent<UIRect>()!.Position = new Vector2(0, -7);
-        UiKit.Label(rt, "Close", card.GameObject, UiPlace.Bottom(new Vector2(0, -4), new Vector2(210, 16)), "click to close", new TextStyle(12f, Palette.HudText.WithAlpha(0.7f)));
+        UiKit.Label(rt, "Close", card.GameObject, UiPlace.Bottom(new Vector2(0, -4), new Vector2(240, 16)), "click to close", new TextStyle(12f, Palette.HudText.WithAlpha(0.7f)));
         var script = holder.AddComponent<HintCard>(h =>
         {
             h.moments = moments;

@@ -86,7 +86,14 @@ public static class MissionHud
             g.roomRight = NotesRightEnd;
         }).GameObject;
 
-    private static readonly Vector2 PauseAt = new(3.62f, 0.9f);
+    /// <summary>
+    /// The missions' minimap: square on a 16:9 view and shorter than the garbage run's, so the pause
+    /// button stands under it in the top-right corner, above the walking buttons.
+    /// </summary>
+    public static readonly Vector4 MinimapViewport = new(0.845f, 0.03f, 0.135f, 0.24f);
+
+    // Its top a little below the minimap's foot, 0.27 of the view's height down from the top.
+    private static readonly Vector2 PauseAt = new(3.62f, 0.76f);
     private const float PauseSize = 0.56f;
 
     /// <summary>
@@ -154,6 +161,7 @@ public static class MissionHud
         // Its foot on the notes' line, as the description's nearly is: the one it stands in for.
         var at = new Vector2(0f, NotesFoot + size.Y / 2f);
         var panel = HudPieces.Node(rt, "IceHelp", Notes(rt, "IceHelpGroup", hud, at, size), at);
+        panel.AddComponent<CoversWheel>();
         HudPieces.Panel(rt, "Back", panel, Vector2.Zero, size, Palette.PanelLight.WithAlpha(0.95f), HudPieces.DialogOrder);
         HudPieces.Text(rt, "Title", panel, new Vector2(0f, 0.45f), "Blocks", 0.26f, Palette.Gold);
         HudPieces.Text(rt, "Text", panel, new Vector2(0f, 0.02f),
