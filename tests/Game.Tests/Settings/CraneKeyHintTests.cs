@@ -4,6 +4,7 @@ using Curbside.Engine.UI;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.Objectives.Kinds;
 using Curbside.Game.Scenes;
+using Curbside.Game.Scenes.Cranes;
 using Curbside.Game.Scenes.Missions;
 using Curbside.Game.Settings;
 using Curbside.Game.Tests.Support;
@@ -36,7 +37,7 @@ public sealed class CraneKeyHintTests
         Controls(game, crane).Find(crane + " Controls Keys/KeyHints")!.GameObject.GetComponent<UIText>()!;
 
     private static string Caption(GameHarness game, string crane) =>
-        Controls(game, crane).Find("CamButtonCaption")!.GameObject.GetComponent<TextLabel3D>()!.Text;
+        Controls(game, crane).Find(CraneControls.CamCornerName + "/CamButtonCaption")!.GameObject.GetComponent<TextLabel3D>()!.Text;
 
     private static TextLabel3D HelpText(GameHarness game) =>
         game.Find("CraneHelp").Transform.Find("Text")!.GameObject.GetComponent<TextLabel3D>()!;
