@@ -3,6 +3,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.FrontEnd;
 using Curbside.Game.Scenes;
+using Curbside.Game.Scenes.Hints;
 using Curbside.Game.Tests.Support;
 
 namespace Curbside.Game.Tests.Settings;
@@ -82,7 +83,7 @@ public sealed class UiScaleLayoutTests
     [InlineData(110, 800, 480)]
     [InlineData(130, 800, 480)]
     [InlineData(150, 800, 480)]
-    public void The_runs_objective_box_stands_apart_from_the_metres_over_the_truck(int percent, int width, int height)
+    public void The_runs_objective_box_stands_apart_from_the_metres_over_the_truck_and_the_first_run_card(int percent, int width, int height)
     {
         using var game = At(percent, SceneIndex.GarbageRun, width, height, seconds: 1.5f);
         var objective = game.Find("HUD/ObjectiveText");
@@ -93,6 +94,9 @@ public sealed class UiScaleLayoutTests
         var metres = LabelRect(game, "Distance");
         Assert.True(metres.Height > 0f, "the metres label shows");
         Assert.False(Overlap(box, metres), $"the objective box {box} touches the metres {metres}");
+        var card = Rect(game, "HUD/FirstRunHints/" + HintCardKit.CardName);
+        Assert.True(game.IsActive("HUD/FirstRunHints/" + HintCardKit.CardName), "level 1's first card shows");
+        Assert.False(Overlap(box, card), $"the objective box {box} touches the first-run card {card}");
     }
 
     /// <summary>A world label's rectangle as the main camera draws it: its height the text size, its width an estimate from its length.</summary>

@@ -27,14 +27,14 @@ public static class HintCardKit
     public static HintCard Build(GameRuntime rt, GameObject parent, HintMoment[] moments, int seenBits = FirstRunHints.RunBits)
     {
         var holder = UiKit.Fill(rt, "FirstRunHints", parent);
-        var card = UiKit.Button(rt, CardName, holder, UiPlace.Left(new Vector2(16, -20), new Vector2(260, 88)), "", Palette.Panel.WithAlpha(0.92f),
+        var card = UiKit.Button(rt, CardName, holder, UiPlace.Left(new Vector2(16, -20), new Vector2(250, 88)), "", Palette.Panel.WithAlpha(0.92f),
             fontSize: 18f);
         // Not for the menu focus: in play it would take the arrows from the truck.
         card.Focusable = false;
         var text = card.GameObject.Transform.Find("Text")!.GameObject;
         text.GetComponent<UIRect>()!.Stretch(10f);
         text.GetComponent<UIRect>()!.Position = new Vector2(0, -7);
-        UiKit.Label(rt, "Close", card.GameObject, UiPlace.Bottom(new Vector2(0, -4), new Vector2(240, 16)), "click to close", new TextStyle(12f, Palette.HudText.WithAlpha(0.7f)));
+        UiKit.Label(rt, "Close", card.GameObject, UiPlace.Bottom(new Vector2(0, -4), new Vector2(230, 16)), "click to close", new TextStyle(12f, Palette.HudText.WithAlpha(0.7f)));
         var script = holder.AddComponent<HintCard>(h =>
         {
             h.moments = moments;
