@@ -146,7 +146,7 @@ public sealed class MissionHudScaleTests
         // The canvases' buttons and the top row's read-outs.
         var canvas = new List<(string Name, ScreenRect Rect)>();
         foreach (var item in game.Runtime.UI.Items)
-            if (item.Object.GetComponent<UIButton>() is not null || item.Object.Name is "Clock" or "TimeBar" or "Score" or "AreaText" or "AreaBar")
+            if (item.Object.GetComponent<UIButton>() is not null || item.Object.Name is "Clock" or "TimeBar" or "Score" or "AreaText" or "AreaBar" or "KeyHints")
                 canvas.Add((item.Object.Name, item.Rect));
         // The minimap of whoever is played, drawn into its corner of the window.
         var maps = new List<Engine.Cameras.MinimapCamera>();

@@ -43,8 +43,8 @@ public sealed class CraneKeyHintTests
         game.Find("CraneHelp").Transform.Find("Text")!.GameObject.GetComponent<TextLabel3D>()!;
 
     [Theory]
-    [InlineData(4, MissionFleet.DiggerName, "W / S drive   A / D steer   B brake   I / K boom   Y / O stick   J / L turn   Z camera")]
-    [InlineData(6, MissionFleet.LifterName, "W / S drive   A / D steer   B brake   I / K boom out   Y / O hook   J / L swing   Z camera")]
+    [InlineData(4, MissionFleet.DiggerName, "W / S drive  A / D steer\nB brake  Z camera\nI / K boom  Y / O stick  J / L turn")]
+    [InlineData(6, MissionFleet.LifterName, "W / S drive  A / D steer\nB brake  Z camera\nI / K boom out  Y / O hook  J / L swing")]
     public void The_cranes_line_and_caption_name_the_bound_keys_on_the_pad_too_and_follow_a_remap_at_once(int level, string crane, string line)
     {
         using var game = Mission(level);

@@ -38,7 +38,7 @@ public static class CraneControls
 
     public static (GameObject Panel, RotationControlScript Arm) Crane(GameRuntime rt, string name, DriveScript drive,
         GamePlayManager gameplay, Camera hud, GameObject? digger, GameObject? lifter, bool isDigger, CameraSwitcher cameras,
-        string moreKeys = "", float keysFromTop = 64f)
+        string moreKeys = "", UiPlace? keysAt = null, bool stackedKeys = false)
     {
         var panel = new GameObject(rt, name) { Layer = HudKit.Layer };
         panel.AddComponent<CommonOnScreenControl>();
@@ -113,13 +113,26 @@ public static class CraneControls
 
         var canvas = UiKit.Canvas(rt, name + " Keys", 11);
         canvas.Transform.SetParent(panel.Transform, keepWorld: false);
-        var line = "{0} / {1} drive   {2} / {3} steer   {4} brake   {5} / {6} " + (isDigger ? "boom" : "boom out") + "   {7} / {8} " +
-            (isDigger ? "stick" : "hook") + "   {9} / {10} " + (isDigger ? "turn" : "swing") + "   {11} camera" + moreKeys;
-        var keys = UiKit.Label(rt, "KeyHints", canvas, UiPlace.Top(new Vector2(0f, keysFromTop), new Vector2(760f, 22f)),
-            BoundKeyHint.Fill(rt.Input.Bindings, line, LineKeys), new TextStyle(14f, Palette.HudText));
+        var line = KeyLine(isDigger, stackedKeys) + moreKeys;
+        var keys = UiKit.Label(rt, "KeyHints", canvas, keysAt ?? UiPlace.Top(new Vector2(0f, 64f), new Vector2(760f, 22f)),
+            BoundKeyHint.Fill(rt.Input.Bindings, line, LineKeys), new TextStyle(stackedKeys ? 13f : 14f, Palette.HudText));
         keys.GetComponent<UIText>()!.Shadow = true;
         BoundKeyHint.OnKeyLine(keys, line, LineKeys);
         return (panel, arm);
+    }
+
+    /// <summary>
+    /// The keys' text for <see cref="LineKeys"/>: one line, or stacked in three short ones for a
+    /// gap between the wheel and the pedals.
+    /// </summary>
+    private static string KeyLine(bool isDigger, bool stacked)
+    {
+        string drive = "{0} / {1} drive", steer = "{2} / {3} steer", brake = "{4} brake", camera = "{11} camera",
+            boom = "{5} / {6} " + (isDigger ? "boom" : "boom out"), arm = "{7} / {8} " + (isDigger ? "stick" : "hook"),
+            turn = "{9} / {10} " + (isDigger ? "turn" : "swing");
+        return stacked
+            ? $"{drive}  {steer}\n{brake}  {camera}\n{boom}  {arm}  {turn}"
+            : $"{drive}   {steer}   {brake}   {boom}   {arm}   {turn}   {camera}";
     }
 
     private static DialogButton Pedal(GameRuntime rt, string name, GameObject panel, Vector2 at, Vector2 size, string face)

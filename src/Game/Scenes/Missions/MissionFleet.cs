@@ -117,7 +117,7 @@ public static class MissionFleet
         var rig = CameraRig(rt, fleet);
         var (panel, arm) = CraneControls.Crane(rt, name + " Controls", fleet.Drive!, c.Gameplay, c.HudCamera,
             // Both of the arm controls' cranes are this one: it takes the first before its first frame, whichever is selected.
-            fleet.Root, fleet.Root, isDigger, rig.GetComponent<CameraSwitcher>()!, keysFromTop: KeysFromTop);
+            fleet.Root, fleet.Root, isDigger, rig.GetComponent<CameraSwitcher>()!, keysAt: KeysAt, stackedKeys: true);
         panel.Transform.SetParent(c.HudRoot.Transform, keepWorld: false);
         ClearOfTheMissionHud(panel);
         arm.SelectDigger(isDigger);
@@ -126,8 +126,12 @@ public static class MissionFleet
         return new MissionVehicle(kind, fleet.Root, tag) { CraneControls = panel };
     }
 
-    /// <summary>The crane's key line at the foot of the screen, where the man's buttons would be: he is not played with a crane.</summary>
-    private const float KeysFromTop = 446f;
+    /// <summary>
+    /// The crane's keys at the foot of the screen, in the gap between the grown steering wheel and the
+    /// reverse pedal on both an 800 × 480 and a 16:9 view, where the man's buttons would be: he is not
+    /// played with a crane.
+    /// </summary>
+    private static readonly UiPlace KeysAt = UiPlace.Bottom(new Vector2(44f, -4f), new Vector2(270f, 45f));
 
     /// <summary>
     /// The crane's stick and slider lower, beside the pedals and left of the pause button's column,
