@@ -29,7 +29,10 @@ internal static class MissionScriptRecorder
         {
             var menu = Path.Combine(dir.FullName, "menu.script");
             File.WriteAllLines(menu, MenuClicks.Select(l => string.Format(CultureInfo.InvariantCulture, l, mission)));
-            var parsed = new Curbside.Desktop.Cli.CommandLine().Parse(["--headless", "--prefs", dir.FullName, "--scene", "0", "--script", menu], TextWriter.Null, Console.Error);
+            // A mission past the first is locked in an empty folder: it is unlocked as the replay must unlock it.
+            var unlock = $"UnlockedLevel={mission}";
+            var parsed = new Curbside.Desktop.Cli.CommandLine().Parse(
+                ["--headless", "--prefs", dir.FullName, "--pref", unlock, "--scene", "0", "--script", menu], TextWriter.Null, Console.Error);
             var env = new HostEnvironment(TextWriter.Null, Console.Error, _ => null, CurbsideGame.Install);
             using var session = new GameSession(parsed.Options!, env);
             session.Begin();
@@ -43,6 +46,11 @@ internal static class MissionScriptRecorder
                 session.RunFrame(HeadlessHost.FrameSeconds);
                 if (pad is null && rt.Scenes.ActiveIndex == SceneIndex.Missions)
                 {
+                    if (rt.Prefs.GetInt(PrefKeys.Level) != mission)
+                    {
+                        Console.Error.WriteLine($"mission {mission} was not the one that started (level {rt.Prefs.GetInt(PrefKeys.Level)})");
+                        return 1;
+                    }
                     var autoplay = AutoplayMode.Of(rt);
                     autoplay.StopAtResults = true;
                     autoplay.Start(rt);
@@ -66,9 +74,11 @@ internal static class MissionScriptRecorder
                 }
             }
             var level = rt.Prefs.GetInt(PrefKeys.Level);
+            var replayNote = mission > 1 ? $"# Replay it with `--pref {unlock}`: the mission is locked in an empty folder.\n" : "";
             Console.Out.Write(string.Create(CultureInfo.InvariantCulture,
                 $"# Mission {mission} by keys from the consent screen of an empty preferences folder: agree, open the missions,\n" +
                 $"# pick mission {mission}, drive; then the keys the missions' pilot pressed, each on the frame it pressed it.\n" +
+                $"{replayNote}" +
                 $"# Won at {rt.Time.RealTime:0.0} s. Written by `dotnet Curbside.Bench.dll mission-script {mission}`.\n"));
             Console.Out.Write(string.Join('\n', MenuClicks.Select(l => string.Format(CultureInfo.InvariantCulture, l, mission))) + "\n");
             Console.Out.Write(lines.ToString());

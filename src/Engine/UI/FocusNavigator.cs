@@ -55,6 +55,9 @@ public sealed class FocusNavigator
     /// <summary>Where the focused button is on screen (pixels from the top left); the renderer outlines it.</summary>
     public ScreenRect FocusedRect { get; private set; }
 
+    /// <summary>Whether an arrow key, the d-pad or the stick moved the focus this frame: a way on screen, where Tab goes round what is shown.</summary>
+    public bool MovedByKeys { get; private set; }
+
     /// <summary>This frame's candidates in reading order (top row first, left to right).</summary>
     public IReadOnlyList<FocusCandidate> Candidates => _candidates;
 
@@ -76,6 +79,7 @@ public sealed class FocusNavigator
 
     internal void Process(UISystem ui, InputState input)
     {
+        MovedByKeys = false;
         Collect(ui);
         if (_candidates.Count == 0)
         {
@@ -284,7 +288,9 @@ public sealed class FocusNavigator
                 best = i;
             }
         }
-        if (best >= 0) SetFocus(best);
+        if (best < 0) return;
+        SetFocus(best);
+        MovedByKeys = true;
     }
 
     private void Confirm(InputState input)

@@ -10,7 +10,8 @@ namespace Curbside.Game.ObjectiveFrontEnd;
 /// The strip of mission cards, scrolled by its knob: the knob at the top of its track shows the
 /// first card, at the bottom the last. Dragging the strip itself moves the knob to match, so the
 /// two always agree. Texts of the HUD view are drawn over its panels, so a card's texts show only
-/// while they are inside the strip's band.
+/// while they are inside the strip's band. A card the arrow keys or the pad move the focus onto is
+/// scrolled to the middle of the band, so the card past it comes into view and the focus can go on.
 /// </summary>
 public sealed class MissionStrip : Behaviour
 {
@@ -23,6 +24,11 @@ public sealed class MissionStrip : Behaviour
 
     /// <summary>How far the cards move from the knob's top to its bottom, in HUD units.</summary>
     public float travel;
+
+    /// <summary>The cards' buttons in order, and where the first sits and how far apart they are (HUD units, scrolled to the top).</summary>
+    public Component[] cardButtons = [];
+    public float firstCardY;
+    public float cardSpacing;
 
     /// <summary>The band (HUD-view heights, relative to the strip's object) where the cards are seen.</summary>
     public float bandBottom = -1.6f;
@@ -62,6 +68,18 @@ public sealed class MissionStrip : Behaviour
         {
             _dragging = false;
         }
+        FollowFocus();
+    }
+
+    // Only a focus the keys or the pad moved: it also follows the mouse, and a card must not run away from the pointer.
+    private void FollowFocus()
+    {
+        var focus = Runtime.UI.Focus;
+        if (!focus.MovedByKeys || _dragging || travel <= 0f) return;
+        var index = Array.IndexOf(cardButtons, focus.Focused);
+        if (index < 0) return;
+        var offset = Math.Clamp(index * cardSpacing - firstCardY, 0f, travel);
+        knob!.LocalPosition = new Vector3(0f, 0.5f - offset / travel, 0f);
     }
 
     protected override void LateUpdate()

@@ -58,6 +58,9 @@ public static class MissionSelectScene
             s.cards = cards.Transform;
             s.cam = camera.GetComponent<Engine.Rendering.Camera>();
             s.travel = (pictures.Length - 1) * CardSpacing - 2f * FirstCardY;
+            s.cardButtons = buttons;
+            s.firstCardY = FirstCardY;
+            s.cardSpacing = CardSpacing;
         });
 
         var bottom = Bars(rt, ui);

@@ -187,6 +187,10 @@ public sealed class MenuFocusTests
         }
         Assert.True(tabbed.SetEquals(all), $"Tab reached {tabbed.Count} of {all.Count}: {names}");
 
+        // The mission strip scrolls to the card the d-pad goes to (its own test); held still, the walk sees one screen.
+        var strips = new List<Game.ObjectiveFrontEnd.MissionStrip>();
+        h.Runtime.FindObjectsOfType(strips);
+        foreach (var strip in strips) strip.Enabled = false;
         var reached = new HashSet<Component> { all[0] };
         var queue = new Queue<Component>(reached);
         while (queue.Count > 0)

@@ -41,6 +41,30 @@ public sealed class MissionSelectSceneTests
     }
 
     [Fact]
+    public void The_arrow_keys_reach_every_card_below_the_band_and_space_chooses_it()
+    {
+        using var game = Open(10);
+        var focus = game.Runtime.UI.Focus;
+        game.Tap(Key.Up);
+        for (var i = 0; i < 12 && focus.Focused?.GameObject.Name != "Mission1"; i++) game.Tap(Key.Up);
+        var reached = new List<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            reached.Add(focus.Focused!.GameObject.Name);
+            if (reached[^1] == "Mission10") break;
+            game.Tap(Key.Down);
+        }
+        Assert.Equal(Enumerable.Range(1, 10).Select(m => "Mission" + m), reached);
+
+        // Enter is the drive button's own key; Space presses the card the focus is on.
+        game.Tap(Key.Space);
+        Assert.Equal(10, game.Runtime.Prefs.GetInt(PrefKeys.Level));
+        // And back up to the first, the strip following.
+        for (var i = 0; i < 12 && focus.Focused?.GameObject.Name != "Mission1"; i++) game.Tap(Key.Up);
+        Assert.Equal("Mission1", focus.Focused!.GameObject.Name);
+    }
+
+    [Fact]
     public void An_open_picture_takes_its_chosen_look_and_gives_it_back_when_another_is_chosen()
     {
         using var game = Open(3);
