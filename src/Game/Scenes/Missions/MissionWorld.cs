@@ -1,7 +1,6 @@
 using System.Numerics;
 using Curbside.Engine.Core;
-using Curbside.Engine.Rendering;
-using Curbside.Game.Art;
+using Curbside.Game.Scenes.World;
 using Curbside.Game.World;
 using Curbside.Game.World.Lighting;
 
@@ -16,18 +15,8 @@ public static class MissionWorld
 {
     public static GameObject Build(GameRuntime rt, MissionMap map)
     {
-        var sun = new GameObject(rt, "Sun");
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f);
-        sun.AddComponent<Light>();
-        var sky = new GameObject(rt, "Sky");
-        sky.AddComponent<SkyDome>(d =>
-        {
-            d.Top = Palette.SkyTop;
-            d.Horizon = Palette.SkyHorizon;
-        });
-        rt.RenderSettings.AmbientColor = Color.Hex(0x8C96A8);
-        rt.RenderSettings.FogColor = Palette.SkyHorizon;
-        rt.RenderSettings.FogDensity = 0.004f;
+        // The town's own sun and sky, with its surface atlas and clouds: render settings outlive a scene, so all are set here.
+        var (sun, sky) = StreetSky.Build(rt, Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f), 0.004f);
 
         var root = MissionMapBuilder.Build(rt, map);
         var environment = SceneLighting.Build(rt, sun, sky, root);
