@@ -24,6 +24,7 @@ public sealed class KeyRemapList : Behaviour
 
     private InputAction? _waitingFor;
     private Key _stillHeld = Key.None;
+    private bool _padBackHeld;
     private int _seen = -1;
 
     /// <summary>The action waiting for its key, if any.</summary>
@@ -59,7 +60,8 @@ public sealed class KeyRemapList : Behaviour
     protected override void Update()
     {
         if (_waitingFor is not null) Await(_waitingFor);
-        else if (_stillHeld != Key.None && !Runtime.Input.IsHeldOnKeyboard(_stillHeld))
+        else if (_stillHeld != Key.None && !Runtime.Input.IsHeldOnKeyboard(_stillHeld) &&
+                 !(_padBackHeld && Runtime.Input.Gamepad.GetButton(PadButton.B)))
         {
             // Only once the answering key is up, or its release would press a button.
             _stillHeld = Key.None;
@@ -77,7 +79,9 @@ public sealed class KeyRemapList : Behaviour
 
     private void Await(InputAction action)
     {
-        var key = Runtime.Input.KeyPressedOnKeyboard();
+        // The pad's back answers as Escape: a player on the pad alone must be able to give up too.
+        _padBackHeld = Runtime.Input.Gamepad.GetButtonDown(PadButton.B);
+        var key = _padBackHeld ? Key.Escape : Runtime.Input.KeyPressedOnKeyboard();
         if (key == Key.None) return;
         _stillHeld = key;
         if (key == Key.Escape)

@@ -9,7 +9,7 @@ using Curbside.Game.Scenes.Missions;
 using Curbside.Game.Scenes.ProvingGround;
 using Curbside.Game.Tests.FrontEnd;
 using Curbside.Game.Tests.Support;
-using Curbside.Game.TouchControls;
+using Curbside.Game.Settings;
 
 namespace Curbside.Game.Tests.Driving;
 
@@ -169,9 +169,9 @@ public sealed class GamepadPlayTests : IDisposable
         _game.Runtime.Prefs.SetInt(PrefKeys.UnlockedLevel, 2);
         _game.Start(SceneIndex.Missions);
         _game.Run(0.5f);
-        var hints = new List<GamepadHint>();
+        var hints = new List<BoundKeyHint>();
         _game.Runtime.FindObjectsOfType(hints);
-        var hint = hints.Select(h => h.GetComponent<TextLabel3D>()).Single(t => t is not null)!;
+        var hint = hints.Select(h => h.GetComponent<TextLabel3D>()).Single(t => t?.GameObject.Name == "KeyHint")!;
         Assert.Equal("Esc", hint.Text);
 
         Pad(PadButton.Start, true);

@@ -42,6 +42,22 @@ public sealed class CraneKeyHintTests
     private static TextLabel3D HelpText(GameHarness game) =>
         game.Find("CraneHelp").Transform.Find("Text")!.GameObject.GetComponent<TextLabel3D>()!;
 
+    [Fact]
+    public void A_driven_vehicles_camera_view_button_names_the_bound_key_and_the_pads_button()
+    {
+        using var game = Mission(1);
+        game.Run(1f);
+        // Each roster vehicle has its own; the one of the truck driven now is up.
+        var buttons = new List<UIButton>();
+        game.Runtime.FindObjectsOfType(buttons);
+        var view = buttons.Single(b => b.GameObject.Name == Scenes.ProvingGround.RosterTruck.ViewButtonName);
+        string Caption() => view.Transform.Find("Text")!.GameObject.GetComponent<UIText>()!.Text;
+        Assert.Equal("Camera view (Z)", Caption());
+        game.Input.SetPadAxis(PadAxis.RightTrigger, 0.7f);
+        game.Frames(2);
+        Assert.Equal("Camera view (Y)", Caption());
+    }
+
     [Theory]
     [InlineData(4, MissionFleet.DiggerName, "W / S drive  A / D steer\nB brake  Z camera\nI / K boom  Y / O stick  J / L turn")]
     [InlineData(6, MissionFleet.LifterName, "W / S drive  A / D steer\nB brake  Z camera\nI / K boom out  Y / O hook  J / L swing")]

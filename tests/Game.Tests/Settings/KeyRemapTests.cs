@@ -38,19 +38,33 @@ public sealed class KeyRemapTests
         Assert.Equal("Throttle=E;Board=W", game.Runtime.Prefs.GetString(PrefKeys.KeyBindings));
     }
 
-    [Fact]
-    public void Escape_keeps_the_old_key_and_does_not_leave_the_screen()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_or_the_pads_back_keeps_the_old_key_and_does_not_leave_the_screen(bool pad)
     {
         using var game = KeysPage();
+        void Back()
+        {
+            if (!pad)
+            {
+                game.Tap(Key.Escape);
+                return;
+            }
+            game.Input.SetPadButton(PadButton.B, true);
+            game.Frame();
+            game.Input.SetPadButton(PadButton.B, false);
+            game.Frame();
+        }
         game.Click("BindJump");
-        game.Tap(Key.Escape);
+        Back();
         game.Frames(3);
 
         Assert.Equal(SceneIndex.Settings, game.Runtime.Scenes.ActiveIndex);
         Assert.Equal(Key.Space, game.Runtime.Input.Bindings.KeyOf(GameActions.Jump));
         Assert.Equal("Jump stays on Space.", Message(game));
         // Once the key is up the panel answers keys again: Escape now goes back.
-        game.Tap(Key.Escape);
+        Back();
         game.Frame();
         Assert.Equal(SceneIndex.MainMenu, game.Runtime.Scenes.ActiveIndex);
     }

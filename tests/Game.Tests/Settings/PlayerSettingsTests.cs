@@ -132,6 +132,16 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal(SceneIndex.MainMenu, game.Runtime.Scenes.ActiveIndex);
     }
 
+    [Fact]
+    public void The_sliders_take_no_focus_so_keys_never_set_a_volume_from_where_the_pointer_lies()
+    {
+        using var game = Launch().Start(SceneIndex.Settings);
+        game.Run(0.3f);
+        var names = game.Runtime.UI.Focus.Candidates.Select(c => c.GameObject.Name).ToList();
+        Assert.Contains("MusicUpButton", names);
+        Assert.DoesNotContain(names, n => n.EndsWith("Slider", StringComparison.Ordinal));
+    }
+
     private static void Store(GameRuntime rt, string key, string text)
     {
         if (int.TryParse(text, out var i)) rt.Prefs.SetInt(key, i);

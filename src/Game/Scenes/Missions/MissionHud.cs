@@ -114,7 +114,8 @@ public static class MissionHud
             k.key = Key.Escape;
             k.pad = PadButton.Start;
         });
-        GamepadHint.On(HudPieces.Text(rt, "KeyHint", buttons, at + new Vector2(0f, -0.4f), "Esc", 0.15f, Palette.HudText).GameObject, "Esc", "Start");
+        BoundKeyHint.On(HudPieces.Text(rt, "KeyHint", buttons, at + new Vector2(0f, -0.4f), "Esc", 0.15f, Palette.HudText).GameObject,
+            [Key.Escape], padText: "Start");
         return button.GameObject.AddComponent<PauseScipt>(p =>
         {
             p.gamePlayManager = flag;

@@ -82,12 +82,12 @@ public static class RosterTruck
         var panel = UiKit.Canvas(rt, rootName + "Panel", 11);
         panel.Transform.SetParent(controls.Transform, keepWorld: false);
         // Under the block area's bar in the top-left corner, clear of the road ahead and of the pedals.
-        var view = UiKit.Button(rt, ViewButtonName, panel, UiPlace.TopLeft(new Vector2(20f, 72f), new Vector2(180, 40)), "Camera view (V)",
-            Palette.ButtonGray, fontSize: 18f);
+        var view = UiKit.Button(rt, ViewButtonName, panel, UiPlace.TopLeft(new Vector2(20f, 72f), new Vector2(180, 40)),
+            "Camera view (" + Engine.Input.Keys.Name(rt.Input.Bindings.KeyFor(ViewKey)) + ")", Palette.ButtonGray, fontSize: 18f);
         view.Shortcut = ViewKey;
         view.PadShortcut = Engine.Input.PadButton.Y;
         view.Focusable = false;
-        TouchControls.GamepadHint.On(view.GameObject.Transform.Find("Text")!.GameObject, "Camera view (V)", "Camera view (Y)");
+        Game.Settings.BoundKeyHint.OnCaption(view, "Camera view", ViewKey, "Y");
 
         // The garbage man seen through the windscreen while he drives, a little smaller to fit the cab,
         // his head just behind the cockpit view so that view looks past it.

@@ -77,7 +77,8 @@ public static class SettingsPanel
         UiKit.Image(track, Palette.Ink, cornerRadius: 12f);
         var fill = UiKit.Image(UiKit.Fill(rt, "Fill", track, inset: 3f), Palette.ButtonGreen, cornerRadius: 9f);
         fill.FillMethod = ImageFill.Horizontal;
-        var slider = track.AddComponent<UIButton>();
+        // Set from where the pointer is, so only the pointer may press it; keys and the pad have − and +.
+        var slider = track.AddComponent<UIButton>(b => b.Focusable = false);
         slider.Bind(() => atPointer(track));
         buttons.Add(slider);
         buttons.Add(UiKit.Button(rt, name + "UpButton", page, UiPlace.TopLeft(new Vector2(ControlsX + 304, y), Step), "+", Palette.ButtonGray, up, 24f));
