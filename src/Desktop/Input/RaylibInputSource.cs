@@ -24,7 +24,6 @@ internal sealed class RaylibInputSource : IInputSource
         into.Touches.Clear();
         into.Acceleration = _tilt.Update(Raylib.GetFrameTime());
         into.Focused = Raylib.IsWindowFocused();
-        into.Minimised = Raylib.IsWindowMinimized();
         GamepadReader.Read(into.Gamepad);
     }
 }

@@ -41,9 +41,6 @@ public sealed class InputState
     /// <summary>The window lost the focus this frame.</summary>
     public bool FocusLost => !_now.Focused && _before.Focused;
 
-    /// <summary>Whether the window is minimised this frame.</summary>
-    public bool IsMinimised => _now.Minimised;
-
     /// <summary>The player's choice that turning a camera with the right stick goes the other way.</summary>
     public bool InvertLook { get; set; }
 

@@ -22,9 +22,6 @@ public sealed class RawInput
     /// <summary>Whether the game's window has the keyboard focus (always, headless, until a script says otherwise).</summary>
     public bool Focused = true;
 
-    /// <summary>Whether the window is minimised: nothing is seen, so nothing need be drawn.</summary>
-    public bool Minimised;
-
     /// <summary>The first pad plugged in, if any.</summary>
     public readonly RawGamepad Gamepad = new();
 
@@ -39,7 +36,6 @@ public sealed class RawInput
         Acceleration = other.Acceleration;
         ScrollDelta = other.ScrollDelta;
         Focused = other.Focused;
-        Minimised = other.Minimised;
     }
 }
 

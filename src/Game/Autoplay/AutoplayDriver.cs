@@ -52,8 +52,8 @@ public sealed class AutoplayDriver : Behaviour
         _results!.Reset();
         _run!.Reset();
         _dialogs!.Reset();
-        if (index == SceneIndex.Missions) _plans ??= MissionPlans.LoadBuiltIn();
-        _mission!.Reset(_plans?.For(Runtime.Prefs.GetInt(PrefKeys.Level)));
+        // A plan only for the missions' scene: the pilot looks its cast up in the scene it is given.
+        _mission!.Reset(index == SceneIndex.Missions ? (_plans ??= MissionPlans.LoadBuiltIn()).For(Runtime.Prefs.GetInt(PrefKeys.Level)) : null);
     }
 
     protected override void Update()

@@ -119,7 +119,7 @@ public static class MissionsFile
         if (steps[^1].Kind == StepKind.leave) throw stepObjects[^1].Fault("kind", "the last step must be one the player completes, not a leave");
 
         var hazards = m.Has("hazards")
-            ? m.Objects("hazards", 0, 12).Select(h => new MissionHazard(Enum.Parse<HazardKind>(h.OneOf("kind", Names<HazardKind>())), OnGround(h, "at", map, 1, 8))).ToArray()
+            ? m.Objects("hazards", 0, 12).Select(h => Hazard(h, map)).ToArray()
             : [];
         BikeRide? bike = null;
         if (m.Has("bike"))
@@ -131,6 +131,17 @@ public static class MissionsFile
     }
 
     private static string[] Names<T>() where T : struct, Enum => Enum.GetNames<T>();
+
+    /// <summary>A hazard; water is the stretch of river that holds each point, so each must lie in it, off the bridges.</summary>
+    private static MissionHazard Hazard(DataObject h, MissionMap map)
+    {
+        var kind = Enum.Parse<HazardKind>(h.OneOf("kind", Names<HazardKind>()));
+        var points = OnGround(h, "at", map, 1, 8);
+        if (kind == HazardKind.water)
+            for (var i = 0; i < points.Length; i++)
+                if (!map.InWater(points[i])) throw h.Fault($"at[{i}]", $"[{points[i].X}, {points[i].Y}] is not in the river, off its bridges");
+        return new MissionHazard(kind, points);
+    }
 
     private static Mover RosterVehicle(DataObject o, string key) => Enum.Parse<Mover>(o.OneOf(key, nameof(Mover.truck), nameof(Mover.flatbed)));
 

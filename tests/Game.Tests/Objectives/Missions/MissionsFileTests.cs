@@ -55,6 +55,8 @@ public sealed class MissionsFileTests
         "missions[1].steps[1].vehicle: the truck is not parked in the mission")]
     [InlineData("{ \"kind\": \"circle\", \"at\": [-26, 14] }", "{ \"kind\": \"circle\", \"at\": [20, 92] }",
         "missions[1].steps[2].at: [20, 92] is in the river")]
+    [InlineData("{ \"kind\": \"water\", \"at\": [[26, 92],", "{ \"kind\": \"water\", \"at\": [[-26, 92],",
+        "missions[5].hazards[0].at[0]: [-26, 92] is not in the river, off its bridges")]
     [InlineData("{ \"kind\": \"circle\", \"at\": [70, 0] }", "{ \"kind\": \"circle\", \"at\": [400, 0] }",
         "missions[9].steps[0].at: [400, 0] is not on the ground, 4 m inside its edge")]
     [InlineData("{ \"kind\": \"circle\", \"at\": [40, 0] }", "{ \"kind\": \"leave\" }",
