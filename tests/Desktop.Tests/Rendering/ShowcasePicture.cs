@@ -20,16 +20,18 @@ internal sealed class ShowcasePicture : IFrameOutput
 
     public Engine.UI.IGuiDrawer Gui => _renderer.Gui;
 
-    /// <summary>Builds scene 21 in a fresh runtime, applies <paramref name="setup"/> once the scene is in, and renders it.</summary>
+    /// <summary>Builds scene 21 in a fresh runtime, applies <paramref name="setup"/> once the scene is in, and renders it with its textures painted.</summary>
     public static Picture Take(int quality, Action<GameRuntime> setup, out GameRuntime runtime)
     {
         using var renderer = new RaylibRenderer();
         var output = new ShowcasePicture(renderer);
         runtime = new GameRuntime(new RuntimeOptions { ScreenWidth = Width, ScreenHeight = Height });
         CurbsideGame.Install(runtime);
-        runtime.Output = output;
         runtime.Scenes.Load(SceneIndex.ArtShowcase);
         runtime.Frame(1f / 60f);
+        // Opened on a running game, the renderer waits for the surface atlas painted on worker threads:
+        // every picture then has the same textures, however busy the machine.
+        runtime.Output = output;
         runtime.RenderSettings.QualityLevel = quality;
         setup(runtime);
         runtime.Frame(1f / 60f);
